@@ -1,0 +1,149 @@
+using System.Globalization;
+using System.Text.Json;
+using System.Text.Json.Nodes;
+using Sortboard.Engine.Platform;
+
+namespace Sortboard.Engine.Persistence;
+
+/// <summary>
+/// Persistent integers and strings by key, kept in one JSON file. Every change is written at once and
+/// atomically (temporary file, flush to disk, rename), so a crash or a kill never loses what was
+/// stored and never leaves a half-written file in place. A corrupt or unreadable file is kept aside
+/// under a new name, the log says so, and play goes on from defaults. Without a file path the store
+/// lives in memory only.
+/// </summary>
+public sealed class SettingsStore
+{
+    public const string FileName = "settings.json";
+
+    private readonly Dictionary<string, int> ints = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, string> strings = new(StringComparer.Ordinal);
+    private readonly ILog log;
+    private bool writeFailureReported;
+
+    public SettingsStore(string? filePath, ILog log)
+    {
+        FilePath = filePath;
+        this.log = log;
+        if (filePath is not null) Load(filePath);
+    }
+
+    public string? FilePath { get; }
+
+    public static SettingsStore InMemory(ILog log) => new(null, log);
+
+    public bool HasKey(string key) => ints.ContainsKey(key) || strings.ContainsKey(key);
+
+    public int GetInt(string key, int defaultValue = 0) => ints.TryGetValue(key, out var v) ? v : defaultValue;
+
+    public string GetString(string key, string defaultValue = "") => strings.TryGetValue(key, out var v) ? v : defaultValue;
+
+    public void SetInt(string key, int value)
+    {
+        ArgumentNullException.ThrowIfNull(key);
+        if (ints.TryGetValue(key, out var old) && old == value && !strings.ContainsKey(key)) return;
+        strings.Remove(key);
+        ints[key] = value;
+        Save();
+    }
+
+    public void SetString(string key, string value)
+    {
+        ArgumentNullException.ThrowIfNull(key);
+        ArgumentNullException.ThrowIfNull(value);
+        if (strings.TryGetValue(key, out var old) && old == value && !ints.ContainsKey(key)) return;
+        ints.Remove(key);
+        strings[key] = value;
+        Save();
+    }
+
+    public void DeleteKey(string key)
+    {
+        if (ints.Remove(key) | strings.Remove(key)) Save();
+    }
+
+    public void DeleteAll()
+    {
+        if (ints.Count == 0 && strings.Count == 0) return;
+        ints.Clear();
+        strings.Clear();
+        Save();
+    }
+
+    private void Load(string path)
+    {
+        // A temporary file is only ever complete once renamed; one left behind is a write that a kill cut short.
+        string temporary = path + ".tmp";
+        if (File.Exists(temporary)) TryDelete(temporary);
+        if (!File.Exists(path)) return;
+        try
+        {
+            var root = JsonNode.Parse(File.ReadAllText(path)) as JsonObject
+                ?? throw new JsonException("the top level is not an object");
+            foreach (var (key, node) in root)
+            {
+                if (node is not JsonValue value) throw new JsonException($"the value of \"{key}\" is not a number or a text");
+                if (value.TryGetValue<int>(out var number)) ints[key] = number;
+                else if (value.TryGetValue<string>(out var text)) strings[key] = text;
+                else throw new JsonException($"the value of \"{key}\" is not an integer or a text");
+            }
+        }
+        catch (Exception error) when (error is JsonException or IOException or UnauthorizedAccessException or InvalidOperationException)
+        {
+            ints.Clear();
+            strings.Clear();
+            string aside = SetAside(path);
+            log.Error($"Settings file {path} could not be read ({error.Message}); it was kept as {aside} and the game starts from default settings.");
+        }
+    }
+
+    private static string SetAside(string path)
+    {
+        string stamp = DateTime.UtcNow.ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture);
+        string aside = $"{path}.corrupt-{stamp}";
+        for (int n = 2; File.Exists(aside); n++) aside = $"{path}.corrupt-{stamp}-{n}";
+        try
+        {
+            File.Move(path, aside);
+            return aside;
+        }
+        catch (Exception error) when (error is IOException or UnauthorizedAccessException)
+        {
+            return $"{path} (it could not be moved: {error.Message})";
+        }
+    }
+
+    private void Save()
+    {
+        if (FilePath is null) return;
+        var root = new JsonObject();
+        foreach (var (k, v) in ints.OrderBy(p => p.Key, StringComparer.Ordinal)) root[k] = v;
+        foreach (var (k, v) in strings.OrderBy(p => p.Key, StringComparer.Ordinal)) root[k] = v;
+        string temporary = FilePath + ".tmp";
+        try
+        {
+            Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(FilePath))!);
+            using (var stream = new FileStream(temporary, FileMode.Create, FileAccess.Write, FileShare.None))
+            using (var writer = new StreamWriter(stream))
+            {
+                writer.Write(root.ToJsonString(new JsonSerializerOptions { WriteIndented = true }));
+                writer.Flush();
+                stream.Flush(flushToDisk: true);
+            }
+            File.Move(temporary, FilePath, overwrite: true);
+            writeFailureReported = false;
+        }
+        catch (Exception error) when (error is IOException or UnauthorizedAccessException)
+        {
+            if (writeFailureReported) return;
+            writeFailureReported = true;
+            log.Error($"Settings could not be saved to {FilePath}: {error.Message}. Progress is kept for this session.");
+        }
+    }
+
+    private static void TryDelete(string path)
+    {
+        try { File.Delete(path); }
+        catch (Exception error) when (error is IOException or UnauthorizedAccessException) { }
+    }
+}

@@ -1,0 +1,18 @@
+using System.Numerics;
+
+namespace Sortboard.Engine.Physics;
+
+/// <summary>A half-line; the direction is kept normalised.</summary>
+public readonly struct Ray
+{
+    public Ray(Vector3 origin, Vector3 direction)
+    {
+        this.origin = origin;
+        this.direction = Vector3.Normalize(direction);
+    }
+
+    public Vector3 origin { get; }
+    public Vector3 direction { get; }
+
+    public Vector3 GetPoint(float distance) => origin + direction * distance;
+}

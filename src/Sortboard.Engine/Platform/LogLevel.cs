@@ -1,0 +1,3 @@
+namespace Sortboard.Engine.Platform;
+
+public enum LogLevel { Info, Error }

@@ -1,0 +1,40 @@
+namespace Sortboard.Engine.Platform;
+
+/// <summary>Everything a world needs from the device. <see cref="Desktop"/> builds the real ones over a
+/// data folder; <see cref="Recording"/> the fakes that tests read.</summary>
+public sealed class PlatformServices
+{
+    public required ILog Log { get; init; }
+    public required IClock Clock { get; init; }
+    public required IRandomSource Random { get; init; }
+    public required IPlatformInfo Platform { get; init; }
+    public required IHaptics Haptics { get; init; }
+    public required INotificationService Notifications { get; init; }
+    public required IAnalyticsReporter Analytics { get; init; }
+
+    public static PlatformServices Desktop(string dataFolder, ILog log, int? seed)
+    {
+        var clock = new SystemClock();
+        return new PlatformServices
+        {
+            Log = log,
+            Clock = clock,
+            Random = new SeededRandomSource(seed),
+            Platform = new DesktopPlatformInfo(),
+            Haptics = new DesktopHaptics(),
+            Notifications = new DesktopNotificationService(),
+            Analytics = new JsonLinesAnalyticsReporter(Path.Combine(dataFolder, "analytics.jsonl"), clock, log),
+        };
+    }
+
+    public static PlatformServices Recording(int seed = 1) => new()
+    {
+        Log = new RecordingLog(),
+        Clock = new FakeClock(),
+        Random = new SeededRandomSource(seed),
+        Platform = new FakePlatformInfo(),
+        Haptics = new RecordingHaptics(),
+        Notifications = new RecordingNotificationService(),
+        Analytics = new RecordingAnalyticsReporter(),
+    };
+}

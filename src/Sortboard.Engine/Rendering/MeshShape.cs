@@ -1,0 +1,14 @@
+namespace Sortboard.Engine.Rendering;
+
+/// <summary>The procedural meshes the front end knows how to draw.</summary>
+public enum MeshShape
+{
+    /// <summary>A flat rectangle facing the camera.</summary>
+    Quad,
+    /// <summary>A paper note: a quad with a soft shadow and a slightly curled bottom edge.</summary>
+    Note,
+    /// <summary>A slot outline on the board.</summary>
+    Slot,
+    /// <summary>A thin box.</summary>
+    Box,
+}

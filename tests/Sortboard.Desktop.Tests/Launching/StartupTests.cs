@@ -1,0 +1,99 @@
+namespace Sortboard.Desktop.Tests.Launching;
+
+/// <summary>
+/// Ways the app must refuse to start: with one sentence on stderr and a clear exit code, never a crash.
+/// None of these needs a display, so they also run on a machine without one.
+/// </summary>
+public sealed class StartupTests : IDisposable
+{
+    private const int UsageExitCode = 2;
+    private const int FailedExitCode = 1;
+
+    private static readonly Dictionary<string, string?> NoDisplay = new()
+    {
+        ["DISPLAY"] = null,
+        ["WAYLAND_DISPLAY"] = null,
+    };
+
+    private readonly TempFolder temp = new();
+
+    [Theory]
+    [InlineData(new[] { "--frames", "ten" }, "Option '--frames' needs a whole number of at least 1, not 'ten'.")]
+    [InlineData(new[] { "--window", "wide" }, "'--window' needs a size like 540x960")]
+    [InlineData(new[] { "--fullscreen" }, "Unknown option '--fullscreen'")]
+    public void BadCommandLineExitsWithUsageCodeBeforeLookingForADisplay(string[] args, string expectedPart)
+    {
+        AppRun run = DesktopApp.Run(args, temp.Path, NoDisplay);
+
+        Assert.True(run.ExitCode == UsageExitCode, run.ToString());
+        Assert.Contains(expectedPart, SingleLine(run.StandardError));
+        Assert.Equal("", run.StandardOutput);
+    }
+
+    [Fact]
+    public void HelpPrintsUsageAndSucceedsWithoutADisplay()
+    {
+        AppRun run = DesktopApp.Run(["--help"], temp.Path, NoDisplay);
+
+        Assert.True(run.ExitCode == 0, run.ToString());
+        Assert.StartsWith("usage: Sortboard", run.StandardOutput);
+        Assert.Contains("--screenshot", run.StandardOutput);
+    }
+
+    public static TheoryData<string, string?, string?, string> MissingDisplays => new()
+    {
+        { "nothing set", null, null, "no display is set (DISPLAY is empty)" },
+        { "Wayland without XWayland", null, "wayland-0", "needs X11 and DISPLAY is empty" },
+        // No X server listens on display 4321: the xvfb-run displays count up from 99.
+        { "a display nobody serves", ":4321", null, "the X display ':4321' does not answer" },
+    };
+
+    [Theory]
+    [MemberData(nameof(MissingDisplays))]
+    public void MissingDisplayIsReportedInsteadOfCrashing(string situation, string? display, string? wayland,
+        string expectedPart)
+    {
+        AppRun run = DesktopApp.Run(
+            ["--frames", "1"],
+            temp.Path,
+            new Dictionary<string, string?> { ["DISPLAY"] = display, ["WAYLAND_DISPLAY"] = wayland });
+
+        // raylib itself would die of a segmentation fault here (exit code 139).
+        Assert.True(run.ExitCode == FailedExitCode, $"{situation}: {run}");
+        Assert.Contains(expectedPart, SingleLine(run.StandardError));
+    }
+
+    [Fact]
+    public void ScreenshotIntoAMissingFolderIsRefusedBeforeTheRun()
+    {
+        string screenshot = Path.Combine(temp.Path, "no-such-folder", "shot.png");
+
+        AppRun run = DesktopApp.Run(["--frames", "1", "--screenshot", screenshot], temp.Path, NoDisplay);
+
+        Assert.True(run.ExitCode == FailedExitCode, run.ToString());
+        Assert.Contains("the folder", SingleLine(run.StandardError));
+        Assert.Contains("does not exist", run.StandardError);
+    }
+
+    [Fact]
+    public void DataFolderThatIsAFileIsRefusedAndTheFileIsKept()
+    {
+        string notAFolder = temp.File("save.json");
+        File.WriteAllText(notAFolder, "{\"coins\":12}");
+
+        AppRun run = DesktopApp.Run(["--frames", "1", "--data-dir", notAFolder], temp.Path, NoDisplay);
+
+        Assert.True(run.ExitCode == FailedExitCode, run.ToString());
+        Assert.Contains($"Cannot use '{notAFolder}' as the data folder", SingleLine(run.StandardError));
+        Assert.Equal("{\"coins\":12}", File.ReadAllText(notAFolder));
+    }
+
+    public void Dispose() => temp.Dispose();
+
+    private static string SingleLine(string text)
+    {
+        string[] lines = text.Split('\n', StringSplitOptions.RemoveEmptyEntries);
+        Assert.True(lines.Length == 1, $"Expected one line on stderr, got {lines.Length}:\n{text}");
+        return lines[0];
+    }
+}
