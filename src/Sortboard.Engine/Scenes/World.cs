@@ -195,7 +195,13 @@ public sealed class World
             LogFailure(component, error);
             keep = false;
         }
-        if (!keep) return;
+        if (!keep)
+        {
+            // A refused component never woke, so it is told of no disable or destroy; it goes with its object.
+            component.destroyed = true;
+            hasDestroyedComponents = true;
+            return;
+        }
         Invoke(component, static c => c.Awake());
         if (component.destroyed || !component.gameObject.activeInHierarchy) return;
         if (component.enabled) Invoke(component, static c => c.OnEnable());
