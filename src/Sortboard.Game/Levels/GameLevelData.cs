@@ -1,4 +1,5 @@
 using Sortboard.Engine.Scenes;
+using Sortboard.Game.Board;
 
 namespace Sortboard.Game.Levels;
 
@@ -35,4 +36,12 @@ public class GameLevelData : AssetRecord
     public bool mysteryOnboarding;
     public string scrambledWord = "";
     public bool outsideOnboarding;
+
+    /// <summary>Makes this record the level that the scene's level manager builds before its first frame.</summary>
+    public virtual void LoadData()
+    {
+        var manager = LevelManager.Instance
+            ?? throw new InvalidOperationException($"Level \"{name}\" cannot be loaded: no LevelManager is registered in this scene.");
+        manager.currentLevel = this;
+    }
 }
