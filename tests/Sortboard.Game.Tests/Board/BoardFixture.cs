@@ -1,0 +1,59 @@
+using Sortboard.Engine.Hosting;
+using Sortboard.Engine.Rendering;
+using Sortboard.Engine.Scenes;
+using Sortboard.Game.Board;
+using Sortboard.Game.Levels;
+using Sortboard.Game.Scenes;
+
+namespace Sortboard.Game.Tests.Board;
+
+/// <summary>Level records built in code and a "Game" scene that plays them through the headless host.</summary>
+internal static class BoardFixture
+{
+    /// <summary>A level whose solved order is <paramref name="solved"/> and whose start slot k holds
+    /// solved[startOrder[k]]; an index of -1 puts a decoy word there.</summary>
+    public static GameLevelData Level(int count, int[]? startOrder = null, bool images = false)
+    {
+        var words = Enumerable.Range(0, count).Select(i => new Word { name = $"w{i}", word = $"Word {i}" }).ToList();
+        var order = startOrder ?? Enumerable.Range(0, count).ToArray();
+        var level = new GameLevelData { name = "fixture", words = words, images = images };
+        foreach (int index in order)
+            level.startPositions.Add(index >= 0 ? words[index] : new Word { name = "decoy", word = "Decoy" });
+        return level;
+    }
+
+    /// <summary>Loads the "Game" scene, hands it the level and runs its first frame (the board is built).</summary>
+    public static HeadlessHost Play(GameLevelData level, int seed = 1)
+    {
+        var host = new HeadlessHost([new SceneDefinition(GameScene.Name, GameScene.BuildIndex, GameScene.Build)],
+            Sortboard.Engine.Platform.PlatformServices.Recording(seed));
+        host.Load(GameScene.Name);
+        level.LoadData();
+        host.Step();
+        return host;
+    }
+
+    public static LevelManager Manager(this HeadlessHost host)
+    {
+        host.World.MakeCurrent();
+        return LevelManager.Instance ?? throw new InvalidOperationException("The scene has no level manager.");
+    }
+
+    public static Camera Camera(this HeadlessHost host) =>
+        host.World.MainCamera ?? throw new InvalidOperationException("The scene has no main camera.");
+
+    /// <summary>The post-it that carries the word solved[index].</summary>
+    public static Postit PostitOf(this HeadlessHost host, int index)
+    {
+        var manager = host.Manager();
+        var word = manager.currentLevel.words[index];
+        return manager.postits.Single(p => ReferenceEquals(p.word, word));
+    }
+
+    /// <summary>The post-it's tilt about z, in (-180, 180].</summary>
+    public static float Tilt(this Postit postit)
+    {
+        float z = postit.transform.eulerAngles.Z;
+        return z > 180f ? z - 360f : z;
+    }
+}
