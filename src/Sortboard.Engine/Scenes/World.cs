@@ -195,7 +195,13 @@ public sealed class World
             LogFailure(component, error);
             keep = false;
         }
-        if (!keep) return;
+        if (!keep)
+        {
+            // A refused component never woke, so it is told of no disable or destroy; it goes with its object.
+            component.destroyed = true;
+            hasDestroyedComponents = true;
+            return;
+        }
         Invoke(component, static c => c.Awake());
         if (component.destroyed || !component.gameObject.activeInHierarchy) return;
         if (component.enabled) Invoke(component, static c => c.OnEnable());
@@ -392,7 +398,7 @@ public sealed class World
 
     /// <summary>
     /// One frame: 1 input, 2 scaled time and the due physics steps (FixedUpdate, triggers, routines
-    /// waiting for a physics step), 3 Start and Update, 4 routines waiting a frame or seconds,
+    /// waiting for a physics step), 3 interface clicks, Start and Update, 4 routines waiting a frame or seconds,
     /// 5 LateUpdate, layouts and deferred destruction, 6 <paramref name="render"/>, 7 routines waiting
     /// for the end of the frame, 8 a requested scene load.
     /// </summary>
@@ -401,11 +407,12 @@ public sealed class World
         MakeCurrent();
         Input.BeginFrame();
         InputSource?.Sample(Input);
-        UIEvents.Process(Input);
 
         int physicsSteps = Clock.Advance(deltaTime);
         for (int s = 0; s < physicsSteps; s++) PhysicsStep();
 
+        // Clicks are delivered once this frame's clock runs, so what a click starts waits like anything else.
+        UIEvents.Process(Input);
         RunStarts();
         int count = components.Count;
         for (int i = 0; i < count; i++)

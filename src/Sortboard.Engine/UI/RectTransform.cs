@@ -58,7 +58,9 @@ public sealed class RectTransform : Component
         {
             var ownCanvas = gameObject.GetComponent<Canvas>();
             if (ownCanvas is not null) return ownCanvas.Rect;
-            var outer = ParentRect?.rect ?? new Rect(0f, 0f, World.Screen.Width, World.Screen.Height);
+            // A canvas object without a rect transform still lends its children the canvas rectangle.
+            var outer = ParentRect?.rect ?? transform.parent?.gameObject.GetComponent<Canvas>()?.Rect
+                ?? new Rect(0f, 0f, World.Screen.Width, World.Screen.Height);
             var anchorLow = outer.min + anchorMin * outer.size;
             var anchorHigh = outer.min + anchorMax * outer.size;
             var size = anchorHigh - anchorLow + sizeDelta;

@@ -74,42 +74,43 @@ public static partial class Easing
         return methods[(int)type];
     }
 
+    // Only the linear curve is called by name; the others are reached through the table.
     public static float Linear(float x) => x;
 
-    public static float QuadraticIn(float x) => x * x;
+    private static float QuadraticIn(float x) => x * x;
 
-    public static float QuadraticOut(float x) => 1f - (1f - x) * (1f - x);
+    private static float QuadraticOut(float x) => 1f - (1f - x) * (1f - x);
 
-    public static float QuadraticInOut(float x) =>
+    private static float QuadraticInOut(float x) =>
         x < 0.5f
             ? (x + x) * x
             : 1f + (2f - 2f * x) * (2f - 2f * x) * -0.5f;
 
-    public static float CubicIn(float x) => x * x * x;
+    private static float CubicIn(float x) => x * x * x;
 
-    public static float CubicOut(float x) => 1f - MathF.Pow(1f - x, 3f);
+    private static float CubicOut(float x) => 1f - MathF.Pow(1f - x, 3f);
 
-    public static float CubicInOut(float x) =>
+    private static float CubicInOut(float x) =>
         x < 0.5f
             ? 4f * x * x * x
             : 1f + MathF.Pow(2f - 2f * x, 3f) * -0.5f;
 
-    public static float QuaternaryIn(float x) => x * x * x * x;
+    private static float QuaternaryIn(float x) => x * x * x * x;
 
-    public static float QuaternaryOut(float x) => 1f - MathF.Pow(1f - x, 4f);
+    private static float QuaternaryOut(float x) => 1f - MathF.Pow(1f - x, 4f);
 
-    public static float QuaternaryInOut(float x) =>
+    private static float QuaternaryInOut(float x) =>
         x < 0.5f
             ? 8f * x * x * x * x
             : 1f + MathF.Pow(2f - 2f * x, 4f) * -0.5f;
 
     // The ends are pinned: the bare formula gives 2^-10 at 0.
-    public static float ExpoIn(float x) => x == 0f ? 0f : float.Exp2(10f * x - 10f);
+    private static float ExpoIn(float x) => x == 0f ? 0f : float.Exp2(10f * x - 10f);
 
     // The ends are pinned: the bare formula falls short of 1 by 2^-10.
-    public static float ExpoOut(float x) => x == 1f ? 1f : 1f - float.Exp2(-10f * x);
+    private static float ExpoOut(float x) => x == 1f ? 1f : 1f - float.Exp2(-10f * x);
 
-    public static float ExpoInOut(float x)
+    private static float ExpoInOut(float x)
     {
         if (x == 0f)
         {
@@ -126,14 +127,14 @@ public static partial class Easing
             : (2f - float.Exp2(10f - 20f * x)) * 0.5f;
     }
 
-    public static float SineIn(float x) => 1f - MathF.Cos(x * MathF.PI * 0.5f);
+    private static float SineIn(float x) => 1f - MathF.Cos(x * MathF.PI * 0.5f);
 
-    public static float SineOut(float x) => MathF.Sin(x * MathF.PI * 0.5f);
+    private static float SineOut(float x) => MathF.Sin(x * MathF.PI * 0.5f);
 
-    public static float SineInOut(float x) => (MathF.Cos(MathF.PI * x) - 1f) * -0.5f;
+    private static float SineInOut(float x) => (MathF.Cos(MathF.PI * x) - 1f) * -0.5f;
 
     /// <summary>Overshoots to about 1.373 near x = 0.135 and swings back below 1 before settling.</summary>
-    public static float ElasticOut(float x)
+    private static float ElasticOut(float x)
     {
         if (x == 0f)
         {
@@ -148,10 +149,10 @@ public static partial class Easing
         return float.Exp2(-10f * x) * MathF.Sin((10f * x - 0.75f) * ElasticFrequency) + 1f;
     }
 
-    public static float BounceIn(float x) => 1f - BounceOut(1f - x);
+    private static float BounceIn(float x) => 1f - BounceOut(1f - x);
 
     /// <summary>Four parabolic arcs touching 1 at x = 1/d, 2/d and 2.5/d, with d = 2.75.</summary>
-    public static float BounceOut(float x)
+    private static float BounceOut(float x)
     {
         if (x < 0.36363637f)
         {
@@ -178,7 +179,7 @@ public static partial class Easing
 
     // The second half eases in, not out: small hops just after the midpoint, then a steep
     // rise to 1 (0.75 gives 0.6171875 where the usual form gives 0.8828125).
-    public static float BounceInOut(float x) =>
+    private static float BounceInOut(float x) =>
         x < 0.5f
             ? (1f - BounceOut(1f - 2f * x)) * 0.5f
             : (BounceIn(2f * x - 1f) + 1f) * 0.5f;

@@ -149,7 +149,7 @@ public class EasingTests
     {
         // Just past 0.5 the curve starts with BounceIn's small hops, so it stays close to 0.5
         // (the usual form would already be near 0.6 at x = 0.55).
-        float[] samples = Enumerable.Range(0, 11).Select(i => Easing.BounceInOut(0.5f + i * 0.005f)).ToArray();
+        float[] samples = Enumerable.Range(0, 11).Select(i => Easing.GetEasing(Easing.Type.BounceInOut)(0.5f + i * 0.005f)).ToArray();
 
         Assert.All(samples, value => Assert.InRange(value, 0.5f, 0.51f));
     }
@@ -162,7 +162,7 @@ public class EasingTests
         for (int i = 1; i < steps; i++)
         {
             float x = i / (float)steps;
-            float value = Easing.ElasticOut(x);
+            float value = Easing.GetEasing(Easing.Type.ElasticOut)(x);
             // Settles inside its decaying envelope.
             Assert.InRange(value - 1f, -float.Exp2(-10f * x) - RoundingTolerance, float.Exp2(-10f * x) + RoundingTolerance);
             if (value > peak.value)
@@ -175,7 +175,7 @@ public class EasingTests
         for (int i = 1; i < steps; i++)
         {
             float x = peak.x + i * (0.5f - peak.x) / steps;
-            float value = Easing.ElasticOut(x);
+            float value = Easing.GetEasing(Easing.Type.ElasticOut)(x);
             if (value < dip.value)
             {
                 dip = (x, value);
@@ -209,7 +209,7 @@ public class EasingTests
     [MemberData(nameof(BounceOutSamples))]
     public void BounceOut_StaysWithinZeroAndOneAtItsJoins(float x)
     {
-        Assert.InRange(Easing.BounceOut(x), 0f, 1f);
+        Assert.InRange(Easing.GetEasing(Easing.Type.BounceOut)(x), 0f, 1f);
     }
 
     [Fact]
@@ -219,7 +219,7 @@ public class EasingTests
         for (int i = 0; i <= steps; i++)
         {
             float x = i / (float)steps;
-            Assert.InRange(Easing.BounceOut(x), 0f, 1f);
+            Assert.InRange(Easing.GetEasing(Easing.Type.BounceOut)(x), 0f, 1f);
         }
     }
 }

@@ -1,0 +1,55 @@
+using System.Numerics;
+using Sortboard.Engine.Components;
+using Sortboard.Engine.Physics;
+using Sortboard.Game.Tween;
+
+namespace Sortboard.Game.Board;
+
+/// <summary>A slot of the board: holds one post-it, or a stack of post-its once one is stacked onto it.</summary>
+public class Anchor : Component
+{
+    /// <summary>The post-it on this slot; for a stack, the last one that arrived.</summary>
+    public Postit? postit;
+    public string id = "";
+    /// <summary>Letter position of a mystery slot.</summary>
+    public int secondaryId;
+    /// <summary>A locked slot takes no drops.</summary>
+    public bool locked;
+    public bool stackable;
+    /// <summary>The stack, bottom first.</summary>
+    public List<Postit> stackablePostits = [];
+    /// <summary>Distance toward the camera between neighbouring post-its of a stack.</summary>
+    public float stackDistance;
+
+    /// <summary>Where the top of this slot's stack lies relative to the slot.</summary>
+    public Vector3 Offset()
+    {
+        if (!stackable) return Vector3.Zero;
+        int above = stackablePostits.Count - 1;
+        return Vector3.UnitY * 0.1f * above - Vector3.UnitZ * stackDistance * above;
+    }
+
+    /// <summary>Puts a post-it on top of this slot's stack and moves it there in <paramref name="duration"/> seconds.</summary>
+    public void AddToStack(Postit stackablePostit, float duration)
+    {
+        stackable = true;
+        stackablePostits.Add(stackablePostit);
+        stackablePostit.currentAnchor = this;
+        Animate.Move(stackablePostit.transform, transform.position + Offset(), duration, Easing.Type.QuadraticOut, Mode.Time);
+        EnableLastPostitCollider();
+    }
+
+    /// <summary>Takes a post-it out of the stack; the slot stays a stack slot.</summary>
+    public void RemoveFromStack(Postit stackedPostit)
+    {
+        stackablePostits.Remove(stackedPostit);
+        EnableLastPostitCollider();
+    }
+
+    /// <summary>Only the top post-it of a stack can be picked up.</summary>
+    private void EnableLastPostitCollider()
+    {
+        for (int i = 0; i < stackablePostits.Count; i++)
+            if (stackablePostits[i].GetComponent<BoxCollider>() is { } volume) volume.enabled = i == stackablePostits.Count - 1;
+    }
+}

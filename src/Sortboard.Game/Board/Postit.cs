@@ -1,0 +1,279 @@
+using System.Collections;
+using System.Numerics;
+using Sortboard.Engine;
+using Sortboard.Engine.Components;
+using Sortboard.Engine.Physics;
+using Sortboard.Engine.Rendering;
+using Sortboard.Engine.Scenes;
+using Sortboard.Engine.Timing;
+using Sortboard.Engine.UI;
+using Sortboard.Game.Levels;
+using Sortboard.Game.Tween;
+
+namespace Sortboard.Game.Board;
+
+/// <summary>
+/// A post-it of the board. It lies on a slot (<see cref="currentAnchor"/>), shows its word or picture,
+/// and settles after every move: straight and locked on its own slot, tilted on a wrong one.
+/// </summary>
+public class Postit : Component
+{
+    public const string MysteryText = "????";
+    public const string CorrectParameter = "correct";
+    public const string HoverParameter = "Hover";
+    public const string PickupTrigger = "pickup";
+    public const string DropTrigger = "drop";
+
+    public Material? rightMaterial;
+    public Material? wrongMaterial;
+    public TypeOfPostIt typeOfPostIt;
+    public SkinnedMeshRenderer? background;
+    public WorldText textHolder = null!;
+    /// <summary>The picture mesh; inactive until a picture material is shown.</summary>
+    public SkinnedMeshRenderer skinnedMeshRendererHolder = null!;
+    /// <summary>The picture sprite; inactive until a sprite is shown.</summary>
+    public SpriteRenderer spriteHolder = null!;
+    public Animator anim = null!;
+    /// <summary>The star canvas of the win sequence.</summary>
+    public SceneObject? canvas;
+    public List<Image> endStars = [];
+    /// <summary>The layer a solved post-it moves to; the pick-up ray does not see it.</summary>
+    public string nonDraggableLayer = "";
+    /// <summary>Seconds of the move back onto a slot.</summary>
+    public float swapDuration;
+    public Easing.Type swapEasing;
+    /// <summary>Largest tilt, in degrees, on a wrong slot.</summary>
+    public float maxRot;
+    /// <summary>Seconds of a tilt change.</summary>
+    public float rotDuration;
+    public string currentID = "";
+    public string correctID = "";
+    public Word? word;
+    public Anchor? currentAnchor;
+    /// <summary>Category post-it of a mystery level.</summary>
+    public bool mystery;
+    /// <summary>Letter post-it of the mystery stage: shows its <see cref="correctID"/>.</summary>
+    public bool mysteryStage;
+    /// <summary>The slots whose volume this post-it overlaps now: the drop candidates.</summary>
+    public List<Anchor> anchors = [];
+    private readonly Signal onPostitUpdatePosition = new();
+    private readonly Signal onSwap = new();
+    private readonly Signal<string> onCorrectPosition = new();
+    /// <summary>The pointer holds this post-it.</summary>
+    public bool dragging;
+
+    /// <summary>Raised when the post-it settles on its own slot.</summary>
+    public Signal OnPostitUpdatePosition => onPostitUpdatePosition;
+    /// <summary>Raised when a drop costs a move.</summary>
+    public Signal OnSwap => onSwap;
+    /// <summary>Raised with <see cref="correctID"/> when the post-it settles on its own slot.</summary>
+    public Signal<string> OnCorrectPosition => onCorrectPosition;
+
+    /// <summary>The post-it lies on its own slot.</summary>
+    public bool Locked => string.Equals(currentID, correctID, StringComparison.Ordinal);
+
+    /// <summary>Shows the content and settles on the current slot: locks on its own, tilts on a wrong one.</summary>
+    public void SetupPostit()
+    {
+        textHolder.text = mystery ? MysteryText : mysteryStage ? correctID : word?.word ?? "";
+        if (word is not null && typeOfPostIt == TypeOfPostIt.Image) SetupImage();
+
+        if (Locked)
+        {
+            StartCoroutine(RotateZ(0f, rotDuration));
+            if (InputController.Instance is { } input)
+            {
+                input.onDragEnded.RemoveListener(DragEnded);
+                input.onDrag.RemoveListener(DragStarted);
+            }
+            onPostitUpdatePosition.Invoke();
+            onCorrectPosition.Invoke(correctID);
+            anim.SetBool(CorrectParameter, true);
+            gameObject.SetLayer(nonDraggableLayer);
+        }
+        else
+        {
+            float tilt = World.Services.Random.Range(-maxRot, maxRot);
+            StartCoroutine(RotateZ(tilt, rotDuration));
+            if (LevelManager.Instance is { } manager) manager.numberOfMoves++;
+        }
+    }
+
+    /// <summary>Puts the post-it on a slot without moving it.</summary>
+    public void SetAnchor(Anchor anchor)
+    {
+        if (currentAnchor is { stackable: true } previous) previous.RemoveFromStack(this);
+        currentAnchor = anchor;
+        anchor.postit = this;
+        currentID = anchor.id;
+        if (anchor.stackable) anchor.AddToStack(this, 0f);
+    }
+
+    public void SetName(string name) => textHolder.text = name;
+
+    private void SetupImage()
+    {
+        if (word is null || typeOfPostIt != TypeOfPostIt.Image) return;
+        if (word.sprite is not null)
+        {
+            spriteHolder.gameObject.SetActive(true);
+            spriteHolder.sprite = word.sprite;
+            textHolder.gameObject.SetActive(false);
+        }
+        if (word.material is not null)
+        {
+            skinnedMeshRendererHolder.gameObject.SetActive(true);
+            var list = skinnedMeshRendererHolder.materials;
+            if (list.Length < 2) Array.Resize(ref list, 2);
+            list[1] = word.material;
+            skinnedMeshRendererHolder.materials = list;
+            textHolder.gameObject.SetActive(false);
+        }
+    }
+
+    /// <summary>Turns the post-it about z to <paramref name="to"/> degrees the short way, one physics step at a time.</summary>
+    private IEnumerator RotateZ(float to, float duration)
+    {
+        float from = transform.eulerAngles.Z;
+        float t = 0f;
+        float turn = ShortestTurn(from, to);
+        while (true)
+        {
+            if (t >= duration)
+            {
+                transform.eulerAngles = new(0f, 0f, to);
+                yield break;
+            }
+            transform.eulerAngles = new(0f, 0f, from + Math.Clamp(t / duration, 0f, 1f) * turn);
+            yield return WaitForFixedUpdate.Instance;
+            t += Time.fixedDeltaTime;
+        }
+    }
+
+    private static float ShortestTurn(float from, float to)
+    {
+        float difference = to - from;
+        float turn = Math.Clamp(difference - 360f * MathF.Floor(difference / 360f), 0f, 360f);
+        return turn > 180f ? turn - 360f : turn;
+    }
+
+    protected override void Start()
+    {
+        if (Locked || InputController.Instance is not { } input) return;
+        input.onDragEnded.AddListener(DragEnded);
+        input.onDrag.AddListener(DragStarted);
+    }
+
+    protected override void Update()
+    {
+        if (LevelManager.Instance is not { gameStatus: GameStatus.Play } || InputController.Instance is not { } input) return;
+        input.DragInput();
+        if (input.GetDragObject() != gameObject) return;
+        if (Locked) input.ReleaseDrag();
+        else dragging = true;
+    }
+
+    protected override void OnTriggerEnter(BoxCollider other)
+    {
+        if (other.GetComponent<Anchor>() is { } anchor)
+        {
+            if (!Locked && !anchor.locked) anchors.Add(anchor);
+        }
+        else if (other.GetComponent<Postit>() is { } postit && !dragging
+            && postit.currentAnchor is not { stackable: true } && currentAnchor is not { stackable: true })
+        {
+            anim.SetBool(HoverParameter, true);
+        }
+    }
+
+    protected override void OnTriggerStay(BoxCollider other)
+    {
+        if (other.GetComponent<Postit>() is { } postit && !dragging && postit.currentAnchor == currentAnchor)
+            anim.SetBool(HoverParameter, false);
+    }
+
+    protected override void OnTriggerExit(BoxCollider other)
+    {
+        if (other.GetComponent<Anchor>() is { } anchor)
+        {
+            if (!anchor.locked) anchors.Remove(anchor);
+        }
+        else if (other.GetComponent<Postit>() is not null && !dragging)
+        {
+            anim.SetBool(HoverParameter, false);
+        }
+    }
+
+    private void DragStarted(SceneObject dragged)
+    {
+        if (dragged != gameObject) return;
+        StartCoroutine(RotateZ(0f, rotDuration));
+        anim.SetTrigger(PickupTrigger);
+    }
+
+    /// <summary>Heard by every free post-it when any drag ends; only the dragged one lands.</summary>
+    private void DragEnded()
+    {
+        if (!dragging) return;
+        dragging = false;
+        if (anchors.Count == 0)
+        {
+            BackToPosition();
+            return;
+        }
+        // Nearest overlapping slot; on equal distances the one that entered first wins.
+        var chosen = anchors[0];
+        float best = Vector3.Distance(transform.position, chosen.transform.position);
+        foreach (var candidate in anchors)
+        {
+            float distance = Vector3.Distance(transform.position, candidate.transform.position);
+            if (distance < best)
+            {
+                best = distance;
+                chosen = candidate;
+            }
+        }
+        MovePostitToAnchor(this, chosen);
+    }
+
+    /// <summary>Flies back onto the current slot (on top of its stack) and settles there.</summary>
+    private void BackToPosition()
+    {
+        var slot = currentAnchor!;
+        var move = Animate.Move(transform, slot.transform.position + slot.Offset(), swapDuration, swapEasing, Mode.Time);
+        anim.ResetTrigger(PickupTrigger);
+        anim.SetTrigger(DropTrigger);
+        move.OnComplete += SetupPostit;
+    }
+
+    private void MovePostitToAnchor(Postit a, Anchor anchor)
+    {
+        if (anchor.postit is { } occupant && !anchor.stackable)
+        {
+            if (occupant.Locked) a.BackToPosition();
+            else SwapPostits(a, occupant);
+        }
+        else if (anchor.postit is not null)
+        {
+            a.SetAnchor(anchor);
+            a.BackToPosition();
+        }
+        else
+        {
+            onSwap.Invoke();
+            if (a.currentAnchor is { } left) left.postit = null;
+            a.SetAnchor(anchor);
+            a.BackToPosition();
+        }
+    }
+
+    private void SwapPostits(Postit a, Postit b)
+    {
+        var aSlot = a.currentAnchor!;
+        a.SetAnchor(b.currentAnchor!);
+        a.BackToPosition();
+        b.SetAnchor(aSlot);
+        b.BackToPosition();
+        if (a != b) onSwap.Invoke();
+    }
+}

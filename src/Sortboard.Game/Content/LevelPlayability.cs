@@ -1,0 +1,65 @@
+using Sortboard.Game.Levels;
+
+namespace Sortboard.Game.Content;
+
+/// <summary>
+/// What the board can play today: the plain sorting board, with pictures and decoy post-its. A level
+/// that asks for a variant or mode the game does not have yet is refused whole rather than built in
+/// part, and a start layout that could never be solved is refused with the reason.
+/// </summary>
+internal static class LevelPlayability
+{
+    public static void Check(GameLevelData level, string file, List<ContentProblem> problems)
+    {
+        void Report(string field, string reason) => problems.Add(new ContentProblem(file, field, reason));
+
+        int n = level.words.Count;
+        int s = level.startPositions.Count;
+
+        if (level.lateral || level.lateralConnections.Count > 0) Report("lateral", "lateral levels are not playable yet");
+        if (level.themed) Report("themed", "themed levels are not playable yet");
+        if (s > n) Report("startPositions", $"levels with outside post-its (startPositions has {s} entries, words {n}) are not playable yet");
+        if (level.staged) Report("staged", "staged levels are not playable yet");
+        if (level.mysteryPostits.Count > 0) Report("mysteryPostits", "mystery levels are not playable yet");
+        if (level.grid) Report("grid", "grid levels are not playable yet");
+        if (level.organized) Report("organized", "organizer levels are not playable yet");
+        if (level.draw) Report("draw", "drawing levels are not playable yet");
+
+        if (n == 0)
+        {
+            Report("words", "the solved order is empty");
+            return;
+        }
+        // A word has one slot: a second entry would be a slot that no post-it can ever be solved on.
+        var slotOf = new Dictionary<Word, int>(ReferenceEqualityComparer.Instance);
+        for (int i = 0; i < n; i++)
+        {
+            if (!slotOf.TryAdd(level.words[i], i))
+                Report($"words[{i}]", $"word \"{level.words[i].name}\" is already in the solved order at words[{slotOf[level.words[i]]}]");
+        }
+        if (s < n)
+            Report("startPositions", $"the start layout has {s} entries for {n} slots: every slot of the board needs a start entry");
+
+        var startOf = new Dictionary<Word, int>(ReferenceEqualityComparer.Instance);
+        int misplaced = 0;
+        int sorted = 0;
+        for (int k = 0; k < s; k++)
+        {
+            var word = level.startPositions[k];
+            if (!startOf.TryAdd(word, k))
+            {
+                Report($"startPositions[{k}]", $"word \"{word.name}\" already starts at startPositions[{startOf[word]}]; both post-its cannot reach its one slot");
+                continue;
+            }
+            if (level.images ? word.sprite is null : word.word.Trim().Length == 0)
+                Report($"startPositions[{k}]", level.images
+                    ? $"word \"{word.name}\" has no picture, and this level shows pictures"
+                    : $"word \"{word.name}\" has no text to show");
+            if (!slotOf.TryGetValue(word, out int slot)) continue;
+            sorted++;
+            if (slot != k) misplaced++;
+        }
+        if (s >= n && sorted == 0) Report("startPositions", "every start entry is a decoy: there is nothing to sort");
+        else if (s >= n && misplaced == 0) Report("startPositions", "the start layout is already solved: no post-it is out of place");
+    }
+}

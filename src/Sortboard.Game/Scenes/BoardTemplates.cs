@@ -1,0 +1,169 @@
+using System.Numerics;
+using Sortboard.Engine;
+using Sortboard.Engine.Physics;
+using Sortboard.Engine.Rendering;
+using Sortboard.Engine.Scenes;
+using Sortboard.Engine.UI;
+using Sortboard.Game.Board;
+using Sortboard.Game.Levels;
+using Sortboard.Game.Tween;
+
+namespace Sortboard.Game.Scenes;
+
+/// <summary>
+/// The board's templates: the text and picture post-its and the slot. Each clone is a fresh tree owned by
+/// the scene it is cloned into. The sizes go with <see cref="GameScene.PostItDistance"/>: neighbouring
+/// post-its never touch at rest, and a post-it dropped between two slots overlaps both.
+/// </summary>
+public static class BoardTemplates
+{
+    public const string DraggableLayer = "Draggable";
+    public const string NonDraggableLayer = "NonDraggable";
+
+    public static readonly Vector3 PostitSize = new(6f, 2.6f, 0.5f);
+    public static readonly Vector3 SlotVolumeSize = new(4f, 1.6f, 2f);
+    public const float SwapDuration = 0.25f;
+    public const Easing.Type SwapEasing = Easing.Type.CubicOut;
+    public const float MaxRot = 6f;
+    public const float RotDuration = 0.15f;
+    public const float StackDistance = 0.15f;
+
+    private static readonly Color Paper = new(1f, 0.91f, 0.45f);
+    private static readonly Color Ink = new(0.2f, 0.17f, 0.12f);
+    private static readonly Color SlotColor = new(1f, 1f, 1f, 0.35f);
+    private static readonly Color StarUnlit = new(0.55f, 0.55f, 0.55f);
+
+    public static Template<Postit> Postit(TypeOfPostIt type) =>
+        new(type == TypeOfPostIt.Image ? "ImagePostit" : "Postit", () => BuildPostit(type));
+
+    public static Template<Anchor> Anchor() => new("Anchor", BuildAnchor);
+
+    /// <summary>The marker left at an outside or lateral slot.</summary>
+    public static Template Dot() => new("Dot", BuildDot);
+
+    private static SceneObject BuildDot()
+    {
+        var root = new SceneObject("Dot");
+        var dot = root.AddComponent<SpriteRenderer>();
+        dot.sprite = Sprite.FromShape(SpriteShape.Circle);
+        dot.color = SlotColor with { a = 0.8f };
+        dot.size = new Vector2(0.4f, 0.4f);
+        return root;
+    }
+
+    private static SceneObject BuildPostit(TypeOfPostIt type)
+    {
+        var root = new SceneObject(type == TypeOfPostIt.Image ? "ImagePostit" : "Postit");
+        root.SetLayer(DraggableLayer);
+        var volume = root.AddComponent<BoxCollider>();
+        volume.size = PostitSize;
+        volume.isTrigger = true;
+
+        var visual = new SceneObject("visual");
+        visual.transform.SetParent(root.transform, worldPositionStays: false);
+
+        var body = new SceneObject("Body");
+        body.transform.SetParent(visual.transform, worldPositionStays: false);
+        var background = body.AddComponent<SkinnedMeshRenderer>();
+        background.mesh = MeshShape.Note;
+        background.size = PostitSize with { Z = 0.05f };
+        background.sharedMaterial = new Material("Paper", Paper);
+
+        var text = new SceneObject("Text");
+        text.transform.SetParent(visual.transform, worldPositionStays: false);
+        text.transform.localPosition = new Vector3(0f, 0f, -0.05f);
+        var textHolder = text.AddComponent<WorldText>();
+        textHolder.fontSize = 0.9f;
+        textHolder.color = Ink;
+        textHolder.bold = true;
+        textHolder.boxSize = new Vector2(PostitSize.X - 0.6f, PostitSize.Y - 0.5f);
+        textHolder.sortingOrder = 2;
+
+        var sprite = new SceneObject("Sprite");
+        sprite.transform.SetParent(visual.transform, worldPositionStays: false);
+        sprite.transform.localPosition = new Vector3(0f, 0f, -0.05f);
+        var spriteHolder = sprite.AddComponent<SpriteRenderer>();
+        spriteHolder.size = new Vector2(2.2f, 2.2f);
+        spriteHolder.sortingOrder = 2;
+        sprite.SetActive(false);
+
+        var picture = new SceneObject("Picture");
+        picture.transform.SetParent(visual.transform, worldPositionStays: false);
+        picture.transform.localPosition = new Vector3(0f, 0f, -0.04f);
+        var pictureMesh = picture.AddComponent<SkinnedMeshRenderer>();
+        pictureMesh.mesh = MeshShape.Note;
+        pictureMesh.size = PostitSize with { Z = 0.05f };
+        pictureMesh.sortingOrder = 1;
+        // Slot 0 is the paper, slot 1 the picture face that the word's material fills.
+        pictureMesh.sharedMaterials = [new Material("Paper", Paper), new Material("Picture", Color.White)];
+        picture.SetActive(false);
+
+        var stars = BuildStarCanvas(visual.transform, out var endStars);
+
+        var anim = root.AddComponent<Animator>();
+        anim.controller = new PostitAnimatorController(visual.transform);
+
+        var postit = root.AddComponent<Postit>();
+        postit.rightMaterial = new Material("Right", new Color(0.6f, 0.9f, 0.55f));
+        postit.wrongMaterial = new Material("Wrong", new Color(0.95f, 0.55f, 0.5f));
+        postit.typeOfPostIt = type;
+        postit.background = background;
+        postit.textHolder = textHolder;
+        postit.skinnedMeshRendererHolder = pictureMesh;
+        postit.spriteHolder = spriteHolder;
+        postit.anim = anim;
+        postit.canvas = stars;
+        postit.endStars = endStars;
+        postit.nonDraggableLayer = NonDraggableLayer;
+        postit.swapDuration = SwapDuration;
+        postit.swapEasing = SwapEasing;
+        postit.maxRot = MaxRot;
+        postit.rotDuration = RotDuration;
+        return root;
+    }
+
+    /// <summary>The three stars the win sequence colours above the post-it, hidden until then.</summary>
+    private static SceneObject BuildStarCanvas(Transform parent, out List<Image> endStars)
+    {
+        var root = new SceneObject("Stars");
+        root.transform.SetParent(parent, worldPositionStays: false);
+        var canvas = root.AddComponent<Canvas>();
+        canvas.sortingOrder = 5;
+        root.AddComponent<RectTransform>().Fill();
+        endStars = [];
+        Vector2[] places = [new(-170f, 330f), new(0f, 380f), new(170f, 330f)];
+        foreach (var place in places)
+        {
+            var star = new SceneObject("Star");
+            star.transform.SetParent(root.transform, worldPositionStays: false);
+            star.AddComponent<RectTransform>().At(new Vector2(0.5f, 0.5f), place, new Vector2(140f, 140f));
+            var image = star.AddComponent<Image>();
+            image.sprite = Sprite.FromShape(SpriteShape.Star);
+            image.color = StarUnlit;
+            image.raycastTarget = false;
+            endStars.Add(image);
+        }
+        root.SetActive(false);
+        return root;
+    }
+
+    private static SceneObject BuildAnchor()
+    {
+        var root = new SceneObject("Anchor");
+        var volume = root.AddComponent<BoxCollider>();
+        volume.size = SlotVolumeSize;
+        volume.isTrigger = true;
+
+        var slot = new SceneObject("Slot");
+        slot.transform.SetParent(root.transform, worldPositionStays: false);
+        slot.transform.localPosition = new Vector3(0f, 0f, 0.3f);
+        var mesh = slot.AddComponent<MeshRenderer>();
+        mesh.mesh = MeshShape.Slot;
+        mesh.size = new Vector3(PostitSize.X + 0.3f, PostitSize.Y + 0.3f, 0.01f);
+        mesh.sharedMaterial = new Material("Slot", SlotColor);
+
+        var anchor = root.AddComponent<Anchor>();
+        anchor.stackDistance = StackDistance;
+        return root;
+    }
+}

@@ -1,0 +1,63 @@
+using System.Numerics;
+using Sortboard.Engine.Physics;
+using Sortboard.Engine.Rendering;
+using Sortboard.Engine.Scenes;
+using Sortboard.Game.Board;
+using Sortboard.Game.Levels;
+
+namespace Sortboard.Game.Scenes;
+
+/// <summary>
+/// The "Game" scene: the main camera, the level manager and the pointer input with the board's parents
+/// and templates. The level manager is made first so that it is registered before the progression loads
+/// its level into it.
+/// </summary>
+public static class GameScene
+{
+    public const string Name = "Game";
+    public const int BuildIndex = 1;
+
+    /// <summary>World units between neighbouring slots.</summary>
+    public const float PostItDistance = 3f;
+    public const float PostEndAnimTimeDiference = 0.08f;
+    /// <summary>Lifts the held post-it toward the camera so that it is drawn above the others.</summary>
+    public static readonly Vector3 DragOffset = new(0f, 0f, -0.5f);
+
+    public static void Build(World world)
+    {
+        var cameraObject = new SceneObject("Main Camera");
+        cameraObject.transform.position = new Vector3(0f, 0f, -24f);
+        var camera = cameraObject.AddComponent<Camera>();
+        camera.fieldOfView = 60f;
+        camera.backgroundColor = new Sortboard.Engine.Color(0.93f, 0.9f, 0.84f);
+
+        var board = new SceneObject("Board");
+        var middlePoint = new SceneObject("MiddlePoint");
+        middlePoint.transform.SetParent(board.transform, worldPositionStays: false);
+        var anchorParent = new SceneObject("Anchors");
+        anchorParent.transform.SetParent(board.transform, worldPositionStays: false);
+        var postitParent = new SceneObject("Postits");
+        postitParent.transform.SetParent(board.transform, worldPositionStays: false);
+
+        var managerObject = new SceneObject("LevelManager");
+        var manager = managerObject.AddComponent<LevelManager>();
+        manager.gameStatus = GameStatus.Start;
+        manager.simplePostit = BoardTemplates.Postit(TypeOfPostIt.Text);
+        manager.imagePostit = BoardTemplates.Postit(TypeOfPostIt.Image);
+        manager.anchorPrefab = BoardTemplates.Anchor();
+        manager.postitParent = postitParent;
+        manager.anchorParent = anchorParent;
+        manager.postItDistance = PostItDistance;
+        manager.middlePoint = middlePoint;
+        manager.postEndAnimTimeDiference = PostEndAnimTimeDiference;
+        manager.numberOfMoves = 0;
+        manager.dotPrefab = BoardTemplates.Dot();
+
+        var inputObject = new SceneObject("InputController");
+        var input = inputObject.AddComponent<InputController>();
+        input.draggable = LayerMask.FromNames(BoardTemplates.DraggableLayer);
+        input.dragOffset = DragOffset;
+        input.swerveBounds = new Vector2(-1f, 1f);
+        input.sensitivity = 1f;
+    }
+}

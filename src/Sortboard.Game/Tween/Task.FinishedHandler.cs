@@ -1,0 +1,6 @@
+namespace Sortboard.Game.Tween;
+
+public sealed partial class Task
+{
+    public delegate void FinishedHandler(bool manual);
+}

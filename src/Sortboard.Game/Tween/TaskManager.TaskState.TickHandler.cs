@@ -1,0 +1,9 @@
+namespace Sortboard.Game.Tween;
+
+public sealed partial class TaskManager
+{
+    public sealed partial class TaskState
+    {
+        public delegate void TickHandler(float time);
+    }
+}

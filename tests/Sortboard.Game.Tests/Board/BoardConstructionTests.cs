@@ -1,0 +1,153 @@
+using Sortboard.Engine.Physics;
+using Sortboard.Game.Levels;
+using Sortboard.Game.Scenes;
+
+namespace Sortboard.Game.Tests.Board;
+
+public class BoardConstructionTests
+{
+    private const float D = GameScene.PostItDistance;
+
+    [Theory]
+    [InlineData(4, new[] { -1.5f, -0.5f, 0.5f, 1.5f })]
+    [InlineData(5, new[] { -2f, -1f, 0f, 1f, 2f })]
+    [InlineData(6, new[] { -2.5f, -1.5f, -0.5f, 0.5f, 1.5f, 2.5f })]
+    [InlineData(8, new[] { -3.5f, -2.5f, -1.5f, -0.5f, 0.5f, 1.5f, 2.5f, 3.5f })]
+    public void SlotsAreEvenlySpacedAroundTheMiddleWithTheirPostitOnThem(int count, float[] heightsInSlots)
+    {
+        var start = Enumerable.Range(0, count).Reverse().ToArray();
+        var host = BoardFixture.Play(BoardFixture.Level(count, start));
+        var manager = host.Manager();
+
+        Assert.Equal(count, manager.anchors.Count);
+        for (int k = 0; k < count; k++)
+        {
+            var anchor = manager.anchors[k];
+            Assert.Equal(k.ToString(), anchor.id);
+            Assert.Equal(new System.Numerics.Vector3(0f, heightsInSlots[k] * D, 0f), anchor.transform.position);
+            Assert.Same(anchor, anchor.postit!.currentAnchor);
+            Assert.Equal(anchor.transform.position, anchor.postit.transform.position);
+            Assert.Equal(k.ToString(), anchor.postit.currentID);
+        }
+        // Start slot k holds the word solved at count - 1 - k.
+        Assert.Equal((count - 1).ToString(), manager.anchors[0].postit!.correctID);
+        Assert.Equal(manager.postits, manager.anchors.Select(a => a.postit));
+    }
+
+    [Theory]
+    [InlineData(4, false, -21f)]
+    [InlineData(6, false, -24f)]
+    [InlineData(8, false, -27f)]
+    [InlineData(4, true, -16.5f)]
+    [InlineData(6, true, -19.5f)]
+    [InlineData(8, true, -22.5f)]
+    public void CameraStandsBackForBiggerBoardsAndCloserForPictures(int count, bool images, float z)
+    {
+        var host = BoardFixture.Play(BoardFixture.Level(count, images: images));
+
+        Assert.Equal(new System.Numerics.Vector3(0f, 0f, z), host.Camera().transform.position);
+        if (images) Assert.All(host.Manager().postits, p => Assert.Equal(TypeOfPostIt.Image, p.typeOfPostIt));
+    }
+
+    [Theory]
+    [InlineData(new[] { 0, 1, 2, 3 }, 0)]
+    [InlineData(new[] { 1, 0, 2, 3 }, 2)]
+    [InlineData(new[] { 1, 2, 3, 4, 0, 5 }, 5)]
+    [InlineData(new[] { 5, 4, 3, 2, 1, 0 }, 6)]
+    [InlineData(new[] { 4, 3, 2, 1, 0 }, 4)]
+    public void EveryPostitBuiltOnAWrongSlotAddsOneMove(int[] start, int moves)
+    {
+        var host = BoardFixture.Play(BoardFixture.Level(start.Length, start));
+        var manager = host.Manager();
+
+        Assert.Equal(moves, manager.numberOfMoves);
+        Assert.Equal(start.Length - moves, manager.postits.Count(p => p.Locked));
+    }
+
+    [Fact]
+    public void StartEntriesBeyondTheWordsStandOutsideInARowBelowTheBoard()
+    {
+        var host = BoardFixture.Play(BoardFixture.Level(6, [0, 1, 2, 3, 4, 5, 5, 4]));
+        var manager = host.Manager();
+
+        Assert.Equal(2, manager.outsidePostitNumber);
+        Assert.Equal(manager.anchors.Skip(6), manager.outsideAnchors);
+        Assert.Equal([-2.5f, 2.5f], manager.outsideAnchors.Select(a => a.transform.position.X));
+        Assert.All(manager.outsideAnchors, a =>
+        {
+            Assert.Equal(-4.5f * D, a.transform.position.Y, 4);
+            Assert.Equal(a.transform.position, a.postit!.transform.position);
+        });
+        Assert.Equal(2, host.World.Roots.Count(r => r.name == "Dot"));
+    }
+
+    [Fact]
+    public void AWordThatIsNotInTheLevelIsADecoyThatNeverCounts()
+    {
+        // Six words; start slot 7 holds a word that is not one of them.
+        var level = BoardFixture.Level(6, [0, 1, 2, 3, 4, 5, 5, -1]);
+        var host = BoardFixture.Play(level);
+        var manager = host.Manager();
+
+        var decoy = Assert.Single(manager.abandonedPostIts);
+        Assert.Equal("-8", decoy.correctID);
+        Assert.Equal("7", decoy.currentID);
+        Assert.DoesNotContain(decoy, manager.postits);
+        Assert.Equal(7, manager.postits.Count);
+        Assert.Same(manager.anchors[7], decoy.currentAnchor);
+    }
+
+    [Fact]
+    public void TwoRecordsWithTheSameTextAreTwoWords()
+    {
+        var level = BoardFixture.Level(4, [1, 0, 2, 3]);
+        level.words[1].word = level.words[0].word;
+        var host = BoardFixture.Play(level);
+        var manager = host.Manager();
+
+        Assert.Equal(["1", "0", "2", "3"], manager.anchors.Select(a => a.postit!.correctID));
+        Assert.Equal(2, manager.numberOfMoves);
+    }
+
+    [Fact]
+    public void ArrowSceneryIsClonedForTheBoardSizeAndTheLastMatchBecomesCurrent()
+    {
+        var host = new Sortboard.Engine.Hosting.HeadlessHost([new(GameScene.Name, GameScene.BuildIndex, GameScene.Build)]);
+        host.Load(GameScene.Name);
+        var manager = host.Manager();
+        Sortboard.Engine.Scenes.Template Scenery(string name) => new(name, () => new Sortboard.Engine.Scenes.SceneObject(name));
+        manager.allArrows =
+        [
+            new() { arrowsPrefab = Scenery("Arrows4"), numberOfPostIts = 4 },
+            new() { arrowsPrefab = Scenery("Arrows5a"), numberOfPostIts = 5 },
+            new() { arrowsPrefab = Scenery("Arrows5b"), numberOfPostIts = 5 },
+        ];
+        BoardFixture.Level(5).LoadData();
+        host.Step();
+
+        Assert.Equal("Arrows5b", manager.currentArrows?.name);
+        Assert.Single(host.World.Roots, r => r.name == "Arrows5a");
+        Assert.DoesNotContain(host.World.Roots, r => r.name == "Arrows4");
+    }
+
+    [Fact]
+    public void LoadingALevelWithoutALevelManagerIsAClearError()
+    {
+        var host = new Sortboard.Engine.Hosting.HeadlessHost([new("Empty", 0, _ => { })]);
+        host.Load("Empty");
+
+        var error = Assert.Throws<InvalidOperationException>(() => BoardFixture.Level(4).LoadData());
+        Assert.Contains("no LevelManager", error.Message);
+    }
+
+    [Fact]
+    public void SolvedPostitsLieOnTheNonDraggableLayerAndOthersOnTheDraggableOne()
+    {
+        var host = BoardFixture.Play(BoardFixture.Level(4, [1, 0, 2, 3]));
+        var manager = host.Manager();
+
+        Assert.Equal(
+            [BoardTemplates.DraggableLayer, BoardTemplates.DraggableLayer, BoardTemplates.NonDraggableLayer, BoardTemplates.NonDraggableLayer],
+            manager.anchors.Select(a => Layers.LayerToName(a.postit!.gameObject.layer)));
+    }
+}

@@ -1,0 +1,98 @@
+using System.Numerics;
+using Sortboard.Engine.Hosting;
+using Sortboard.Engine.Physics;
+using Sortboard.Engine.Rendering;
+using Sortboard.Engine.Scenes;
+using Sortboard.Game.Board;
+using Sortboard.Game.Levels;
+using Sortboard.Game.Scenes;
+
+namespace Sortboard.Game.Tests.Board;
+
+/// <summary>Level records built in code and a "Game" scene that plays them through the headless host.</summary>
+internal static class BoardFixture
+{
+    /// <summary>A level whose solved order is <paramref name="solved"/> and whose start slot k holds
+    /// solved[startOrder[k]]; an index of -1 puts a decoy word there.</summary>
+    public static GameLevelData Level(int count, int[]? startOrder = null, bool images = false)
+    {
+        var words = Enumerable.Range(0, count).Select(i => new Word { name = $"w{i}", word = $"Word {i}" }).ToList();
+        var order = startOrder ?? Enumerable.Range(0, count).ToArray();
+        var level = new GameLevelData { name = "fixture", words = words, images = images };
+        foreach (int index in order)
+            level.startPositions.Add(index >= 0 ? words[index] : new Word { name = "decoy", word = "Decoy" });
+        return level;
+    }
+
+    /// <summary>Loads the "Game" scene, hands it the level and runs its first frame (the board is built).</summary>
+    public static HeadlessHost Play(GameLevelData level, int seed = 1)
+    {
+        var host = new HeadlessHost([new SceneDefinition(GameScene.Name, GameScene.BuildIndex, GameScene.Build)],
+            Sortboard.Engine.Platform.PlatformServices.Recording(seed));
+        host.Load(GameScene.Name);
+        level.LoadData();
+        host.Step();
+        return host;
+    }
+
+    /// <summary>A board that takes drags from its first frame (the scene authors <c>Play</c> as the start status).</summary>
+    public static HeadlessHost PlayNow(GameLevelData level)
+    {
+        var host = new HeadlessHost([new SceneDefinition(GameScene.Name, GameScene.BuildIndex, GameScene.Build)]);
+        host.Load(GameScene.Name);
+        host.Manager().gameStatus = GameStatus.Play;
+        level.LoadData();
+        host.Step(2);
+        return host;
+    }
+
+    /// <summary>Frames enough for a post-it to fly back onto a slot and finish its tilt.</summary>
+    public const int SettleFrames = 40;
+
+    /// <summary>Presses on <paramref name="from"/>, carries it to <paramref name="to"/>, holds still a moment and lets go.</summary>
+    public static void Carry(this HeadlessHost host, Vector3 from, Vector3 to, int frames = 12)
+    {
+        host.PressAt(from);
+        for (int i = 1; i <= frames; i++) host.MoveTo(Vector3.Lerp(from, to, (float)i / frames));
+        host.MoveTo(to, 3);
+        host.Release();
+    }
+
+    /// <summary>A slot that is not part of the column, for stacks and empty slots.</summary>
+    public static Anchor ExtraSlot(this HeadlessHost host, string id, Vector3 position, Vector3? volume = null)
+    {
+        var manager = host.Manager();
+        var anchor = manager.anchorPrefab.Clone(manager.anchorParent.transform);
+        anchor.id = id;
+        anchor.transform.position = position;
+        if (volume is { } size) anchor.GetComponent<BoxCollider>()!.size = size;
+        manager.anchors.Add(anchor);
+        return anchor;
+    }
+
+    public static Vector3 SlotPosition(this HeadlessHost host, int k) => host.Manager().anchors[k].transform.position;
+
+    public static LevelManager Manager(this HeadlessHost host)
+    {
+        host.World.MakeCurrent();
+        return LevelManager.Instance ?? throw new InvalidOperationException("The scene has no level manager.");
+    }
+
+    public static Camera Camera(this HeadlessHost host) =>
+        host.World.MainCamera ?? throw new InvalidOperationException("The scene has no main camera.");
+
+    /// <summary>The post-it that carries the word solved[index].</summary>
+    public static Postit PostitOf(this HeadlessHost host, int index)
+    {
+        var manager = host.Manager();
+        var word = manager.currentLevel.words[index];
+        return manager.postits.Single(p => ReferenceEquals(p.word, word));
+    }
+
+    /// <summary>The post-it's tilt about z, in (-180, 180].</summary>
+    public static float Tilt(this Postit postit)
+    {
+        float z = postit.transform.eulerAngles.Z;
+        return z > 180f ? z - 360f : z;
+    }
+}

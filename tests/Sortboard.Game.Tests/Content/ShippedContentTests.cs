@@ -1,0 +1,39 @@
+using Sortboard.Game.Content;
+
+namespace Sortboard.Game.Tests.Content;
+
+public class ShippedContentTests
+{
+    private static readonly GameContent Shipped = ContentLoader.Load();
+
+    [Fact]
+    public void The_shipped_content_loads_without_a_problem()
+    {
+        Assert.Empty(Shipped.Problems);
+        Assert.True(ContentValidator.Report(Shipped).Success);
+        Assert.Empty(Shipped.DailyLevels);
+    }
+
+    [Fact]
+    public void At_least_four_skins_ship_each_with_its_own_picture_and_icon()
+    {
+        var skins = Shipped.Skins.backgrounds.Select(b => b.background).ToList();
+
+        Assert.True(skins.Count >= 4, $"only {skins.Count} skins");
+        Assert.Equal(skins.Count, skins.Select(s => s.texture.TexturePath).Distinct().Count());
+        Assert.All(skins, s => Assert.NotEqual(s.texture.TexturePath, s.icon.TexturePath));
+    }
+
+    [Fact]
+    public void The_classic_catalogue_holds_at_least_15_boards_of_4_to_8_post_its_with_pictures_and_one_decoy()
+    {
+        var levels = Shipped.ClassicLevels;
+
+        Assert.True(levels.Count >= 15, $"only {levels.Count} classic levels");
+        Assert.All(levels, level => Assert.InRange(level.startPositions.Count, 4, 8));
+        Assert.True(levels.Count(l => l.images) >= 3, "fewer than three picture levels");
+        var decoyLevel = Assert.Single(levels, l => l.startPositions.Any(w => !l.words.Contains(w)));
+        Assert.Single(decoyLevel.startPositions, w => !decoyLevel.words.Contains(w));
+        Assert.Equal(levels.Count, levels.Select(l => l.name).Distinct().Count());
+    }
+}

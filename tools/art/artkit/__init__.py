@@ -1,0 +1,1 @@
+"""Tiny standard-library raster kit for Sortboard's generated art."""
