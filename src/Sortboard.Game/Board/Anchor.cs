@@ -1,6 +1,7 @@
 using System.Numerics;
 using Sortboard.Engine.Components;
 using Sortboard.Engine.Physics;
+using Sortboard.Game.Tween;
 
 namespace Sortboard.Game.Board;
 
@@ -26,6 +27,16 @@ public class Anchor : Component
         if (!stackable) return Vector3.Zero;
         int above = stackablePostits.Count - 1;
         return Vector3.UnitY * 0.1f * above - Vector3.UnitZ * stackDistance * above;
+    }
+
+    /// <summary>Puts a post-it on top of this slot's stack and moves it there in <paramref name="duration"/> seconds.</summary>
+    public void AddToStack(Postit stackablePostit, float duration)
+    {
+        stackable = true;
+        stackablePostits.Add(stackablePostit);
+        stackablePostit.currentAnchor = this;
+        Animate.Move(stackablePostit.transform, transform.position + Offset(), duration, Easing.Type.QuadraticOut, Mode.Time);
+        EnableLastPostitCollider();
     }
 
     /// <summary>Takes a post-it out of the stack; the slot stays a stack slot.</summary>

@@ -59,6 +59,8 @@ public class InputController : SingletonComponent<InputController>
     /// <summary>Extra displacement added to <see cref="offset"/> at every pick-up.</summary>
     public Vector3 dragOffset;
 
+    private int pressFrame = -1;
+
     public Vector2 RawInput => rawInput;
     public float Horizontal => movement.X;
     public float Vertical => movement.Y;
@@ -86,8 +88,11 @@ public class InputController : SingletonComponent<InputController>
         var pointer = EngineInput.mousePosition;
         var ray = camera.ScreenPointToRay(pointer);
 
-        if (EngineInput.GetMouseButtonDown(0) && !holdingSomething
-            && World.Physics.Raycast(ray, out var hit, PickDistance, draggable))
+        // One pick-up per press: a drag refused and released in this frame must not be picked up again
+        // by the later calls of the same frame.
+        bool press = EngineInput.GetMouseButtonDown(0) && !holdingSomething && pressFrame != Time.frameCount;
+        if (press) pressFrame = Time.frameCount;
+        if (press && World.Physics.Raycast(ray, out var hit, PickDistance, draggable))
         {
             holdingSomething = true;
             movingObject = hit.gameObject;

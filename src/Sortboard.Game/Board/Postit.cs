@@ -1,6 +1,8 @@
 using System.Collections;
+using System.Numerics;
 using Sortboard.Engine;
 using Sortboard.Engine.Components;
+using Sortboard.Engine.Physics;
 using Sortboard.Engine.Rendering;
 using Sortboard.Engine.Scenes;
 using Sortboard.Engine.Timing;
@@ -104,6 +106,7 @@ public class Postit : Component
         currentAnchor = anchor;
         anchor.postit = this;
         currentID = anchor.id;
+        if (anchor.stackable) anchor.AddToStack(this, 0f);
     }
 
     public void SetName(string name) => textHolder.text = name;
@@ -154,6 +157,53 @@ public class Postit : Component
         return turn > 180f ? turn - 360f : turn;
     }
 
+    protected override void Start()
+    {
+        if (Locked || InputController.Instance is not { } input) return;
+        input.onDragEnded.AddListener(DragEnded);
+        input.onDrag.AddListener(DragStarted);
+    }
+
+    protected override void Update()
+    {
+        if (LevelManager.Instance is not { gameStatus: GameStatus.Play } || InputController.Instance is not { } input) return;
+        input.DragInput();
+        if (input.GetDragObject() != gameObject) return;
+        if (Locked) input.ReleaseDrag();
+        else dragging = true;
+    }
+
+    protected override void OnTriggerEnter(BoxCollider other)
+    {
+        if (other.GetComponent<Anchor>() is { } anchor)
+        {
+            if (!Locked && !anchor.locked) anchors.Add(anchor);
+        }
+        else if (other.GetComponent<Postit>() is { } postit && !dragging
+            && postit.currentAnchor is not { stackable: true } && currentAnchor is not { stackable: true })
+        {
+            anim.SetBool(HoverParameter, true);
+        }
+    }
+
+    protected override void OnTriggerStay(BoxCollider other)
+    {
+        if (other.GetComponent<Postit>() is { } postit && !dragging && postit.currentAnchor == currentAnchor)
+            anim.SetBool(HoverParameter, false);
+    }
+
+    protected override void OnTriggerExit(BoxCollider other)
+    {
+        if (other.GetComponent<Anchor>() is { } anchor)
+        {
+            if (!anchor.locked) anchors.Remove(anchor);
+        }
+        else if (other.GetComponent<Postit>() is not null && !dragging)
+        {
+            anim.SetBool(HoverParameter, false);
+        }
+    }
+
     private void DragStarted(SceneObject dragged)
     {
         if (dragged != gameObject) return;
@@ -161,9 +211,69 @@ public class Postit : Component
         anim.SetTrigger(PickupTrigger);
     }
 
+    /// <summary>Heard by every free post-it when any drag ends; only the dragged one lands.</summary>
     private void DragEnded()
     {
         if (!dragging) return;
         dragging = false;
+        if (anchors.Count == 0)
+        {
+            BackToPosition();
+            return;
+        }
+        // Nearest overlapping slot; on equal distances the one that entered first wins.
+        var chosen = anchors[0];
+        float best = Vector3.Distance(transform.position, chosen.transform.position);
+        foreach (var candidate in anchors)
+        {
+            float distance = Vector3.Distance(transform.position, candidate.transform.position);
+            if (distance < best)
+            {
+                best = distance;
+                chosen = candidate;
+            }
+        }
+        MovePostitToAnchor(this, chosen);
+    }
+
+    /// <summary>Flies back onto the current slot (on top of its stack) and settles there.</summary>
+    private void BackToPosition()
+    {
+        var slot = currentAnchor!;
+        var move = Animate.Move(transform, slot.transform.position + slot.Offset(), swapDuration, swapEasing, Mode.Time);
+        anim.ResetTrigger(PickupTrigger);
+        anim.SetTrigger(DropTrigger);
+        move.OnComplete += SetupPostit;
+    }
+
+    private void MovePostitToAnchor(Postit a, Anchor anchor)
+    {
+        if (anchor.postit is { } occupant && !anchor.stackable)
+        {
+            if (occupant.Locked) a.BackToPosition();
+            else SwapPostits(a, occupant);
+        }
+        else if (anchor.postit is not null)
+        {
+            a.SetAnchor(anchor);
+            a.BackToPosition();
+        }
+        else
+        {
+            onSwap.Invoke();
+            if (a.currentAnchor is { } left) left.postit = null;
+            a.SetAnchor(anchor);
+            a.BackToPosition();
+        }
+    }
+
+    private void SwapPostits(Postit a, Postit b)
+    {
+        var aSlot = a.currentAnchor!;
+        a.SetAnchor(b.currentAnchor!);
+        a.BackToPosition();
+        b.SetAnchor(aSlot);
+        b.BackToPosition();
+        if (a != b) onSwap.Invoke();
     }
 }

@@ -186,7 +186,7 @@ public static partial class Animate
     }
 
     /// <summary>The duration of a tween: as given in mode Time, distance ÷ speed in mode Speed.</summary>
-    private static float DurationFor(float distance, float duration, Mode mode) =>
+    internal static float DurationFor(float distance, float duration, Mode mode) =>
         mode == Mode.Speed ? distance / duration : duration;
 
     private static TValue Lookup<TKey, TValue>(Dictionary<TKey, TValue> table, TKey key) where TKey : struct, Enum =>

@@ -1,4 +1,6 @@
+using System.Numerics;
 using Sortboard.Engine.Hosting;
+using Sortboard.Engine.Physics;
 using Sortboard.Engine.Rendering;
 using Sortboard.Engine.Scenes;
 using Sortboard.Game.Board;
@@ -32,6 +34,43 @@ internal static class BoardFixture
         host.Step();
         return host;
     }
+
+    /// <summary>A board that takes drags from its first frame (the scene authors <c>Play</c> as the start status).</summary>
+    public static HeadlessHost PlayNow(GameLevelData level)
+    {
+        var host = new HeadlessHost([new SceneDefinition(GameScene.Name, GameScene.BuildIndex, GameScene.Build)]);
+        host.Load(GameScene.Name);
+        host.Manager().gameStatus = GameStatus.Play;
+        level.LoadData();
+        host.Step(2);
+        return host;
+    }
+
+    /// <summary>Frames enough for a post-it to fly back onto a slot and finish its tilt.</summary>
+    public const int SettleFrames = 40;
+
+    /// <summary>Presses on <paramref name="from"/>, carries it to <paramref name="to"/>, holds still a moment and lets go.</summary>
+    public static void Carry(this HeadlessHost host, Vector3 from, Vector3 to, int frames = 12)
+    {
+        host.PressAt(from);
+        for (int i = 1; i <= frames; i++) host.MoveTo(Vector3.Lerp(from, to, (float)i / frames));
+        host.MoveTo(to, 3);
+        host.Release();
+    }
+
+    /// <summary>A slot that is not part of the column, for stacks and empty slots.</summary>
+    public static Anchor ExtraSlot(this HeadlessHost host, string id, Vector3 position, Vector3? volume = null)
+    {
+        var manager = host.Manager();
+        var anchor = manager.anchorPrefab.Clone(manager.anchorParent.transform);
+        anchor.id = id;
+        anchor.transform.position = position;
+        if (volume is { } size) anchor.GetComponent<BoxCollider>()!.size = size;
+        manager.anchors.Add(anchor);
+        return anchor;
+    }
+
+    public static Vector3 SlotPosition(this HeadlessHost host, int k) => host.Manager().anchors[k].transform.position;
 
     public static LevelManager Manager(this HeadlessHost host)
     {

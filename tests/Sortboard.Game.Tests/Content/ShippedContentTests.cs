@@ -7,10 +7,21 @@ public class ShippedContentTests
     private static readonly GameContent Shipped = ContentLoader.Load();
 
     [Fact]
-    public void The_shipped_levels_load_without_a_problem()
+    public void The_shipped_content_loads_without_a_problem()
     {
-        Assert.DoesNotContain(Shipped.Problems, p => p.File.StartsWith("levels/", StringComparison.Ordinal));
+        Assert.Empty(Shipped.Problems);
+        Assert.True(ContentValidator.Report(Shipped).Success);
         Assert.Empty(Shipped.DailyLevels);
+    }
+
+    [Fact]
+    public void At_least_four_skins_ship_each_with_its_own_picture_and_icon()
+    {
+        var skins = Shipped.Skins.backgrounds.Select(b => b.background).ToList();
+
+        Assert.True(skins.Count >= 4, $"only {skins.Count} skins");
+        Assert.Equal(skins.Count, skins.Select(s => s.texture.TexturePath).Distinct().Count());
+        Assert.All(skins, s => Assert.NotEqual(s.texture.TexturePath, s.icon.TexturePath));
     }
 
     [Fact]

@@ -1,0 +1,194 @@
+using System.Numerics;
+using Sortboard.Game.Board;
+using Sortboard.Game.Scenes;
+
+namespace Sortboard.Game.Tests.Board;
+
+public class DropTests
+{
+    /// <summary>Start slots: word 1, word 0, word 2, word 3 — slots 2 and 3 are solved.</summary>
+    private static readonly int[] TwoSwapped = [1, 0, 2, 3];
+
+    private static int CountSwaps(Postit postit)
+    {
+        int swaps = 0;
+        postit.OnSwap.AddListener(() => swaps++);
+        return swaps;
+    }
+
+    [Fact]
+    public void DroppingOnAFreePostitSwapsBothForOneMove()
+    {
+        var host = BoardFixture.PlayNow(BoardFixture.Level(4, TwoSwapped));
+        var manager = host.Manager();
+        var dragged = manager.anchors[0].postit!;
+        var other = manager.anchors[1].postit!;
+        int swaps = 0;
+        dragged.OnSwap.AddListener(() => swaps++);
+        other.OnSwap.AddListener(() => swaps += 100);
+
+        host.Carry(host.SlotPosition(0), host.SlotPosition(1));
+        Assert.Equal(1, swaps);
+        host.Step(BoardFixture.SettleFrames);
+
+        Assert.Same(other, manager.anchors[0].postit);
+        Assert.Same(dragged, manager.anchors[1].postit);
+        Assert.Equal(host.SlotPosition(1), dragged.transform.position);
+        Assert.Equal(host.SlotPosition(0), other.transform.position);
+        Assert.True(dragged.Locked);
+        Assert.True(other.Locked);
+        Assert.All(manager.postits, p => Assert.Equal(0f, p.Tilt(), 3));
+    }
+
+    [Fact]
+    public void DroppingOnAnEmptySlotMovesThereForOneMoveAndLeavesTheOldSlotEmpty()
+    {
+        var host = BoardFixture.PlayNow(BoardFixture.Level(4, TwoSwapped));
+        var manager = host.Manager();
+        var empty = host.ExtraSlot("9", new Vector3(8f, 0f, 0f));
+        host.Step();
+        var dragged = manager.anchors[0].postit!;
+        int swaps = 0;
+        dragged.OnSwap.AddListener(() => swaps++);
+        int movesBefore = manager.numberOfMoves;
+
+        host.Carry(host.SlotPosition(0), empty.transform.position);
+        host.Step(BoardFixture.SettleFrames);
+
+        Assert.Equal(1, swaps);
+        Assert.Null(manager.anchors[0].postit);
+        Assert.Same(dragged, empty.postit);
+        Assert.Equal("9", dragged.currentID);
+        Assert.Equal(empty.transform.position, dragged.transform.position);
+        Assert.Equal(movesBefore + 1, manager.numberOfMoves);
+    }
+
+    public static TheoryData<string, Vector3> Returns => new()
+    {
+        // Slot 2 holds its own, locked post-it.
+        { "onto a locked post-it", new Vector3(0f, 0.5f * GameScene.PostItDistance, 0f) },
+        { "nowhere", new Vector3(9f, 4f, 0f) },
+        { "back onto its own slot", new Vector3(0.4f, -4.2f, 0f) },
+    };
+
+    [Theory]
+    [MemberData(nameof(Returns))]
+    public void ADropThatFindsNoFreeSlotFliesBackForNoMoveAndSettlesAgain(string where, Vector3 target)
+    {
+        var host = BoardFixture.PlayNow(BoardFixture.Level(4, TwoSwapped));
+        var manager = host.Manager();
+        var dragged = manager.anchors[0].postit!;
+        var locked = manager.anchors[2].postit!;
+        int swaps = 0;
+        dragged.OnSwap.AddListener(() => swaps++);
+        int movesBefore = manager.numberOfMoves;
+
+        host.Carry(host.SlotPosition(0), target);
+        Assert.NotEqual(host.SlotPosition(0), dragged.transform.position);
+        host.Step(BoardFixture.SettleFrames);
+
+        Assert.True(swaps == 0, where);
+        Assert.Same(dragged, manager.anchors[0].postit);
+        Assert.Same(locked, manager.anchors[2].postit);
+        Assert.Equal(host.SlotPosition(0), dragged.transform.position);
+        Assert.Equal(host.SlotPosition(2), locked.transform.position);
+        Assert.Equal("0", dragged.currentID);
+        Assert.True(manager.numberOfMoves > movesBefore, "a post-it back on a wrong slot settles again");
+        Assert.InRange(dragged.Tilt(), -BoardTemplates.MaxRot, BoardTemplates.MaxRot);
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void OnEqualDistancesTheSlotThatWasEnteredFirstWins(bool bigFirst)
+    {
+        var host = BoardFixture.PlayNow(BoardFixture.Level(4, TwoSwapped));
+        var manager = host.Manager();
+        // Two empty slots at one spot: the dragged post-it, coming from the left, enters the wide one first.
+        var place = new Vector3(8f, host.SlotPosition(0).Y, 0f);
+        var wide = new Vector3(8f, 4f, 2f);
+        var narrow = new Vector3(2f, 1f, 2f);
+        var first = host.ExtraSlot("8", place, bigFirst ? wide : narrow);
+        var second = host.ExtraSlot("9", place, bigFirst ? narrow : wide);
+        host.Step();
+        var dragged = manager.anchors[0].postit!;
+
+        host.Carry(host.SlotPosition(0), place, frames: 20);
+        host.Step(BoardFixture.SettleFrames);
+
+        var expected = bigFirst ? first : second;
+        Assert.Same(dragged, expected.postit);
+        Assert.Equal(expected.id, dragged.currentID);
+    }
+
+    [Fact]
+    public void APostitBetweenTwoSlotsLandsOnTheNearer()
+    {
+        var host = BoardFixture.PlayNow(BoardFixture.Level(4, TwoSwapped));
+        var manager = host.Manager();
+        var dragged = manager.anchors[0].postit!;
+        float d = GameScene.PostItDistance;
+        // Between slot 1 and slot 2, a little nearer to slot 2 (which holds a locked post-it).
+        var target = host.SlotPosition(1) + new Vector3(0f, 0.6f * d, 0f);
+
+        host.Carry(host.SlotPosition(0), target);
+        host.Step(BoardFixture.SettleFrames);
+
+        Assert.Same(dragged, manager.anchors[0].postit);
+        Assert.Equal(host.SlotPosition(0), dragged.transform.position);
+
+        var nearerOne = host.SlotPosition(1) + new Vector3(0f, 0.4f * d, 0f);
+        host.Carry(host.SlotPosition(0), nearerOne);
+        host.Step(BoardFixture.SettleFrames);
+        Assert.Same(dragged, manager.anchors[1].postit);
+    }
+
+    [Fact]
+    public void PostitsDroppedOnAStackPileUpTowardTheCameraAndOnlyTheTopOneCanBePicked()
+    {
+        var host = BoardFixture.PlayNow(BoardFixture.Level(5, [4, 3, 2, 1, 0]));
+        var manager = host.Manager();
+        var stack = host.ExtraSlot("7", new Vector3(8f, 0f, 0f));
+        var bottom = manager.anchors[0].postit!;
+        stack.AddToStack(bottom, 0f);
+        bottom.SetAnchor(stack);
+        host.Step(BoardFixture.SettleFrames);
+        var middle = manager.anchors[1].postit!;
+        var top = manager.anchors[3].postit!;
+        int swaps = 0;
+        middle.OnSwap.AddListener(() => swaps++);
+        top.OnSwap.AddListener(() => swaps++);
+
+        host.Carry(host.SlotPosition(1), stack.transform.position);
+        host.Step(BoardFixture.SettleFrames);
+        host.Carry(host.SlotPosition(3), stack.transform.position);
+        host.Step(BoardFixture.SettleFrames);
+
+        float s = BoardTemplates.StackDistance;
+        Assert.Equal(0, swaps);
+        Assert.Equal([bottom, middle, top], stack.stackablePostits);
+        Assert.Same(top, stack.postit);
+        AssertNear(stack.transform.position, bottom.transform.position);
+        AssertNear(stack.transform.position + new Vector3(0f, 0.1f, -s), middle.transform.position);
+        AssertNear(stack.transform.position + new Vector3(0f, 0.2f, -2f * s), top.transform.position);
+        Assert.Equal([false, false, true], stack.stackablePostits.Select(p => p.GetComponent<Sortboard.Engine.Physics.BoxCollider>()!.enabled));
+        // The slots they left still name them.
+        Assert.Same(middle, manager.anchors[1].postit);
+
+        // Taking the top one off the stack onto an empty slot: the one below becomes pickable.
+        var empty = host.ExtraSlot("8", new Vector3(-8f, 0f, 0f));
+        host.Step();
+        host.Carry(top.transform.position, empty.transform.position);
+        host.Step(BoardFixture.SettleFrames);
+        Assert.Equal(1, swaps);
+        Assert.Equal([bottom, middle], stack.stackablePostits);
+        Assert.Same(top, empty.postit);
+        Assert.True(middle.GetComponent<Sortboard.Engine.Physics.BoxCollider>()!.enabled);
+        Assert.Equal("8", top.currentID);
+    }
+
+    private static void AssertNear(Vector3 expected, Vector3 actual)
+    {
+        Assert.True(Vector3.Distance(expected, actual) < 1e-4f, $"expected {expected}, was {actual}");
+    }
+}

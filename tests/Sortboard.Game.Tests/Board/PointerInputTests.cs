@@ -1,0 +1,141 @@
+using System.Numerics;
+using Sortboard.Engine.Scenes;
+using Sortboard.Game.Board;
+using Sortboard.Game.Scenes;
+
+namespace Sortboard.Game.Tests.Board;
+
+public class PointerInputTests
+{
+    private sealed class DragLog
+    {
+        public readonly List<SceneObject> started = [];
+        public int ended;
+
+        public DragLog(InputController input)
+        {
+            input.onDrag.AddListener(started.Add);
+            input.onDragEnded.AddListener(() => ended++);
+        }
+    }
+
+    private static InputController Input(Sortboard.Engine.Hosting.HeadlessHost host)
+    {
+        host.World.MakeCurrent();
+        return InputController.Instance!;
+    }
+
+    [Fact]
+    public void PressAndReleaseInPlaceRaisesEachSignalOnceAndLandsBackOnTheSlot()
+    {
+        var host = BoardFixture.PlayNow(BoardFixture.Level(6, [5, 4, 3, 2, 1, 0]));
+        var manager = host.Manager();
+        var log = new DragLog(Input(host));
+        var postit = manager.anchors[1].postit!;
+        int swaps = 0;
+        foreach (var p in manager.postits) p.OnSwap.AddListener(() => swaps++);
+
+        host.PressAt(host.SlotPosition(1));
+        Assert.Equal([postit.gameObject], log.started);
+        Assert.True(postit.dragging);
+        host.Step(3);
+        host.Release();
+        Assert.Equal(1, log.ended);
+        Assert.False(postit.dragging);
+        host.Step(BoardFixture.SettleFrames);
+
+        Assert.Equal([postit.gameObject], log.started);
+        Assert.Equal(1, log.ended);
+        Assert.Equal(0, swaps);
+        Assert.Same(postit, manager.anchors[1].postit);
+        Assert.Equal(host.SlotPosition(1), postit.transform.position);
+    }
+
+    [Fact]
+    public void TheGrabPointStaysUnderThePointer()
+    {
+        var host = BoardFixture.PlayNow(BoardFixture.Level(4, [1, 0, 2, 3]));
+        var postit = host.Manager().anchors[0].postit!;
+        var grab = host.SlotPosition(0) + new Vector3(-0.3f, 0f, 0f);
+
+        host.PressAt(grab);
+        var pointer = grab + new Vector3(2f, 1f, 0f);
+        host.MoveTo(pointer, 2);
+
+        var expected = pointer + new Vector3(0.3f, 0f, 0f) + GameScene.DragOffset;
+        Assert.True(Vector3.Distance(expected, postit.transform.position) < 1e-3f, $"{postit.transform.position} should be {expected}");
+        host.Release();
+    }
+
+    [Fact]
+    public void APressOnASolvedPostitOrOnNoPostitStartsNoDrag()
+    {
+        var host = BoardFixture.PlayNow(BoardFixture.Level(4, [1, 0, 2, 3]));
+        var input = Input(host);
+        var log = new DragLog(input);
+        var solved = host.Manager().anchors[2].postit!;
+
+        host.PressAt(host.SlotPosition(2));
+        host.MoveTo(host.SlotPosition(2) + new Vector3(3f, 0f, 0f), 3);
+        host.Release();
+        host.PressAt(new Vector3(7f, 0f, 0f));
+        host.Release();
+
+        Assert.Empty(log.started);
+        Assert.Equal(0, log.ended);
+        Assert.False(input.holdingSomething);
+        Assert.Equal(host.SlotPosition(2), solved.transform.position);
+    }
+
+    [Fact]
+    public void ASolvedPostitThatIsStillPickableIsLetGoAtOnce()
+    {
+        var host = BoardFixture.PlayNow(BoardFixture.Level(4, [1, 0, 2, 3]));
+        var input = Input(host);
+        var log = new DragLog(input);
+        var solved = host.Manager().anchors[2].postit!;
+        solved.gameObject.SetLayer(BoardTemplates.DraggableLayer);
+
+        host.PressAt(host.SlotPosition(2));
+
+        Assert.Equal([solved.gameObject], log.started);
+        Assert.Equal(1, log.ended);
+        Assert.False(input.holdingSomething);
+        Assert.False(solved.dragging);
+        host.MoveTo(host.SlotPosition(2) + new Vector3(3f, 0f, 0f), 3);
+        host.Release();
+        Assert.Equal(1, log.ended);
+        // The pick-up frame lifts it by the drag offset toward the camera; it is never carried.
+        Assert.Equal(host.SlotPosition(2) + GameScene.DragOffset, solved.transform.position);
+    }
+
+    [Fact]
+    public void APostitFartherThanTheRayReachCannotBePicked()
+    {
+        var host = BoardFixture.PlayNow(BoardFixture.Level(4, [1, 0, 2, 3]));
+        var log = new DragLog(Input(host));
+        host.Camera().transform.position = new Vector3(0f, 0f, -101f);
+
+        host.PressAt(host.SlotPosition(0));
+        host.Release();
+        Assert.Empty(log.started);
+
+        host.Camera().transform.position = new Vector3(0f, 0f, -99f);
+        host.PressAt(host.SlotPosition(0));
+        host.Release();
+        Assert.Single(log.started);
+    }
+
+    [Fact]
+    public void DragsAreIgnoredUntilTheGameIsInPlay()
+    {
+        var host = BoardFixture.Play(BoardFixture.Level(4, [1, 0, 2, 3]));
+        var log = new DragLog(Input(host));
+        var postit = host.Manager().anchors[0].postit!;
+
+        host.Carry(host.SlotPosition(0), host.SlotPosition(1));
+
+        Assert.Empty(log.started);
+        Assert.Equal(host.SlotPosition(0), postit.transform.position);
+    }
+}
