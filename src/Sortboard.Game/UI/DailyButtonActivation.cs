@@ -11,7 +11,7 @@ public sealed class DailyButtonActivation : Component
     public Button? activatedButton;
     public Button? deactivatedButton;
 
-    protected internal override void Start()
+    protected override void Start()
     {
         bool done = DailyDate.IsDoneToday(World.Settings, World.Services.Clock);
         activatedButton?.gameObject.SetActive(!done);

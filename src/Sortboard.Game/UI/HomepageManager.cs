@@ -10,7 +10,7 @@ public sealed class HomepageManager : Component
 {
     public Text[] levelsTexts = [];
 
-    protected internal override void Start() => InitialSetup();
+    protected override void Start() => InitialSetup();
 
     private void InitialSetup()
     {
