@@ -18,7 +18,7 @@ public static class GameScene
     public const int BuildIndex = 1;
 
     /// <summary>World units between neighbouring slots.</summary>
-    public const float PostItDistance = 3f;
+    public const float PostItDistance = 2.8f;
     public const float PostEndAnimTimeDiference = 0.08f;
     /// <summary>Lifts the held post-it toward the camera so that it is drawn above the others.</summary>
     public static readonly Vector3 DragOffset = new(0f, 0f, -0.5f);
