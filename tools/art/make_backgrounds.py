@@ -266,18 +266,9 @@ def chalk():
         x0 = 110 + k * 24
         stroke = shapes.capsule(x0, 150, x0 + 4, 230, 3.5) if k < 4 else shapes.capsule(96, 215, 220, 160, 3.5)
         c.fill(stroke, (226, 234, 228), (80, 130, 240, 250), opacity=0.42, softness=2)
-    star = star_shape(950, 1780, 44, 19, 5)
+    star = shapes.star(950, 1780, 44, 19, 5)
     c.fill(shapes.outline(star, 7), (226, 234, 228), (890, 1720, 1010, 1840), opacity=0.38, softness=2)
     return c
-
-
-def star_shape(cx, cy, outer, inner, points, degrees=0.0):
-    pts = []
-    for k in range(points * 2):
-        r = outer if k % 2 == 0 else inner
-        a = math.radians(degrees - 90 + k * 180.0 / points)
-        pts.append((cx + r * math.cos(a), cy + r * math.sin(a)))
-    return shapes.polygon(pts)
 
 
 def night():

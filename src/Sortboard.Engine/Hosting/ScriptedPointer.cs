@@ -6,6 +6,9 @@ namespace Sortboard.Engine.Hosting;
 /// <summary>A pointer and keyboard driven by test code: what is set before a frame is what that frame samples.</summary>
 public sealed class ScriptedPointer : IInputSource
 {
+    // Asked once: Enum.GetValues makes a new array at every call, and sampling runs every frame.
+    private static readonly KeyCode[] AllKeys = Enum.GetValues<KeyCode>();
+
     private readonly HashSet<KeyCode> held = [];
     private readonly HashSet<KeyCode> pressedThisFrame = [];
     private readonly HashSet<KeyCode> releasedThisFrame = [];
@@ -46,7 +49,7 @@ public sealed class ScriptedPointer : IInputSource
         state.PointerDown = pressPending;
         state.PointerUp = releasePending;
         state.PointerHeld = down;
-        foreach (KeyCode key in Enum.GetValues<KeyCode>())
+        foreach (var key in AllKeys)
             state.SetKey(key, pressedThisFrame.Contains(key), held.Contains(key), releasedThisFrame.Contains(key));
         pressPending = false;
         releasePending = false;

@@ -22,6 +22,8 @@ public static class RewardsBuilder
     public const float LeaderboardCountDuration = 1.6f;
     public const int LeaderboardRivals = 4;
 
+    public const string PlayerName = "You";
+    public const string PlayerFlagPicture = "star";
     public static readonly string[] RivalNames = ["Mia", "Leo", "Ava", "Noah", "Zoe", "Kai", "Ivy", "Max", "Lena", "Omar", "Sara", "Yuki"];
     public static readonly string[] RivalFlagPictures = ["fox", "owl", "cat", "penguin", "lion", "frog", "rabbit", "bear", "tiger", "monkey"];
 
@@ -75,6 +77,29 @@ public static class RewardsBuilder
         return pointer;
     }
 
+    /// <summary>
+    /// The feed of the running score and its "Ranking" button under the given parent (the win panel). A
+    /// click adds this win's dial share to the running score and shows the board; it counts once per win.
+    /// </summary>
+    public static LeaderboardBalls BuildLeaderboardFeed(Transform parent, Leaderboard screen, PercentagePointer pointer)
+    {
+        var feedObject = new SceneObject("LeaderboardBalls");
+        feedObject.transform.SetParent(parent, worldPositionStays: false);
+        var feed = feedObject.AddComponent<LeaderboardBalls>();
+        feed.leaderboard = screen;
+        feed.playerName = PlayerName;
+        feed.playerFlag = Picture(PlayerFlagPicture);
+
+        var ranking = PillButton("Ranking", parent, "Ranking").At(new Vector2(0.5f, 0.515f), Vector2.Zero, new Vector2(360f, 110f));
+        var button = ranking.GetComponent<Button>()!;
+        button.onClick.AddListener(() =>
+        {
+            button.interactable = false;
+            feed.EndGame((int)PercentagePointer.Percentage(pointer.minScore, pointer.maxScore, pointer.currentScore));
+        });
+        return feed;
+    }
+
     /// <summary>The leaderboard screen on a canvas of its own above the panels, hidden until shown.</summary>
     public static Leaderboard BuildLeaderboardScreen()
     {
@@ -102,15 +127,8 @@ public static class RewardsBuilder
         for (int i = 0; i <= LeaderboardRivals; i++)
             screen.rows.Add(Row(card.transform, i));
 
-        var close = Element("Close", card.transform).At(new Vector2(0.5f, 0f), new Vector2(0f, 110f), new Vector2(420f, 130f));
-        var closeImage = close.gameObject.AddComponent<Image>();
-        closeImage.sprite = Sprite.FromShape(SpriteShape.RoundedRectangle);
-        closeImage.color = ButtonColor;
-        closeImage.cornerRadius = 40f;
-        var closeButton = close.gameObject.AddComponent<Button>();
-        closeButton.onClick.AddListener(screen.Close);
-        var closeLabel = Label("Label", close.transform, "Close", 56f, bold: true).Fill();
-        closeLabel.GetComponent<Text>()!.color = Color.White;
+        var close = PillButton("Close", card.transform, "Close").At(new Vector2(0.5f, 0f), new Vector2(0f, 110f), new Vector2(420f, 130f));
+        close.GetComponent<Button>()!.onClick.AddListener(screen.Close);
 
         screen.rivalCount = LeaderboardRivals;
         screen.rivalNames = RivalNames;
@@ -152,6 +170,18 @@ public static class RewardsBuilder
         line.rivalColor = RivalRow;
         line.playerColor = PlayerRow;
         return line;
+    }
+
+    private static RectTransform PillButton(string name, Transform parent, string text)
+    {
+        var element = Element(name, parent);
+        var image = element.gameObject.AddComponent<Image>();
+        image.sprite = Sprite.FromShape(SpriteShape.RoundedRectangle);
+        image.color = ButtonColor;
+        image.cornerRadius = 40f;
+        element.gameObject.AddComponent<Button>();
+        Label("Label", element.transform, text, 52f, bold: true).Fill().GetComponent<Text>()!.color = Color.White;
+        return element;
     }
 
     private static RectTransform Element(string name, Transform parent)

@@ -17,6 +17,8 @@ public sealed class RewardsStage
 
     public HeadlessHost Host { get; }
     public PercentagePointer Pointer => PercentagePointer.Instance ?? throw new InvalidOperationException("No score pointer.");
+    public LeaderboardBalls Feed => LeaderboardBalls.Instance ?? throw new InvalidOperationException("No leaderboard feed.");
+    public Button Ranking => Host.World.Find("Canvas/WinPanel/Ranking")?.GetComponent<Button>() ?? throw new InvalidOperationException("No ranking button.");
     public Leaderboard Screen => Leaderboard.First ?? throw new InvalidOperationException("No leaderboard screen.");
 
     public static RewardsStage Start(int seed = 1, SettingsStore? settings = null)
@@ -36,8 +38,9 @@ public sealed class RewardsStage
         panel.transform.SetParent(canvasObject.transform, worldPositionStays: false);
         panel.AddComponent<RectTransform>().Fill();
         panel.AddComponent<CanvasGroup>();
-        RewardsBuilder.BuildScorePointer(panel.transform);
-        RewardsBuilder.BuildLeaderboardScreen();
+        var pointer = RewardsBuilder.BuildScorePointer(panel.transform);
+        var screen = RewardsBuilder.BuildLeaderboardScreen();
+        RewardsBuilder.BuildLeaderboardFeed(panel.transform, screen, pointer);
     }
 
     /// <summary>Steps one frame at a time until the condition holds; fails after the given seconds.</summary>

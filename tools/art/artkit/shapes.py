@@ -81,3 +81,18 @@ def rotated(shape, cx, cy, degrees):
 
 def translated(shape, dx, dy):
     return lambda x, y: shape(x - dx, y - dy)
+
+
+def star(cx, cy, outer, inner, points, degrees=0.0):
+    """A star with its first point straight up (before rotation by degrees)."""
+    pts = []
+    for k in range(points * 2):
+        r = outer if k % 2 == 0 else inner
+        a = math.radians(degrees - 90 + k * 180.0 / points)
+        pts.append((cx + r * math.cos(a), cy + r * math.sin(a)))
+    return polygon(pts)
+
+
+def grown(shape, radius):
+    """The shape widened by radius; a shape shrunk first and grown back has rounded corners."""
+    return lambda x, y: shape(x, y) - radius
