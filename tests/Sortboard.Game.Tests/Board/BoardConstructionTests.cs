@@ -112,7 +112,7 @@ public class BoardConstructionTests
     [Fact]
     public void ArrowSceneryIsClonedForTheBoardSizeAndTheLastMatchBecomesCurrent()
     {
-        var host = new Sortboard.Engine.Hosting.HeadlessHost([new(GameScene.Name, GameScene.BuildIndex, GameScene.Build)]);
+        var host = BoardFixture.Host(BoardFixture.Level(5));
         host.Load(GameScene.Name);
         var manager = host.Manager();
         Sortboard.Engine.Scenes.Template Scenery(string name) => new(name, () => new Sortboard.Engine.Scenes.SceneObject(name));
@@ -122,7 +122,6 @@ public class BoardConstructionTests
             new() { arrowsPrefab = Scenery("Arrows5a"), numberOfPostIts = 5 },
             new() { arrowsPrefab = Scenery("Arrows5b"), numberOfPostIts = 5 },
         ];
-        BoardFixture.Level(5).LoadData();
         host.Step();
 
         Assert.Equal("Arrows5b", manager.currentArrows?.name);

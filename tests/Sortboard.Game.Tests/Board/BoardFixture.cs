@@ -1,6 +1,8 @@
 using System.Numerics;
 using Sortboard.Engine.Hosting;
 using Sortboard.Engine.Physics;
+using Sortboard.Engine.Platform;
+using Sortboard.Game.Content;
 using Sortboard.Engine.Rendering;
 using Sortboard.Engine.Scenes;
 using Sortboard.Game.Board;
@@ -24,24 +26,27 @@ internal static class BoardFixture
         return level;
     }
 
-    /// <summary>Loads the "Game" scene, hands it the level and runs its first frame (the board is built).</summary>
-    public static HeadlessHost Play(GameLevelData level, int seed = 1)
+    /// <summary>Content whose only classic level is <paramref name="level"/>.</summary>
+    public static GameContent Content(GameLevelData level) => new("content", [level], [], new BackgroundsList(), []);
+
+    public static HeadlessHost Host(GameLevelData level, PlatformServices? services = null) =>
+        new(GameScenes.Create(Content(level)), services ?? PlatformServices.Recording());
+
+    /// <summary>Loads the "Game" scene, whose progression hands it the level, and runs its first frame (the board is built).</summary>
+    public static HeadlessHost Play(GameLevelData level, PlatformServices? services = null)
     {
-        var host = new HeadlessHost([new SceneDefinition(GameScene.Name, GameScene.BuildIndex, GameScene.Build)],
-            Sortboard.Engine.Platform.PlatformServices.Recording(seed));
+        var host = Host(level, services);
         host.Load(GameScene.Name);
-        level.LoadData();
         host.Step();
         return host;
     }
 
     /// <summary>A board that takes drags from its first frame (the scene authors <c>Play</c> as the start status).</summary>
-    public static HeadlessHost PlayNow(GameLevelData level)
+    public static HeadlessHost PlayNow(GameLevelData level, PlatformServices? services = null)
     {
-        var host = new HeadlessHost([new SceneDefinition(GameScene.Name, GameScene.BuildIndex, GameScene.Build)]);
+        var host = Host(level, services);
         host.Load(GameScene.Name);
         host.Manager().gameStatus = GameStatus.Play;
-        level.LoadData();
         host.Step(2);
         return host;
     }

@@ -49,6 +49,7 @@ public class PointerInputTests
         Assert.Equal(0, swaps);
         Assert.Same(postit, manager.anchors[1].postit);
         Assert.Equal(host.SlotPosition(1), postit.transform.position);
+        Assert.Empty(host.Log!.Errors);
     }
 
     [Fact]

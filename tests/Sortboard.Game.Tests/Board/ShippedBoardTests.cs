@@ -37,5 +37,6 @@ public class ShippedBoardTests
         }
         Assert.Equal(manager.postits.Count(p => !p.Locked) + manager.abandonedPostIts.Count(p => !p.Locked), manager.numberOfMoves);
         Assert.True(manager.numberOfMoves > 0, $"level {level.name} starts solved");
+        Assert.Empty(host.Log!.Errors);
     }
 }
