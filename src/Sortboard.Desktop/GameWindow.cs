@@ -1,6 +1,12 @@
 using Raylib_cs;
+using Sortboard.Desktop.Assets;
 using Sortboard.Desktop.CommandLine;
+using Sortboard.Desktop.Demo;
+using Sortboard.Desktop.Input;
 using Sortboard.Desktop.Rendering;
+using Sortboard.Engine.Persistence;
+using Sortboard.Engine.Platform;
+using Sortboard.Engine.Scenes;
 
 namespace Sortboard.Desktop;
 
@@ -8,42 +14,82 @@ namespace Sortboard.Desktop;
 public sealed class GameWindow(DesktopOptions options)
 {
     public const string Title = "Sortboard";
+    public const string LogFileName = "sortboard.log";
     private const int TargetFramesPerSecond = 60;
+
+    // A stall (a dragged window, a slow disk) must not turn into one giant step of the game.
+    private const float LongestFrame = 0.1f;
 
     /// <summary>Runs until the player closes the window or the frame limit is reached.</summary>
     /// <exception cref="IOException">The screenshot could not be written.</exception>
     public void Run()
     {
+        string dataFolder = options.DataDir ?? DataFolder.Default();
+        using var log = new ConsoleFileLog(Path.Combine(dataFolder, LogFileName));
+        var world = new World(PlatformServices.Desktop(dataFolder, log, options.Seed),
+            new SettingsStore(Path.Combine(dataFolder, SettingsStore.FileName), log));
+        var input = new RaylibInputSource(world.Screen);
+        world.InputSource = input;
+
         Open();
+        var content = ContentFolder.NextToProgram();
+        using var textures = new TextureCache(content, log);
+        using var fonts = new FontLibrary(content, log);
+        using var renderer = new SceneRenderer(textures, fonts);
         try
         {
-            int framesDrawn = 0;
-            bool lastFrame;
-            do
-            {
-                // Decided before drawing, so the frame that ends the run is the one captured.
-                lastFrame = Raylib.WindowShouldClose() || framesDrawn + 1 == options.Frames;
-                Raylib.BeginDrawing();
-                DrawFrame();
-                if (lastFrame && options.ScreenshotPath is { } path)
-                {
-                    FrameCapture.SavePng(path);
-                }
-                Raylib.EndDrawing();
-                framesDrawn++;
-            }
-            while (!lastFrame);
+            world.RegisterScene(DemoScene.Definition);
+            world.LoadSceneNow(DemoScene.Name);
+            Loop(world, input, renderer);
         }
         finally
         {
+            world.Shutdown();
+            // Textures, fonts and the frame picture go before the window that owns their GL context.
+            renderer.Dispose();
+            fonts.Dispose();
+            textures.Dispose();
             Raylib.CloseWindow();
         }
+    }
+
+    private void Loop(World world, RaylibInputSource input, SceneRenderer renderer)
+    {
+        int framesDrawn = 0;
+        bool lastFrame;
+        do
+        {
+            // Decided before drawing, so the frame that ends the run is the one captured.
+            lastFrame = Raylib.WindowShouldClose() || framesDrawn + 1 == options.Frames;
+
+            var letterbox = Letterbox.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+            (world.Screen.Width, world.Screen.Height) = letterbox.PixelSize(Raylib.GetWindowScaleDPI());
+            input.Letterbox = letterbox;
+
+            Raylib.BeginDrawing();
+            world.Step(Math.Clamp(Raylib.GetFrameTime(), 0f, LongestFrame), () => renderer.Draw(world));
+            renderer.Present(letterbox);
+            if (lastFrame && options.ScreenshotPath is { } path)
+            {
+                FrameCapture.SavePng(path);
+            }
+            Raylib.EndDrawing();
+            if (framesDrawn == 0)
+            {
+                // Shown once the first frame is ready: the player never sees an empty window, and
+                // clicks are only possible once the loop reads them.
+                Raylib.ClearWindowState(ConfigFlags.HiddenWindow);
+            }
+            framesDrawn++;
+        }
+        while (!lastFrame);
     }
 
     private void Open()
     {
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | ConfigFlags.HighDpiWindow);
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | ConfigFlags.HighDpiWindow
+            | ConfigFlags.HiddenWindow);
         Raylib.InitWindow(options.Window.Width, options.Window.Height, Title);
         if (!Raylib.IsWindowReady())
         {
@@ -51,11 +97,5 @@ public sealed class GameWindow(DesktopOptions options)
         }
         Raylib.SetWindowMinSize(WindowSize.MinSide, WindowSize.MinSide);
         Raylib.SetTargetFPS(TargetFramesPerSecond);
-    }
-
-    // The one place where each frame's work happens: stepping the world and drawing it go here.
-    private static void DrawFrame()
-    {
-        PlaceholderBackground.Draw();
     }
 }

@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using Sortboard.Desktop.Demo;
 using Sortboard.Desktop.Rendering;
 using Sortboard.Desktop.Tests.Imaging;
 using Sortboard.Desktop.Tests.Launching;
@@ -38,7 +39,7 @@ public sealed class WindowTests : IDisposable
         Assert.True(run.ExitCode == 0, run.ToString());
         Assert.True(Directory.Exists(dataDir), "The data folder was not created.");
         Assert.Empty(Directory.EnumerateFileSystemEntries(workingDirectory));
-        AssertShowsTheBackground(PngImage.Load(screenshot), width, height);
+        AssertShowsTheGame(PngImage.Load(screenshot), width, height);
     }
 
     [Fact]
@@ -51,11 +52,11 @@ public sealed class WindowTests : IDisposable
 
         AppRun run = DesktopApp.WaitForExit(app);
         Assert.True(run.ExitCode == 0, run.ToString());
-        AssertShowsTheBackground(PngImage.Load(screenshot), 540, 960);
+        AssertShowsTheGame(PngImage.Load(screenshot), 540, 960);
     }
 
     [Fact]
-    public void ResizedWindowIsFilledEdgeToEdge()
+    public void ResizedWindowKeepsThePortraitShapeBetweenBars()
     {
         using Process app = DesktopApp.Start(["--screenshot", screenshot, "--data-dir", dataDir], workingDirectory);
         string window = XDisplay.WaitForWindow(app, GameWindow.Title);
@@ -66,30 +67,61 @@ public sealed class WindowTests : IDisposable
 
         AppRun run = DesktopApp.WaitForExit(app);
         Assert.True(run.ExitCode == 0, run.ToString());
-        AssertShowsTheBackground(PngImage.Load(screenshot), 720, 1000);
+        var image = PngImage.Load(screenshot);
+        AssertShowsTheGame(image, 720, 1000);
+
+        // The game's own picture spans exactly a 9:16 part of the window.
+        int row = image.Height / 2;
+        int left = Enumerable.Range(0, image.Width).First(x => !IsBar(image[x, row]));
+        int right = Enumerable.Range(0, image.Width).Last(x => !IsBar(image[x, row]));
+        int column = left + 3;
+        int top = Enumerable.Range(0, image.Height).First(y => !IsBar(image[column, y]));
+        int bottom = Enumerable.Range(0, image.Height).Last(y => !IsBar(image[column, y]));
+        Assert.Equal(9.0 / 16.0, (right - left + 1) / (double)(bottom - top + 1), 2);
+        Assert.Equal((0, 999), (top, bottom));
     }
 
     public void Dispose() => temp.Dispose();
 
-    private static void AssertShowsTheBackground(PngImage image, int width, int height)
+    private static readonly Rgba Bars = Rgba.From(SceneRenderer.Bars);
+    private static readonly Rgba Paper = Rgba.From(DemoScene.BackgroundColor);
+
+    private static bool IsBar(Rgba pixel) => pixel.DistanceTo(Bars) <= ColourTolerance;
+
+    /// <summary>
+    /// The demo scene fills a centred 9:16 letterbox, with bars on the other sides: the paper background
+    /// in its corners, and both marker notes in view.
+    /// </summary>
+    private static void AssertShowsTheGame(PngImage image, int width, int height)
     {
         Assert.Equal((width, height), (image.Width, image.Height));
         Assert.All(image.Pixels, pixel => Assert.Equal(255, pixel.A));
 
-        var top = new Rgba(PlaceholderBackground.Top.R, PlaceholderBackground.Top.G, PlaceholderBackground.Top.B, 255);
-        var bottom = new Rgba(
-            PlaceholderBackground.Bottom.R, PlaceholderBackground.Bottom.G, PlaceholderBackground.Bottom.B, 255);
-        foreach (int x in new[] { 0, width / 2, width - 1 })
+        var view = new ExpectedView(width, height).Viewport;
+        if (view.x >= 2f)
         {
-            AssertNear(top, image[x, 0], $"top row at x={x}");
-            AssertNear(bottom, image[x, height - 1], $"bottom row at x={x}");
+            AssertNear(Bars, image[0, height / 2], "bar at the left edge");
+            AssertNear(Bars, image[width - 1, height / 2], "bar at the right edge");
         }
+        if (view.y >= 2f)
+        {
+            AssertNear(Bars, image[width / 2, 0], "bar at the top edge");
+            AssertNear(Bars, image[width / 2, height - 1], "bar at the bottom edge");
+        }
+        int inset = 4;
+        int x0 = (int)MathF.Ceiling(view.x) + inset, x1 = (int)(view.x + view.width) - 1 - inset;
+        int y0 = (int)MathF.Ceiling(view.y) + inset, y1 = (int)(view.y + view.height) - 1 - inset;
+        AssertNear(Paper, image[x0, y0], "top left corner of the game");
+        AssertNear(Paper, image[x1, y0], "top right corner of the game");
+        AssertNear(Paper, image[x0, y1], "bottom left corner of the game");
+        AssertNear(Paper, image[x1, y1], "bottom right corner of the game");
 
-        // Half way down, the gradient is half way between its ends: proof it spans the whole height.
-        Rgba middle = image[width / 2, height / 2];
-        var halfWay = new Rgba((byte)((top.R + bottom.R) / 2), (byte)((top.G + bottom.G) / 2),
-            (byte)((top.B + bottom.B) / 2), 255);
-        AssertNear(halfWay, middle, "middle of the window");
+        // Each marker note covers at least a few hundred pixels even in a small window.
+        int minimum = (int)(view.width * view.height / 1500f);
+        Assert.True(ColourPatch.Find(image, Rgba.From(DemoScene.LeftNoteColor), ColourTolerance).Count > minimum,
+            "The left note is not drawn.");
+        Assert.True(ColourPatch.Find(image, Rgba.From(DemoScene.RightNoteColor), ColourTolerance).Count > minimum,
+            "The right note is not drawn.");
     }
 
     private static void AssertNear(Rgba expected, Rgba actual, string where)

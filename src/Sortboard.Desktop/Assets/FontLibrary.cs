@@ -1,0 +1,71 @@
+using Raylib_cs;
+using Sortboard.Engine.Platform;
+
+namespace Sortboard.Desktop.Assets;
+
+/// <summary>
+/// The game's two faces, loaded once at a large size with mipmaps and trilinear filtering, so text
+/// stays crisp from small labels to big headings. A face that cannot be loaded is reported once and
+/// replaced by raylib's built-in font. Owns its fonts; <see cref="Dispose"/> needs the window still open.
+/// </summary>
+public sealed class FontLibrary : IDisposable
+{
+    public const string RegularName = "fonts/Quicksand-Medium.ttf";
+    public const string BoldName = "fonts/Quicksand-Bold.ttf";
+
+    /// <summary>Glyph height in the atlas; drawing scales from it.</summary>
+    public const int AtlasSize = 128;
+
+    private readonly List<Font> owned = [];
+
+    public FontLibrary(ContentFolder content, ILog log)
+    {
+        int[] codepoints = Codepoints();
+        Regular = Load(content, RegularName, codepoints, log);
+        Bold = Load(content, BoldName, codepoints, log);
+    }
+
+    public Font Regular { get; }
+    public Font Bold { get; }
+
+    public Font Get(bool bold) => bold ? Bold : Regular;
+
+    private Font Load(ContentFolder content, string name, int[] codepoints, ILog log)
+    {
+        var (path, refusal) = content.Resolve(name);
+        string? problem = refusal ?? (File.Exists(path) ? null : $"no file at {path}");
+        if (problem is null)
+        {
+            var font = Raylib.LoadFontEx(path!, AtlasSize, codepoints, codepoints.Length);
+            if (Raylib.IsFontValid(font) && font.BaseSize == AtlasSize)
+            {
+                Raylib.GenTextureMipmaps(ref font.Texture);
+                Raylib.SetTextureFilter(font.Texture, TextureFilter.Trilinear);
+                owned.Add(font);
+                return font;
+            }
+            problem = $"{path} is not a font raylib can read";
+        }
+        log.Error($"Font \"{name}\" cannot be loaded ({problem}); the built-in font is used instead.");
+        return Raylib.GetFontDefault();
+    }
+
+    // Latin-1 and Latin Extended-A cover the game's languages; typographic quotes and dashes for labels.
+    private static int[] Codepoints()
+    {
+        var list = new List<int>();
+        for (int c = 32; c <= 126; c++) list.Add(c);
+        for (int c = 160; c <= 383; c++) list.Add(c);
+        list.AddRange([0x2013, 0x2014, 0x2018, 0x2019, 0x201C, 0x201D, 0x2022, 0x2026, 0x20AC]);
+        return [.. list];
+    }
+
+    public void Dispose()
+    {
+        foreach (var font in owned)
+        {
+            Raylib.UnloadFont(font);
+        }
+        owned.Clear();
+    }
+}

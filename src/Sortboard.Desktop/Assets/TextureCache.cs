@@ -1,0 +1,84 @@
+using Raylib_cs;
+using Sortboard.Engine.Platform;
+
+namespace Sortboard.Desktop.Assets;
+
+/// <summary>
+/// Textures by content name, each loaded once with mipmaps so pictures stay smooth when drawn small.
+/// A name that cannot be loaded is reported once and drawn as a neutral placeholder from then on.
+/// Owns every texture it hands out; <see cref="Dispose"/> needs the window still open.
+/// </summary>
+public sealed class TextureCache(ContentFolder content, ILog log) : IDisposable
+{
+    private readonly Dictionary<string, Texture2D> loaded = new(StringComparer.Ordinal);
+    private Texture2D? placeholder;
+
+    /// <summary>How many names fell back to the placeholder.</summary>
+    public int MissingCount { get; private set; }
+
+    public Texture2D Get(string name)
+    {
+        if (loaded.TryGetValue(name, out var texture))
+        {
+            return texture;
+        }
+        texture = Load(name) ?? Placeholder();
+        loaded[name] = texture;
+        return texture;
+    }
+
+    private Texture2D? Load(string name)
+    {
+        var (path, refusal) = content.Resolve(name);
+        string? problem = refusal;
+        if (path is not null && !File.Exists(path))
+        {
+            problem = $"no file at {path}";
+        }
+        if (path is not null && problem is null)
+        {
+            var texture = Raylib.LoadTexture(path);
+            if (Raylib.IsTextureValid(texture))
+            {
+                Raylib.GenTextureMipmaps(ref texture);
+                Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);
+                Raylib.SetTextureWrap(texture, TextureWrap.Clamp);
+                return texture;
+            }
+            problem = $"{path} is not a picture raylib can read";
+        }
+        MissingCount++;
+        log.Error($"Texture \"{name}\" cannot be loaded ({problem}); a placeholder is drawn instead.");
+        return null;
+    }
+
+    private Texture2D Placeholder()
+    {
+        if (placeholder is { } existing)
+        {
+            return existing;
+        }
+        var image = Raylib.GenImageChecked(64, 64, 16, 16, new Color(200, 200, 204, 255), new Color(170, 170, 176, 255));
+        var texture = Raylib.LoadTextureFromImage(image);
+        Raylib.UnloadImage(image);
+        placeholder = texture;
+        return texture;
+    }
+
+    public void Dispose()
+    {
+        foreach (var texture in loaded.Values.Distinct())
+        {
+            if (placeholder is not { } p || p.Id != texture.Id)
+            {
+                Raylib.UnloadTexture(texture);
+            }
+        }
+        if (placeholder is { } shared)
+        {
+            Raylib.UnloadTexture(shared);
+        }
+        loaded.Clear();
+        placeholder = null;
+    }
+}

@@ -1,0 +1,40 @@
+using System.Numerics;
+using Raylib_cs;
+using Sortboard.Desktop.Rendering;
+using Sortboard.Engine.Input;
+
+namespace Sortboard.Desktop.Input;
+
+/// <summary>
+/// Feeds the window's mouse, touch and keys into the engine. The first touch, or else the mouse with
+/// its left button, is the pointer; its window position goes through the letterbox into the world's
+/// screen pixels, origin bottom left.
+/// </summary>
+public sealed class RaylibInputSource(ScreenInfo screen) : IInputSource
+{
+    private static readonly KeyCode[] Keys = Enum.GetValues<KeyCode>().Where(k => k != KeyCode.None).ToArray();
+
+    private bool wasHeld;
+
+    /// <summary>Set by the window every frame before the world samples its input.</summary>
+    public Letterbox Letterbox { get; set; } = Letterbox.Fit(1, 1);
+
+    public void Sample(InputState state)
+    {
+        bool touching = Raylib.GetTouchPointCount() > 0;
+        Vector2 window = touching ? Raylib.GetTouchPosition(0) : Raylib.GetMousePosition();
+        bool held = touching || Raylib.IsMouseButtonDown(MouseButton.Left);
+
+        state.PointerPosition = Letterbox.ToScreen(window, screen.Width, screen.Height);
+        state.PointerHeld = held;
+        state.PointerDown = held && !wasHeld;
+        state.PointerUp = !held && wasHeld;
+        wasHeld = held;
+
+        foreach (var key in Keys)
+        {
+            var raylibKey = KeyMap.ToRaylib(key);
+            state.SetKey(key, Raylib.IsKeyPressed(raylibKey), Raylib.IsKeyDown(raylibKey), Raylib.IsKeyReleased(raylibKey));
+        }
+    }
+}

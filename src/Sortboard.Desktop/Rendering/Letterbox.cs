@@ -1,0 +1,45 @@
+using System.Numerics;
+
+namespace Sortboard.Desktop.Rendering;
+
+/// <summary>
+/// The largest rectangle of the game's aspect that fits the window, centred, with bars on the other
+/// sides. Window values are in raylib's logical window units, origin top left.
+/// </summary>
+public readonly record struct Letterbox(Vector2 WindowSize, Vector2 Offset, Vector2 Size)
+{
+    /// <summary>Portrait 9:16, the shape the scenes are laid out for.</summary>
+    public const float Aspect = 9f / 16f;
+
+    public static Letterbox Fit(float windowWidth, float windowHeight)
+    {
+        var window = new Vector2(MathF.Max(windowWidth, 1f), MathF.Max(windowHeight, 1f));
+        var size = window.X / window.Y > Aspect
+            ? new Vector2(window.Y * Aspect, window.Y)
+            : new Vector2(window.X, window.X / Aspect);
+        return new Letterbox(window, (window - size) * 0.5f, size);
+    }
+
+    /// <summary>
+    /// Pixels of the picture the world is drawn into: the viewport at the display's own density, so
+    /// nothing is stretched on a high-DPI screen.
+    /// </summary>
+    public (int Width, int Height) PixelSize(Vector2 densityScale) => (
+        Math.Max(1, (int)MathF.Round(Size.X * densityScale.X)),
+        Math.Max(1, (int)MathF.Round(Size.Y * densityScale.Y)));
+
+    /// <summary>A window point as a point of the world's screen (origin bottom left) that is
+    /// <paramref name="screenWidth"/> by <paramref name="screenHeight"/> pixels.</summary>
+    public Vector2 ToScreen(Vector2 windowPoint, int screenWidth, int screenHeight)
+    {
+        var inViewport = (windowPoint - Offset) / Size * new Vector2(screenWidth, screenHeight);
+        return RaylibCoordinates.FromTarget(inViewport, screenHeight);
+    }
+
+    /// <summary>The inverse of <see cref="ToScreen"/>.</summary>
+    public Vector2 ToWindow(Vector2 screenPoint, int screenWidth, int screenHeight)
+    {
+        var inViewport = RaylibCoordinates.ToTarget(screenPoint, screenHeight);
+        return Offset + inViewport / new Vector2(screenWidth, screenHeight) * Size;
+    }
+}

@@ -1,0 +1,38 @@
+using System.Numerics;
+using Raylib_cs;
+
+namespace Sortboard.Desktop.Rendering.Painting;
+
+/// <summary>
+/// Untextured triangles straight through rlgl, for shapes raylib has no call for. They sample the
+/// middle of raylib's white shapes patch, so they batch with raylib's own shapes.
+/// </summary>
+public static class FlatTriangles
+{
+    private static Vector2 white;
+
+    public static void Begin(int vertexCount)
+    {
+        var texture = Raylib.GetShapesTexture();
+        var patch = Raylib.GetShapesTextureRectangle();
+        white = new Vector2((patch.X + patch.Width * 0.5f) / texture.Width, (patch.Y + patch.Height * 0.5f) / texture.Height);
+        Rlgl.CheckRenderBatchLimit(vertexCount);
+        Rlgl.SetTexture(texture.Id);
+        Rlgl.Begin(DrawMode.Triangles);
+    }
+
+    public static void Vertex(Vector3 p, Color color)
+    {
+        Rlgl.Color4ub(color.R, color.G, color.B, color.A);
+        Rlgl.TexCoord2f(white.X, white.Y);
+        Rlgl.Vertex3f(p.X, p.Y, p.Z);
+    }
+
+    public static void Vertex(Vector2 p, Color color) => Vertex(new Vector3(p, 0f), color);
+
+    public static void End()
+    {
+        Rlgl.End();
+        Rlgl.SetTexture(0);
+    }
+}

@@ -1,0 +1,41 @@
+using System.Numerics;
+using Raylib_cs;
+using Sortboard.Desktop.Rendering.Painting;
+using Sortboard.Engine.Rendering;
+
+namespace Sortboard.Desktop.Rendering.WorldSpace;
+
+/// <summary>
+/// Draws an emitter's particles as confetti: small paper strips that spin in the board's plane,
+/// flutter (their width swings as they turn over) and fade in the last quarter of their life.
+/// </summary>
+public static class ParticleDrawer
+{
+    private const float FadeShare = 0.25f;
+
+    public static void Draw(ParticleEmitter emitter)
+    {
+        var particles = emitter.Particles;
+        if (particles.Length == 0) return;
+        var tint = emitter.sharedMaterial?.color ?? Engine.Color.White;
+        FlatTriangles.Begin(particles.Length * 6);
+        foreach (ref readonly var p in particles)
+        {
+            float left = p.lifetime - p.age;
+            float fade = p.lifetime > 0f ? Math.Clamp(left / (p.lifetime * FadeShare), 0f, 1f) : 1f;
+            var color = RaylibCoordinates.ToRaylib(p.color * tint, fade);
+            if (color.A == 0) continue;
+            float angle = p.rotation * MathF.PI / 180f;
+            float flutter = 0.25f + 0.75f * MathF.Abs(MathF.Cos(p.age * 7f + p.rotation));
+            var along = new Vector3(MathF.Cos(angle), MathF.Sin(angle), 0f) * (p.size * 0.5f * flutter);
+            var across = new Vector3(-MathF.Sin(angle), MathF.Cos(angle), 0f) * (p.size * 0.32f);
+            FlatTriangles.Vertex(p.position - along - across, color);
+            FlatTriangles.Vertex(p.position + along - across, color);
+            FlatTriangles.Vertex(p.position + along + across, color);
+            FlatTriangles.Vertex(p.position - along - across, color);
+            FlatTriangles.Vertex(p.position + along + across, color);
+            FlatTriangles.Vertex(p.position - along + across, color);
+        }
+        FlatTriangles.End();
+    }
+}

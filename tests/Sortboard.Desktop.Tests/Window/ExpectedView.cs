@@ -1,0 +1,57 @@
+using System.Numerics;
+using Sortboard.Desktop.Demo;
+using Sortboard.Engine.Hosting;
+using Sortboard.Engine.UI;
+
+namespace Sortboard.Desktop.Tests.Window;
+
+/// <summary>
+/// Where things should appear in a window of a given size, worked out here from the 9:16 rule and
+/// from the engine's own camera and canvas on a headless copy of the demo scene, independently of
+/// the renderer and of its letterbox code.
+/// </summary>
+public sealed class ExpectedView
+{
+    private readonly HeadlessHost host;
+
+    public ExpectedView(int windowWidth, int windowHeight)
+    {
+        double scale = Math.Min(windowWidth / 9.0, windowHeight / 16.0);
+        Viewport = new Rect((float)((windowWidth - 9 * scale) / 2), (float)((windowHeight - 16 * scale) / 2),
+            (float)(9 * scale), (float)(16 * scale));
+        ScreenWidth = (int)Math.Round(Viewport.width);
+        ScreenHeight = (int)Math.Round(Viewport.height);
+        host = new HeadlessHost([DemoScene.Definition], width: ScreenWidth, height: ScreenHeight);
+        host.Load(DemoScene.Name);
+        host.Step();
+    }
+
+    /// <summary>The letterbox in window pixels, origin top left.</summary>
+    public Rect Viewport { get; }
+
+    public int ScreenWidth { get; }
+    public int ScreenHeight { get; }
+
+    /// <summary>A world point as a window pixel, origin top left.</summary>
+    public Vector2 WindowPointOf(Vector3 world) => FromScreen(host.ToScreen(world));
+
+    /// <summary>The centre of the demo's button as a window pixel.</summary>
+    public Vector2 ButtonCentre()
+    {
+        var button = host.World.FindObjectOfType<Button>()
+            ?? throw new InvalidOperationException("The demo scene has no button.");
+        return FromScreen(host.ScreenCenterOf(button.GetComponent<RectTransform>()!));
+    }
+
+    /// <summary>The button's size in window pixels.</summary>
+    public Vector2 ButtonSize()
+    {
+        var button = host.World.FindObjectOfType<Button>()!;
+        var canvas = button.GetComponent<RectTransform>()!.Canvas!;
+        return DemoScene.ButtonSize * canvas.ScaleFactor * (Viewport.width / ScreenWidth);
+    }
+
+    private Vector2 FromScreen(Vector2 screen) => new(
+        Viewport.x + screen.X / ScreenWidth * Viewport.width,
+        Viewport.y + (ScreenHeight - screen.Y) / ScreenHeight * Viewport.height);
+}
