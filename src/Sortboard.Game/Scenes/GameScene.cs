@@ -61,6 +61,8 @@ public static class GameScene
         // The HUD's toggle becomes its icon once the HUD is built.
         new SceneObject("HapticManager").AddComponent<HapticManager>();
 
+        HudBuilder.Build();
+
         var inputObject = new SceneObject("InputController");
         var input = inputObject.AddComponent<InputController>();
         input.draggable = LayerMask.FromNames(BoardTemplates.DraggableLayer);

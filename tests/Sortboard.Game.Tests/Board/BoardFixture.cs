@@ -41,15 +41,17 @@ internal static class BoardFixture
         return host;
     }
 
-    /// <summary>A board that takes drags from its first frame (the scene authors <c>Play</c> as the start status).</summary>
+    /// <summary>A board past its start wait, taking drags.</summary>
     public static HeadlessHost PlayNow(GameLevelData level, PlatformServices? services = null)
     {
-        var host = Host(level, services);
-        host.Load(GameScene.Name);
-        host.Manager().gameStatus = GameStatus.Play;
-        host.Step(2);
+        var host = Play(level, services);
+        host.StepSeconds(StartWait);
+        if (host.Manager().gameStatus != GameStatus.Play) throw new InvalidOperationException("The board did not start.");
         return host;
     }
+
+    /// <summary>A little more than the wait before the board takes drags.</summary>
+    public const float StartWait = 0.52f;
 
     /// <summary>Frames enough for a post-it to fly back onto a slot and finish its tilt.</summary>
     public const int SettleFrames = 40;

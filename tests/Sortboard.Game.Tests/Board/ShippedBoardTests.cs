@@ -35,8 +35,9 @@ public class ShippedBoardTests
                 Assert.InRange(screen.Y, 0f, host.World.Screen.Height * 7f / 8f);
             }
         }
-        Assert.Equal(manager.postits.Count(p => !p.Locked) + manager.abandonedPostIts.Count(p => !p.Locked), manager.numberOfMoves);
-        Assert.True(manager.numberOfMoves > 0, $"level {level.name} starts solved");
+        int misplaced = manager.postits.Count(p => !p.Locked) + manager.abandonedPostIts.Count(p => !p.Locked);
+        Assert.True(misplaced > 0, $"level {level.name} starts solved");
+        Assert.Equal(misplaced + 3, manager.movesLeft);
         Assert.Empty(host.Log!.Errors);
     }
 }
