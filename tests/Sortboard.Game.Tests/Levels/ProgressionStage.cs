@@ -68,7 +68,7 @@ internal sealed class ProgressionStage : IDisposable
     private void Build(World world)
     {
         GameScene.Build(world, new GameContent("content", Levels, [], new BackgroundsList(), []));
-        var controller = world.FindObjectOfType<GameLevelsController>()
+        var controller = world.FindObjectOfType<GameLevelsController>(includeInactive: true)
             ?? throw new InvalidOperationException("The game scene has no progression.");
         Author?.Invoke(controller);
     }
