@@ -16,6 +16,8 @@ public abstract class Component
     internal bool awoken;
     internal bool started;
     internal bool destroyed;
+    /// <summary>The build whose end wakes this component, when it was added or activated during one.</summary>
+    internal int buildBatch;
     internal List<Routine>? routines;
 
     public SceneObject gameObject { get; internal set; } = null!;

@@ -30,6 +30,7 @@ public sealed class World
     private readonly Dictionary<string, SceneDefinition> scenesByName = [];
     private readonly Dictionary<int, SceneDefinition> scenesByIndex = [];
     private int buildDepth;
+    private int buildBatch;
     private bool hasDestroyedComponents;
     private SceneDefinition? requestedScene;
 
@@ -127,12 +128,20 @@ public sealed class World
     {
         MakeCurrent();
         requestedScene = null;
-        for (int i = roots.Count - 1; i >= 0; i--)
+        // OnDestroy may make new objects; they belong to the scene that ends, so sweep until none is left.
+        bool swept;
+        do
         {
-            if (i >= roots.Count) continue;
-            var root = roots[i];
-            if (!root.persistent) DestroyNow(root);
-        }
+            swept = false;
+            for (int i = roots.Count - 1; i >= 0; i--)
+            {
+                if (i >= roots.Count) continue;
+                var root = roots[i];
+                if (root.persistent) continue;
+                DestroyNow(root);
+                swept = true;
+            }
+        } while (swept);
         delayedDestroys.RemoveAll(static d => d.target.destroyed);
         CompactComponents();
         ActiveSceneName = scene.Name;
@@ -163,23 +172,29 @@ public sealed class World
     // ---- Building: Awake is held back until the whole tree exists ----
 
     /// <summary>Objects made until the matching <see cref="EndBuild"/> are awoken together, parent before children.</summary>
-    public void BeginBuild() => buildDepth++;
+    public void BeginBuild()
+    {
+        // Each outermost build is a batch of its own: a clone made from an Awake while an earlier batch is
+        // being woken wakes at once, and leaves the rest of that batch for its own pass.
+        if (buildDepth++ == 0) buildBatch++;
+    }
 
     public void EndBuild()
     {
         if (buildDepth == 0) throw new InvalidOperationException("EndBuild without BeginBuild.");
         if (--buildDepth > 0) return;
-        for (int i = 0; i < roots.Count; i++) AwakeTree(roots[i]);
+        int batch = buildBatch;
+        for (int i = 0; i < roots.Count; i++) AwakeTree(roots[i], batch);
     }
 
-    private void AwakeTree(SceneObject node)
+    private void AwakeTree(SceneObject node, int batch)
     {
         if (node.destroyed || !node.activeInHierarchy) return;
         var list = node.Components;
         for (int i = 0; i < list.Count; i++)
-            if (!list[i].awoken && !list[i].destroyed) AwakeComponent(list[i]);
+            if (!list[i].awoken && !list[i].destroyed && list[i].buildBatch == batch) AwakeComponent(list[i]);
         var children = node.transform.Children;
-        for (int i = 0; i < children.Count; i++) AwakeTree(children[i].gameObject);
+        for (int i = 0; i < children.Count; i++) AwakeTree(children[i].gameObject, batch);
     }
 
     private void AwakeComponent(Component component)
@@ -212,8 +227,12 @@ public sealed class World
     internal void OnComponentAdded(Component component)
     {
         components.Add(component);
-        if (buildDepth > 0 || !component.gameObject.activeInHierarchy) return;
-        AwakeComponent(component);
+        if (buildDepth > 0)
+        {
+            component.buildBatch = buildBatch;
+            return;
+        }
+        if (component.gameObject.activeInHierarchy) AwakeComponent(component);
     }
 
     internal void OnActiveChanged(SceneObject node, bool isActive) => ChangeActive(node, isActive, isRoot: true);
@@ -231,6 +250,7 @@ public sealed class World
                 if (!component.awoken)
                 {
                     if (buildDepth == 0) AwakeComponent(component);
+                    else component.buildBatch = buildBatch;
                 }
                 else if (component.enabled) Invoke(component, static c => c.OnEnable());
             }

@@ -22,6 +22,11 @@ public static class ContentLoader
     public static GameLevelData? LoadLevel(string levelFile, List<ContentProblem> problems, string? contentRoot = null)
     {
         string root = Path.GetFullPath(contentRoot ?? ContentPaths.DefaultRoot);
+        if (levelFile.Trim().Length == 0 || levelFile.IndexOfAny(Path.GetInvalidPathChars()) >= 0)
+        {
+            problems.Add(new ContentProblem(levelFile, "$", "this is not a file name"));
+            return null;
+        }
         string full = Path.GetFullPath(levelFile, root);
         string relative = Path.GetRelativePath(root, full).Replace('\\', '/');
         if (relative.StartsWith("../", StringComparison.Ordinal) || relative == ".." || Path.IsPathRooted(relative))

@@ -30,6 +30,11 @@ public static class ContentPaths
             reason = "the name is empty";
             return false;
         }
+        if (normal.IndexOfAny(Path.GetInvalidPathChars()) >= 0)
+        {
+            reason = $"\"{name}\" holds characters that no file name can hold";
+            return false;
+        }
         if (normal.StartsWith('/') || normal.Contains(':'))
         {
             reason = $"\"{name}\" is an absolute path; names are relative to content/{folder}/";

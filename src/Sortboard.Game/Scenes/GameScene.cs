@@ -53,6 +53,8 @@ public static class GameScene
         manager.numberOfMoves = 0;
         manager.dotPrefab = BoardTemplates.Dot();
 
+        HudBuilder.Build();
+
         var inputObject = new SceneObject("InputController");
         var input = inputObject.AddComponent<InputController>();
         input.draggable = LayerMask.FromNames(BoardTemplates.DraggableLayer);

@@ -3,16 +3,25 @@ using Sortboard.Engine;
 using Sortboard.Engine.Rendering;
 using Sortboard.Engine.Scenes;
 using Sortboard.Engine.UI;
+using Sortboard.Game.Content;
 using Sortboard.Game.Tween;
 using Sortboard.Game.UI;
 
 namespace Sortboard.Game.Scenes;
 
 /// <summary>
-/// The rewards of a game scene: the score dial and our own leaderboard screen, with their authored values.
+/// The rewards of a game scene with their authored values: the background skin behind the board and
+/// its unlock progress, the score dial, the leaderboard feed and our own leaderboard screen. The
+/// progress, the dial and the Ranking button sit on the win panel that the caller hands in.
 /// </summary>
 public static class RewardsBuilder
 {
+    /// <summary>Quarter steps: a new skin every fourth won classic level.</summary>
+    public const int LevelsToUnlockBackground = 4;
+    /// <summary>9:16 like the window, large enough to fill the view behind the board.</summary>
+    public static readonly Vector3 BackgroundSize = new(27f, 48f, 1f);
+    public static readonly Vector3 BackgroundPosition = new(0f, 0f, 8f);
+
     /// <summary>Needle travel for 100 %: from pointing left (0 %) over the top to pointing right.</summary>
     public const float DialMaxRotation = 180f;
     public const float DialSwingDuration = 1.2f;
@@ -34,6 +43,100 @@ public static class RewardsBuilder
     private static readonly Color RivalRow = new(0.94f, 0.92f, 0.88f);
     private static readonly Color PlayerRow = new(1f, 0.85f, 0.35f);
     private static readonly Color ButtonColor = new(0.24f, 0.62f, 0.45f);
+
+    /// <summary>Everything above into the current world: the skins, the dial, the feed and the screen.</summary>
+    public static void Build(BackgroundsList skins, Transform winPanel)
+    {
+        BuildBackground(skins, winPanel);
+        var pointer = BuildScorePointer(winPanel);
+        var screen = BuildLeaderboardScreen();
+        BuildLeaderboardFeed(winPanel, screen, pointer);
+    }
+
+    /// <summary>
+    /// The background mesh behind the board, the skin manager, and the unlock progress on the win
+    /// panel: the current skin's picture, the next skin's filling icon with its percentage, the unlock
+    /// pop and banner, confetti, and an "Unlock now" button that unlocks the next skin once per scene.
+    /// </summary>
+    public static BackgroundManager BuildBackground(BackgroundsList skins, Transform winPanel)
+    {
+        var backdrop = new SceneObject("Background");
+        backdrop.transform.position = BackgroundPosition;
+        var mesh = backdrop.AddComponent<MeshRenderer>();
+        mesh.mesh = MeshShape.Quad;
+        mesh.size = BackgroundSize;
+        mesh.sortingOrder = -100;
+
+        var progress = Element("SkinProgress", winPanel).At(new Vector2(0.5f, 0.36f), Vector2.Zero, new Vector2(760f, 340f));
+
+        var theme = Element("CurrentSkin", progress.transform).At(new Vector2(0.5f, 0.5f), new Vector2(-280f, 0f), new Vector2(158f, 280f));
+        var themeImage = theme.gameObject.AddComponent<Image>();
+        themeImage.preserveAspect = true;
+        themeImage.raycastTarget = false;
+
+        var icon = Element("NextSkin", progress.transform).At(new Vector2(0.5f, 0.5f), new Vector2(-40f, 10f), new Vector2(230f, 230f));
+        var iconImage = icon.gameObject.AddComponent<Image>();
+        iconImage.color = new Color(0.35f, 0.35f, 0.35f, 0.45f);
+        iconImage.preserveAspect = true;
+        iconImage.raycastTarget = false;
+        var fill = Element("Fill", icon.transform).Fill();
+        var fillImage = fill.gameObject.AddComponent<Image>();
+        fillImage.type = ImageType.Filled;
+        fillImage.fillMethod = FillMethod.Vertical;
+        fillImage.preserveAspect = true;
+        fillImage.raycastTarget = false;
+        var pop = Element("Pop", icon.transform).Fill();
+        var popImage = pop.gameObject.AddComponent<Image>();
+        popImage.preserveAspect = true;
+        popImage.raycastTarget = false;
+        popImage.enabled = false;
+
+        Label("NextLabel", progress.transform, "Next theme", 44f, bold: true).At(new Vector2(0.5f, 0.5f), new Vector2(230f, 90f), new Vector2(300f, 70f));
+        var percentage = Label("Percentage", progress.transform, "", 44f, bold: false).At(new Vector2(0.5f, 0.5f), new Vector2(230f, 20f), new Vector2(300f, 70f));
+        var banner = Label("Banner", progress.transform, "New theme unlocked!", 52f, bold: true).At(new Vector2(0.5f, 1f), new Vector2(0f, 30f), new Vector2(700f, 80f));
+        var bannerText = banner.GetComponent<Text>()!;
+        bannerText.color = ButtonColor;
+        bannerText.enabled = false;
+        var buy = PillButton("UnlockNow", progress.transform, "Unlock now").At(new Vector2(0.5f, 0.5f), new Vector2(230f, -70f), new Vector2(300f, 100f));
+
+        var animator = progress.gameObject.AddComponent<Animator>();
+        animator.controller = new ThemeUnlockAnimation { pop = popImage, banner = bannerText };
+
+        var confetti = new SceneObject("SkinConfetti");
+        confetti.transform.position = new Vector3(0f, -14f, -2f);
+        var emitter = confetti.AddComponent<ParticleEmitter>();
+        emitter.playOnAwake = true;
+        emitter.burstCount = 160;
+        emitter.minSpeed = 12f;
+        emitter.maxSpeed = 20f;
+        emitter.spreadDegrees = 25f;
+        emitter.area = new Vector3(16f, 0.5f, 0.5f);
+        emitter.minSize = 0.3f;
+        emitter.maxSize = 0.5f;
+        confetti.SetActive(false);
+
+        var managerObject = new SceneObject("BackgroundManager");
+        var manager = managerObject.AddComponent<BackgroundManager>();
+        manager.bgList = skins;
+        manager.levelsToUnlockBackground = LevelsToUnlockBackground;
+        manager.hasUnlockUI = true;
+        manager.background = mesh;
+        manager.backgroundUI = themeImage;
+        manager.confettis = confetti;
+        manager.image = iconImage;
+        manager.imageFill = fillImage;
+        manager.imagePop = popImage;
+        manager.percentageBox = percentage.GetComponent<Text>();
+        manager.themeUnlockAnim = animator;
+
+        var buyButton = buy.GetComponent<Button>()!;
+        buyButton.onClick.AddListener(() =>
+        {
+            buyButton.interactable = false;
+            manager.BuyNextBackground();
+        });
+        return manager;
+    }
 
     /// <summary>The dial under the given parent (the win panel): a half-disc face, a needle and its percentage.</summary>
     public static PercentagePointer BuildScorePointer(Transform parent)

@@ -1,6 +1,6 @@
 namespace Sortboard.Game.Tween;
 
-/// <summary>The older name of the two ways to give a tween its length; kept beside <see cref="Mode"/> for authored data.</summary>
+/// <summary>The two ways to give a tween its length, under the names authored data may use; the tween calls take <see cref="Mode"/>.</summary>
 public enum RoutineMethod
 {
     Duration = 0,

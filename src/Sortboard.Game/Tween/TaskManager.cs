@@ -40,8 +40,8 @@ public sealed partial class TaskManager : Component
 
     /// <summary>
     /// Steps the state's routine once per wait and re-yields that wait, honouring pause and stop, and
-    /// reports ticks and the end. A step that fails (above all a tween whose object was destroyed)
-    /// ends the task at once without any report, so nothing touches that object again.
+    /// reports ticks and the end. A step or tick listener that fails (above all a tween whose object
+    /// was destroyed) ends the task at once without any report, so nothing touches that object again.
     /// </summary>
     private static IEnumerator CallWrapper(TaskState state)
     {
@@ -59,6 +59,11 @@ public sealed partial class TaskManager : Component
             try
             {
                 ended = routine is null || !routine.MoveNext();
+                if (!ended)
+                {
+                    t += Time.deltaTime;
+                    state.RaiseTick(t);
+                }
             }
             catch (Exception error)
             {
@@ -71,8 +76,6 @@ public sealed partial class TaskManager : Component
                 state.running = false;
                 break;
             }
-            t += Time.deltaTime;
-            state.RaiseTick(t);
             yield return routine!.Current;
         }
         if (state.aborted) yield break;

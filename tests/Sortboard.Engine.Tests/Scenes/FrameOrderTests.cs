@@ -90,6 +90,27 @@ public sealed class FrameOrderTests
     }
 
     [Fact]
+    public void A_clone_made_from_an_Awake_during_a_scene_build_wakes_inside_the_clone_call_and_the_rest_of_the_scene_after()
+    {
+        var world = TestWorld.Create();
+        world.RegisterScene(new SceneDefinition("Workshop", 0, _ =>
+        {
+            var bench = new SceneObject("Bench");
+            bench.AddComponent<Cloner>();
+            bench.AddComponent<Probe>();
+            new SceneObject("Later").AddComponent<Probe>();
+        }));
+
+        world.LoadSceneNow("Workshop");
+
+        Assert.Equal(
+        [
+            "Cloner.Awake begins", "Piece.Awake", "Piece.OnEnable", "Bit.Awake", "Bit.OnEnable", "Cloner.Awake ends",
+            "Bench.Awake", "Bench.OnEnable", "Later.Awake", "Later.OnEnable",
+        ], world.Notes());
+    }
+
+    [Fact]
     public void A_component_added_outside_a_build_wakes_inside_AddComponent()
     {
         var world = TestWorld.Create();
@@ -100,21 +121,52 @@ public sealed class FrameOrderTests
         Assert.Equal(["Loose.Awake", "Loose.OnEnable"], world.Notes());
     }
 
-    [Fact]
-    public void An_inactive_object_wakes_when_it_is_first_activated_and_starts_before_its_first_update()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void An_inactive_object_wakes_when_it_is_first_activated_and_starts_before_its_first_update(bool madeInSceneBuild)
     {
         var world = TestWorld.Create();
-        var node = new SceneObject("Sleeper");
-        node.SetActive(false);
-        node.AddComponent<Probe>();
+        SceneObject? node = null;
+        void Make()
+        {
+            node = new SceneObject("Sleeper");
+            node.SetActive(false);
+            node.AddComponent<Probe>();
+        }
+        if (madeInSceneBuild)
+        {
+            world.RegisterScene(new SceneDefinition("Dorm", 0, _ => Make()));
+            world.LoadSceneNow("Dorm");
+        }
+        else Make();
         world.StepFrames(3);
         Assert.Empty(world.Notes());
 
-        node.SetActive(true);
+        node!.SetActive(true);
         world.StepFrames(1);
 
         Assert.Equal(["Sleeper.Awake", "Sleeper.OnEnable", "Sleeper.Start", "Sleeper.Update", "Sleeper.LateUpdate"],
             world.Notes());
+    }
+
+    [Fact]
+    public void An_object_activated_during_its_build_wakes_with_the_rest_of_the_build()
+    {
+        var world = TestWorld.Create();
+        world.RegisterScene(new SceneDefinition("Dorm", 0, _ =>
+        {
+            var early = new SceneObject("Early");
+            early.SetActive(false);
+            early.AddComponent<Probe>();
+            early.SetActive(true);
+            Assert.Empty(world.Notes());
+            new SceneObject("Next").AddComponent<Probe>();
+        }));
+
+        world.LoadSceneNow("Dorm");
+
+        Assert.Equal(["Early.Awake", "Early.OnEnable", "Next.Awake", "Next.OnEnable"], world.Notes());
     }
 
     [Fact]

@@ -40,6 +40,8 @@ public class LevelFileValidationTests
             "wordRecords[0].picture", "is an absolute path" },
         { """{"wordRecords": [{"id": "a", "text": "A", "picture": "C:\\outside.png"}], "words": ["a"], "startPositions": ["a"]}""",
             "wordRecords[0].picture", "is an absolute path" },
+        { """{"wordRecords": [{"id": "a", "text": "A", "picture": "an\u0000t.png"}], "words": ["a"], "startPositions": ["a"]}""",
+            "wordRecords[0].picture", "holds characters that no file name can hold" },
         { """{"wordRecords": [{"id": "a", "text": "A", "picture": "missing.png"}], "words": ["a"], "startPositions": ["a"]}""",
             "wordRecords[0].picture", "file content/pictures/missing.png does not exist" },
         { """{"wordRecords": [{"id": "a", "text": "A", "picture": "ant.svg"}], "words": ["a"], "startPositions": ["a"]}""",

@@ -58,6 +58,8 @@ public class LevelRecordsTests
             Assert.Null(ContentLoader.LoadLevel(outside, problems, folder.Root));
             var problem = Assert.Single(problems);
             Assert.Contains("must lie inside the content folder", problem.Reason);
+            Assert.Null(ContentLoader.LoadLevel("level\0.json", problems, folder.Root));
+            Assert.Equal("this is not a file name", problems[^1].Reason);
         }
         finally
         {

@@ -67,7 +67,9 @@ internal sealed class ProgressionStage : IDisposable
     private void Build(World world)
     {
         GameScene.Build(world);
-        var controller = new SceneObject("GameLevelsController").AddComponent<GameLevelsController>();
+        // Authored values go on the scene's own progression when the scene makes one.
+        var controller = world.FindObjectOfType<GameLevelsController>(includeInactive: true)
+            ?? new SceneObject("GameLevelsController").AddComponent<GameLevelsController>();
         controller.gameLevels = Levels;
         Author?.Invoke(controller);
     }

@@ -279,6 +279,20 @@ public class TaskTests
         Assert.Contains(stage.Log.Errors, e => e.Contains("broken step", StringComparison.Ordinal));
     }
 
+    [Fact]
+    public void AFailingTickListener_EndsTheTaskLikeAFailingStep()
+    {
+        var stage = new TweenStage();
+        var task = stage.Watch(new Task(stage.Steps(10)));
+        task.OnTick += time => throw new InvalidOperationException("broken listener");
+
+        stage.Step(5);
+
+        Assert.Equal(["1:step 0"], stage.Journal);
+        Assert.False(task.Running);
+        Assert.Contains(stage.Log.Errors, e => e.Contains("broken listener", StringComparison.Ordinal));
+    }
+
     private static IEnumerator Failing(TweenStage stage)
     {
         stage.Note("before failing");

@@ -1,0 +1,110 @@
+using System.Numerics;
+using Sortboard.Engine;
+using Sortboard.Engine.Rendering;
+using Sortboard.Engine.Scenes;
+using Sortboard.Engine.UI;
+using Sortboard.Game.Content;
+using Sortboard.Game.Levels;
+using Sortboard.Game.UI;
+using static Sortboard.Game.Scenes.UiElements;
+
+namespace Sortboard.Game.Scenes;
+
+/// <summary>
+/// The "Homepage" scene: the current skin behind a title, the classic play button with the next level's
+/// number, the daily button in its available and done forms, and the picture credits. A classic
+/// progression that loads nothing supplies the shown level number.
+/// </summary>
+public static class HomepageScene
+{
+    public const string Name = "Homepage";
+    public const int BuildIndex = 0;
+    public const string CurrentBackgroundKey = "CURRENT_BACKGROUND";
+    public const string Credits = "Pictures: Twemoji by Twitter, Inc. and contributors, CC BY 4.0 · Font: Quicksand, SIL OFL 1.1";
+
+    private static readonly Color Ink = Color.FromHex("#2B2D42");
+    private static readonly Color Paper = Color.FromHex("#FFF6C7");
+    private static readonly Color Play = Color.FromHex("#3BCEAC");
+    private static readonly Color Daily = Color.FromHex("#FF8C61");
+    private static readonly Color Done = Color.FromHex("#C9C5BA");
+    private static readonly Color Shade = new(0f, 0f, 0f, 0.18f);
+
+    public static void Build(World world, GameContent content)
+    {
+        var cameraObject = new SceneObject("Main Camera");
+        cameraObject.transform.position = new Vector3(0f, 0f, -10f);
+        cameraObject.AddComponent<Camera>().backgroundColor = Color.FromHex("#F4EBDD");
+
+        var progression = new SceneObject("GameLevelsController").AddComponent<GameLevelsController>();
+        progression.loadOnAwake = false;
+        progression.gameLevels = [.. content.ClassicLevels];
+
+        var root = new SceneObject("Canvas");
+        root.AddComponent<RectTransform>();
+        root.AddComponent<Canvas>();
+        var home = root.AddComponent<HomepageManager>();
+
+        var skin = CurrentSkin(world, content);
+        if (skin is not null)
+        {
+            var background = Element("Background", root.transform).Fill();
+            var image = background.gameObject.AddComponent<Image>();
+            image.sprite = skin.texture;
+            image.raycastTarget = false;
+        }
+
+        var title = Box("TitleNote", root.transform, Paper, 18f)
+            .At(new Vector2(0.5f, 1f), new Vector2(0f, -330f), new Vector2(760f, 300f));
+        title.transform.localEulerAngles = new Vector3(0f, 0f, 3f);
+        Label(title.transform, "Title", "Sortboard", 150f, Ink, bold: true).Fill(20f);
+        Label(root.transform, "Tagline", "Put every word in its place", 52f, Ink, bold: false)
+            .At(new Vector2(0.5f, 1f), new Vector2(0f, -560f), new Vector2(900f, 80f));
+
+        var playHolder = Element("Play", root.transform)
+            .At(new Vector2(0.5f, 0.5f), new Vector2(0f, -40f), new Vector2(640f, 260f));
+        Shadow(playHolder.transform);
+        var play = Button(playHolder.transform, "PlayButton", "", Play, Color.White, 0f);
+        play.GetComponent<RectTransform>()!.Fill();
+        Label(play.transform, "PlayCaption", "Play", 96f, Color.White, bold: true)
+            .At(new Vector2(0.5f, 1f), new Vector2(0f, -20f), new Vector2(600f, 130f), new Vector2(0.5f, 1f));
+        var levelRow = Element("LevelRow", play.transform)
+            .At(new Vector2(0.5f, 0f), new Vector2(0f, 24f), new Vector2(600f, 90f), new Vector2(0.5f, 0f));
+        Label(levelRow.transform, "LevelWord", "Level", 60f, Color.White, bold: false)
+            .At(new Vector2(0.5f, 0.5f), new Vector2(-80f, 0f), new Vector2(240f, 90f));
+        var number = Label(levelRow.transform, "LevelNumber", "1", 64f, Color.White, bold: true)
+            .At(new Vector2(0.5f, 0.5f), new Vector2(90f, 0f), new Vector2(200f, 90f)).GetComponent<Text>()!;
+        play.onClick.AddListener(home.LoadClassicLevels);
+        home.levelsTexts = [number];
+
+        var dailyHolder = Element("DailyButtons", root.transform)
+            .At(new Vector2(0.5f, 0.5f), new Vector2(0f, -380f), new Vector2(640f, 180f));
+        Shadow(dailyHolder.transform);
+        var available = Button(dailyHolder.transform, "DailyAvailable", "Daily puzzle", Daily, Color.White, 72f);
+        available.GetComponent<RectTransform>()!.Fill();
+        available.onClick.AddListener(home.LoadDailyLevels);
+        var done = Button(dailyHolder.transform, "DailyDone", "Done for today", Done, Ink, 64f);
+        done.GetComponent<RectTransform>()!.Fill();
+        done.interactable = false;
+        var activation = dailyHolder.gameObject.AddComponent<DailyButtonActivation>();
+        activation.activatedButton = available;
+        activation.deactivatedButton = done;
+
+        Label(root.transform, "Credits", Credits, 26f, Ink, bold: false)
+            .At(new Vector2(0.5f, 0f), new Vector2(0f, 40f), new Vector2(1040f, 40f), new Vector2(0.5f, 0f));
+    }
+
+    private static Background? CurrentSkin(World world, GameContent content)
+    {
+        var skins = content.Skins.backgrounds;
+        if (skins.Count == 0) return null;
+        int index = world.Settings.GetInt(CurrentBackgroundKey, 0);
+        return skins[(index % skins.Count + skins.Count) % skins.Count].background;
+    }
+
+    /// <summary>A soft drop shadow; made before the face so that it is drawn behind it.</summary>
+    private static void Shadow(Transform holder)
+    {
+        var shadow = Box("Shadow", holder, Shade, 40f).Fill();
+        shadow.anchoredPosition = new Vector2(0f, -14f);
+    }
+}

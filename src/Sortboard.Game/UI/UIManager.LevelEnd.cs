@@ -1,0 +1,110 @@
+using System.Collections;
+using System.Numerics;
+using Sortboard.Engine;
+using Sortboard.Engine.Timing;
+using Sortboard.Game.Board;
+using Sortboard.Game.Levels;
+using Sortboard.Game.Services;
+using Sortboard.Game.Tween;
+
+namespace Sortboard.Game.UI;
+
+// The level end: the win sequence over the board, the win and lose panels, and the report of a
+// completed level to the progression.
+public partial class UIManager
+{
+    private const float WaitBeforeEndAnimations = 0.5f;
+    private const float WinPanelFadeDuration = 0.5f;
+    private static readonly Color EarnedStarColor = new(1f, 200f / 255f, 28f / 255f, 1f);
+
+    /// <summary>Plays the win sequence; the board is complete and the status has just become Win.</summary>
+    public void Win()
+    {
+        int shownNumber = GameLevelsController.ClassicFakeLevel;
+        if (shownNumber == 1) onBoarding1?.SetActive(false);
+        if (shownNumber == 2) onBoarding2?.SetActive(false);
+        oustideOnboarding?.SetActive(false);
+        StartCoroutine(EndPostItAnimations());
+    }
+
+    private IEnumerator EndPostItAnimations()
+    {
+        var levelManager = LevelManager.Instance!;
+        yield return new WaitForSeconds(WaitBeforeEndAnimations);
+        HapticManager.Success();
+        int index = levelManager.postits.Count - 1;
+        while (index >= 0)
+        {
+            levelManager.postits[index].anim.SetTrigger("End");
+            index -= 1;
+            yield return new WaitForSeconds(levelManager.postEndAnimTimeDiference);
+        }
+        confettis?.SetActive(true);
+        yield return new WaitForSeconds(timeBeforeEndAnimations);
+        FadeOutArrows();
+        StackOfPostItsAnimation();
+        yield return new WaitForSeconds(durationToMiddlePostIt);
+        yield return new WaitForSeconds(delayToWinPanel);
+        Complete();
+    }
+
+    /// <summary>Gathers the post-its into one stack at the middle of the board, the middle one lifted in front.</summary>
+    private void StackOfPostItsAnimation()
+    {
+        var levelManager = LevelManager.Instance!;
+        var postits = levelManager.postits;
+        float y = levelManager.middlePoint.transform.position.Y;
+        int middle = postits.Count / 2;
+        for (int i = 0; i < postits.Count; i++)
+        {
+            var postit = postits[i];
+            if (i == middle)
+            {
+                Animate.Move(postit.transform, new Vector3(0f, y, -0.5f), durationMiddlePostItUp, easingMiddlePostItUp, Mode.Time);
+                continue;
+            }
+            var target = postit.gameObject;
+            Animate.Move(postit.transform, new Vector3(0f, y, 0f), durationToMiddlePostIt, easingToMiddlePostIt, Mode.Time,
+                () => target.SetActive(false));
+        }
+        foreach (var dot in levelManager.dots) dot.SetActive(false);
+        foreach (var abandoned in levelManager.abandonedPostIts) abandoned.anim.SetTrigger("Stack");
+    }
+
+    /// <summary>Opens the win panel and reports the completed level to the progression.</summary>
+    public void Complete()
+    {
+        bool daily = IsDailyLevel;
+        var panel = daily ? winPanelDaily : winPanel;
+        if (daily) World.Services.Log.Error("A daily level was completed in a scene without the daily progression: nothing is stored.");
+        else if (GameLevelsController.Instance is { } progression) progression.CompleteEvent();
+        else World.Services.Log.Error("A level was completed in a scene without the classic progression: nothing is stored.");
+        EnablePanel(panel, WinPanelFadeDuration);
+        PercentagePointer.Instance?.UpdatePointer((LevelManager.Instance?.movesLeft ?? 0) + 1);
+    }
+
+    /// <summary>Shows the lose panel; its buttons report the failure and leave the level.</summary>
+    public void Lose()
+    {
+        if (losePanel is null) return;
+        losePanel.SetActive(true);
+        var group = losePanel.GetComponent<Sortboard.Engine.UI.CanvasGroup>();
+        if (group is not null) AnimateUI.Opacity(group, 1f, fadeOutInGameCanvasGroupDuration);
+    }
+
+    /// <summary>Colours the stars earned on a post-it's star canvas and lifts the post-it.</summary>
+    public void PostitStars(Postit postit, float distance)
+    {
+        for (int i = 0; i < stars && i < postit.endStars.Count; i++) postit.endStars[i].color = EarnedStarColor;
+        postit.canvas?.SetActive(true);
+        postit.anim.SetTrigger("EndStars");
+        StarsUpAnimation(postit, distance);
+    }
+
+    private void StarsUpAnimation(Postit postit, float distance)
+    {
+        int wordCount = LevelManager.Instance?.currentLevel.words.Count ?? 0;
+        var to = new Vector3(postit.transform.position.X, (wordCount - 5) * 0.5f + 3.75f, 0f);
+        Animate.Move(postit.transform, to, middlePostItLeaderboardDuration, easingMiddlePostItLeaderboard, Mode.Time);
+    }
+}
