@@ -8,6 +8,7 @@ using Sortboard.Engine.Scenes;
 using Sortboard.Engine.Timing;
 using Sortboard.Engine.UI;
 using Sortboard.Game.Levels;
+using Sortboard.Game.Services;
 using Sortboard.Game.Tween;
 
 namespace Sortboard.Game.Board;
@@ -23,6 +24,8 @@ public class Postit : Component
     public const string HoverParameter = "Hover";
     public const string PickupTrigger = "pickup";
     public const string DropTrigger = "drop";
+    /// <summary>Strength of the pulse when two post-its swap.</summary>
+    public const float SwapHaptic = 0.6f;
 
     public Material? rightMaterial;
     public Material? wrongMaterial;
@@ -274,6 +277,10 @@ public class Postit : Component
         a.BackToPosition();
         b.SetAnchor(aSlot);
         b.BackToPosition();
-        if (a != b) onSwap.Invoke();
+        if (a != b)
+        {
+            onSwap.Invoke();
+            HapticManager.Single(SwapHaptic);
+        }
     }
 }
