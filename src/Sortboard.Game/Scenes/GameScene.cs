@@ -61,7 +61,8 @@ public static class GameScene
         // The HUD's toggle becomes its icon once the HUD is built.
         new SceneObject("HapticManager").AddComponent<HapticManager>();
 
-        HudBuilder.Build();
+        var hud = HudBuilder.Build();
+        RewardsBuilder.Build(content.Skins, hud.winPanel!.transform);
 
         var inputObject = new SceneObject("InputController");
         var input = inputObject.AddComponent<InputController>();
