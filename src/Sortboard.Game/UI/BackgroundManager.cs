@@ -58,13 +58,10 @@ public sealed class BackgroundManager : SingletonComponent<BackgroundManager>
         unlockStatus = Math.Max(0, World.Settings.GetInt(UNLOCK_STATUS, 0));
         if (levelsToUnlockBackground < 1)
             World.Services.Log.Error($"BackgroundManager on \"{name}\": levelsToUnlockBackground is {levelsToUnlockBackground}, it must be at least 1; 1 is used.");
-        if (Count == 0)
-        {
-            World.Services.Log.Error($"BackgroundManager on \"{name}\" has no background skins to show.");
-            return;
-        }
-        // A list shortened since the index was stored: show the first skin until the next unlock stores a new index.
-        if (bgIndex < 0 || bgIndex >= Count) bgIndex = 0;
+        // No skins is a content problem that the loader reports; there is nothing to show.
+        if (Count == 0) return;
+        // A list shortened since the index was stored: wrap into it, as the home screen does; the store keeps the old index until the next unlock.
+        bgIndex = (bgIndex % Count + Count) % Count;
         // A count at the goal means the last unlock was cut short by leaving the scene during its fill.
         if (unlockStatus >= Goal) StoreUnlock();
         if (hasUnlockUI) SetupUI();

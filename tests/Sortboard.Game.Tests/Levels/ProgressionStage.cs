@@ -3,6 +3,7 @@ using Sortboard.Engine.Persistence;
 using Sortboard.Engine.Platform;
 using Sortboard.Engine.Scenes;
 using Sortboard.Game.Board;
+using Sortboard.Game.Content;
 using Sortboard.Game.Levels;
 using Sortboard.Game.Scenes;
 using Sortboard.Game.Tests.Board;
@@ -66,11 +67,9 @@ internal sealed class ProgressionStage : IDisposable
 
     private void Build(World world)
     {
-        GameScene.Build(world);
-        // Authored values go on the scene's own progression when the scene makes one.
+        GameScene.Build(world, new GameContent("content", Levels, [], new BackgroundsList(), []));
         var controller = world.FindObjectOfType<GameLevelsController>(includeInactive: true)
-            ?? new SceneObject("GameLevelsController").AddComponent<GameLevelsController>();
-        controller.gameLevels = Levels;
+            ?? throw new InvalidOperationException("The game scene has no progression.");
         Author?.Invoke(controller);
     }
 

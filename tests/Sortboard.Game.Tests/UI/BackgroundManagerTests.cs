@@ -188,14 +188,20 @@ public sealed class BackgroundManagerTests
     [Theory]
     [InlineData(42)]
     [InlineData(-3)]
-    public void A_stored_skin_outside_the_list_shows_the_first_skin_and_is_kept_until_the_next_unlock(int stored)
+    public void A_stored_skin_outside_the_list_wraps_into_it_and_is_kept_until_the_next_unlock(int stored)
     {
-        var stage = RewardsStage.Start(tweak: s => StoreProgress(s, stored, 1));
+        // Nine shipped skins: 42 and -3 both wrap to 6.
+        var stage = RewardsStage.Start(tweak: s => StoreProgress(s, stored, 3));
 
-        AssertShowsSkin(stage, 0);
-        Assert.Same(Skin(1).icon, stage.Skin.imageFill!.sprite);
+        AssertShowsSkin(stage, 6);
+        Assert.Same(Skin(7).icon, stage.Skin.imageFill!.sprite);
         Assert.Equal(stored, stage.Settings.GetInt("CURRENT_BACKGROUND"));
         Assert.Empty(stage.Host.Log!.Errors);
+
+        Win(stage);
+
+        AssertShowsSkin(stage, 7);
+        Assert.Equal(7, stage.Settings.GetInt("CURRENT_BACKGROUND"));
     }
 
     /// <summary>Leaving the win panel early (the next-level button) must neither lose the win nor the unlock it earns.</summary>
