@@ -1,3 +1,5 @@
+using Sortboard.Game.Content;
+
 namespace Sortboard.Desktop.Assets;
 
 /// <summary>
@@ -7,26 +9,21 @@ namespace Sortboard.Desktop.Assets;
 /// </summary>
 public sealed class ContentFolder(string root)
 {
-    public static ContentFolder NextToProgram() => new(Path.Combine(AppContext.BaseDirectory, "content"));
+    public static ContentFolder NextToProgram() => new(ContentPaths.DefaultRoot);
 
     public string Root { get; } = Path.GetFullPath(root);
 
-    /// <summary>The file for an asset name, or a reason why the name is refused.</summary>
-    public (string? Path, string? Refusal) Resolve(string name)
+    /// <summary>The existing file for an asset name, or a reason why there is none.</summary>
+    public (string? Path, string? Problem) Resolve(string name)
     {
         if (string.IsNullOrWhiteSpace(name))
         {
             return (null, "the name is empty");
         }
-        if (Path.IsPathRooted(name))
-        {
-            return (null, "the name must be relative to the content folder");
-        }
-        string relative = Path.HasExtension(name) ? name : name + ".png";
-        string full = Path.GetFullPath(Path.Combine(Root, relative));
-        string rootWithSeparator = Path.EndsInDirectorySeparator(Root) ? Root : Root + Path.DirectorySeparatorChar;
-        return full.StartsWith(rootWithSeparator, StringComparison.Ordinal)
-            ? (full, null)
-            : (null, "the name leads outside the content folder");
+        string extension = Path.HasExtension(name) ? Path.GetExtension(name) : ".png";
+        string withExtension = Path.HasExtension(name) ? name : name + extension;
+        return ContentPaths.TryResolve(Root, "", withExtension, extension, out string relative, out string reason)
+            ? (Path.Combine(Root, relative), null)
+            : (null, reason);
     }
 }

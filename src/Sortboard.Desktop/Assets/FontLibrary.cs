@@ -32,11 +32,10 @@ public sealed class FontLibrary : IDisposable
 
     private Font Load(ContentFolder content, string name, int[] codepoints, ILog log)
     {
-        var (path, refusal) = content.Resolve(name);
-        string? problem = refusal ?? (File.Exists(path) ? null : $"no file at {path}");
-        if (problem is null)
+        var (path, problem) = content.Resolve(name);
+        if (path is not null)
         {
-            var font = Raylib.LoadFontEx(path!, AtlasSize, codepoints, codepoints.Length);
+            var font = Raylib.LoadFontEx(path, AtlasSize, codepoints, codepoints.Length);
             if (Raylib.IsFontValid(font) && font.BaseSize == AtlasSize)
             {
                 Raylib.GenTextureMipmaps(ref font.Texture);

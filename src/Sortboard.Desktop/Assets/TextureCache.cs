@@ -29,13 +29,8 @@ public sealed class TextureCache(ContentFolder content, ILog log) : IDisposable
 
     private Texture2D? Load(string name)
     {
-        var (path, refusal) = content.Resolve(name);
-        string? problem = refusal;
-        if (path is not null && !File.Exists(path))
-        {
-            problem = $"no file at {path}";
-        }
-        if (path is not null && problem is null)
+        var (path, problem) = content.Resolve(name);
+        if (path is not null)
         {
             var texture = Raylib.LoadTexture(path);
             if (Raylib.IsTextureValid(texture))

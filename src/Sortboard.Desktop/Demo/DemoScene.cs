@@ -64,14 +64,24 @@ public static class DemoScene
         mesh.sharedMaterial = new Material("Slot", SlotEdge);
     }
 
+    // Built as the game builds a picture post-it: a sheet, and the picture face laid on it.
     private static void PictureNote(Vector3 position, Color paper, string picture)
     {
         var note = new SceneObject("Picture post-it");
         note.transform.position = position;
         note.transform.eulerAngles = new Vector3(0f, 0f, -2f);
-        var mesh = note.AddComponent<MeshRenderer>();
+        var sheet = note.AddComponent<MeshRenderer>();
+        sheet.mesh = MeshShape.Note;
+        sheet.size = new Vector3(1.9f, 1.35f, 0.05f);
+        sheet.sharedMaterial = new Material("Paper", paper);
+
+        var face = new SceneObject("Picture");
+        face.transform.SetParent(note.transform, worldPositionStays: false);
+        face.transform.localPosition = new Vector3(0f, 0f, -0.01f);
+        var mesh = face.AddComponent<MeshRenderer>();
         mesh.mesh = MeshShape.Note;
-        mesh.size = new Vector3(1.9f, 1.35f, 0.05f);
+        mesh.size = sheet.size;
+        mesh.sortingOrder = 1;
         mesh.sharedMaterials = [new Material("Paper", paper), new Material("Picture", Color.White, picture)];
     }
 

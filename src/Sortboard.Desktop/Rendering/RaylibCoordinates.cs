@@ -32,8 +32,10 @@ public static class RaylibCoordinates
     /// Local z is dropped: raylib's 2D calls put their own layering depth there, which would
     /// otherwise move the thing towards the camera.
     /// </summary>
-    public static Matrix4x4 LocalFrame(Matrix4x4 localToWorld, float unitsPerWorldUnit) =>
-        Matrix4x4.Transpose(Matrix4x4.CreateScale(1f / unitsPerWorldUnit, -1f / unitsPerWorldUnit, 0f) * localToWorld);
+    /// <param name="depthOffset">Moves the frame along its own z, away from a camera in front (world units before scaling).</param>
+    public static Matrix4x4 LocalFrame(Matrix4x4 localToWorld, float unitsPerWorldUnit, float depthOffset = 0f) =>
+        Matrix4x4.Transpose(Matrix4x4.CreateScale(1f / unitsPerWorldUnit, -1f / unitsPerWorldUnit, 0f)
+            * Matrix4x4.CreateTranslation(0f, 0f, depthOffset) * localToWorld);
 
     /// <summary>Model matrix for a 2D affine map (row vectors) from a y-down local frame to target pixels.</summary>
     public static Matrix4x4 LocalFrame(Matrix3x2 localToTarget) => Matrix4x4.Transpose(new Matrix4x4(localToTarget));

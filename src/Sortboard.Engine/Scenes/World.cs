@@ -128,12 +128,20 @@ public sealed class World
     {
         MakeCurrent();
         requestedScene = null;
-        for (int i = roots.Count - 1; i >= 0; i--)
+        // OnDestroy may make new objects; they belong to the scene that ends, so sweep until none is left.
+        bool swept;
+        do
         {
-            if (i >= roots.Count) continue;
-            var root = roots[i];
-            if (!root.persistent) DestroyNow(root);
-        }
+            swept = false;
+            for (int i = roots.Count - 1; i >= 0; i--)
+            {
+                if (i >= roots.Count) continue;
+                var root = roots[i];
+                if (root.persistent) continue;
+                DestroyNow(root);
+                swept = true;
+            }
+        } while (swept);
         delayedDestroys.RemoveAll(static d => d.target.destroyed);
         CompactComponents();
         ActiveSceneName = scene.Name;

@@ -4,6 +4,7 @@ using Sortboard.Engine.Components;
 using Sortboard.Engine.Rendering;
 using Sortboard.Engine.Scenes;
 using Sortboard.Game.Levels;
+using Sortboard.Game.UI;
 using EngineScreen = Sortboard.Engine.Input.Screen;
 
 namespace Sortboard.Game.Board;
@@ -63,6 +64,8 @@ public partial class LevelManager : SingletonComponent<LevelManager>
         if (currentLevel.words.Count == 0)
             World.Services.Log.Error($"LevelManager: level \"{currentLevel.name}\" has no words; the board stays empty.");
         SetupLevel(currentLevel.words, currentLevel.startPositions, false);
+        StartCoroutine(StartGame());
+        UIManager.Instance?.CreateMovesUI();
     }
 
     /// <summary>Builds a board: slots for every start entry, then a post-it on each, settled in place.</summary>
@@ -88,6 +91,8 @@ public partial class LevelManager : SingletonComponent<LevelManager>
             if (leaveOutFirstPostit && k == n - 1) continue;
             var postit = simplePostit.Clone(postitParent.transform);
             postit.word = startPositions[k];
+            postit.OnPostitUpdatePosition.AddListener(IsLevelComplete);
+            postit.OnSwap.AddListener(SubtractMoveFunction);
             if (k < n)
             {
                 var position = PositionAtCoordinates(k);

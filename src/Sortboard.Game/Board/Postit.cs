@@ -8,7 +8,9 @@ using Sortboard.Engine.Scenes;
 using Sortboard.Engine.Timing;
 using Sortboard.Engine.UI;
 using Sortboard.Game.Levels;
+using Sortboard.Game.Services;
 using Sortboard.Game.Tween;
+using TweenTask = Sortboard.Game.Tween.Task;
 
 namespace Sortboard.Game.Board;
 
@@ -23,6 +25,8 @@ public class Postit : Component
     public const string HoverParameter = "Hover";
     public const string PickupTrigger = "pickup";
     public const string DropTrigger = "drop";
+    /// <summary>Strength of the pulse when two post-its swap.</summary>
+    public const float SwapHaptic = 0.6f;
 
     public Material? rightMaterial;
     public Material? wrongMaterial;
@@ -61,6 +65,8 @@ public class Postit : Component
     private readonly Signal<string> onCorrectPosition = new();
     /// <summary>The pointer holds this post-it.</summary>
     public bool dragging;
+    // The running move back onto a slot: one at a time, and none while the pointer holds the post-it.
+    private TweenTask? move;
 
     /// <summary>Raised when the post-it settles on its own slot.</summary>
     public Signal OnPostitUpdatePosition => onPostitUpdatePosition;
@@ -207,6 +213,9 @@ public class Postit : Component
     private void DragStarted(SceneObject dragged)
     {
         if (dragged != gameObject) return;
+        // A post-it caught in flight must follow the pointer, and must not settle while it is held. One on
+        // its way to its own slot is refused by Update and has to arrive.
+        if (!Locked) move?.Abort();
         StartCoroutine(RotateZ(0f, rotDuration));
         anim.SetTrigger(PickupTrigger);
     }
@@ -240,7 +249,9 @@ public class Postit : Component
     private void BackToPosition()
     {
         var slot = currentAnchor!;
-        var move = Animate.Move(transform, slot.transform.position + slot.Offset(), swapDuration, swapEasing, Mode.Time);
+        // A new destination replaces a move still on its way, so the post-it settles once, where it ends.
+        move?.Abort();
+        move = Animate.Move(transform, slot.transform.position + slot.Offset(), swapDuration, swapEasing, Mode.Time);
         anim.ResetTrigger(PickupTrigger);
         anim.SetTrigger(DropTrigger);
         move.OnComplete += SetupPostit;
@@ -274,6 +285,10 @@ public class Postit : Component
         a.BackToPosition();
         b.SetAnchor(aSlot);
         b.BackToPosition();
-        if (a != b) onSwap.Invoke();
+        if (a != b)
+        {
+            onSwap.Invoke();
+            HapticManager.Single(SwapHaptic);
+        }
     }
 }

@@ -20,8 +20,8 @@ public static class BoardTemplates
     public const string DraggableLayer = "Draggable";
     public const string NonDraggableLayer = "NonDraggable";
 
-    public static readonly Vector3 PostitSize = new(6f, 2.6f, 0.5f);
-    public static readonly Vector3 SlotVolumeSize = new(4f, 1.6f, 2f);
+    public static readonly Vector3 PostitSize = new(5.6f, 2.4f, 0.5f);
+    public static readonly Vector3 SlotVolumeSize = new(4f, 1.4f, 2f);
     public const float SwapDuration = 0.25f;
     public const Easing.Type SwapEasing = Easing.Type.CubicOut;
     public const float MaxRot = 6f;
@@ -83,19 +83,19 @@ public static class BoardTemplates
         sprite.transform.SetParent(visual.transform, worldPositionStays: false);
         sprite.transform.localPosition = new Vector3(0f, 0f, -0.05f);
         var spriteHolder = sprite.AddComponent<SpriteRenderer>();
-        spriteHolder.size = new Vector2(2.2f, 2.2f);
+        spriteHolder.size = new Vector2(1.9f, 1.9f);
         spriteHolder.sortingOrder = 2;
         sprite.SetActive(false);
 
+        // A white card behind the sprite; its second material slot holds the word's picture material.
         var picture = new SceneObject("Picture");
         picture.transform.SetParent(visual.transform, worldPositionStays: false);
         picture.transform.localPosition = new Vector3(0f, 0f, -0.04f);
         var pictureMesh = picture.AddComponent<SkinnedMeshRenderer>();
-        pictureMesh.mesh = MeshShape.Note;
-        pictureMesh.size = PostitSize with { Z = 0.05f };
+        pictureMesh.mesh = MeshShape.Quad;
+        pictureMesh.size = new Vector3(2.1f, 2.1f, 0.01f);
         pictureMesh.sortingOrder = 1;
-        // Slot 0 is the paper, slot 1 the picture face that the word's material fills.
-        pictureMesh.sharedMaterials = [new Material("Paper", Paper), new Material("Picture", Color.White)];
+        pictureMesh.sharedMaterials = [new Material("Card", Color.White), new Material("Picture", Color.White)];
         picture.SetActive(false);
 
         var stars = BuildStarCanvas(visual.transform, out var endStars);

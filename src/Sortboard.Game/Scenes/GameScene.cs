@@ -3,14 +3,16 @@ using Sortboard.Engine.Physics;
 using Sortboard.Engine.Rendering;
 using Sortboard.Engine.Scenes;
 using Sortboard.Game.Board;
+using Sortboard.Game.Content;
 using Sortboard.Game.Levels;
+using Sortboard.Game.Services;
 
 namespace Sortboard.Game.Scenes;
 
 /// <summary>
-/// The "Game" scene: the main camera, the level manager and the pointer input with the board's parents
-/// and templates. The level manager is made first so that it is registered before the progression loads
-/// its level into it.
+/// The "Game" scene: the main camera, the level manager with the board's parents and templates, the
+/// classic progression over the loaded classic levels, and the pointer input. The level manager is made
+/// before the progression so that it is registered when the progression loads its level into it.
 /// </summary>
 public static class GameScene
 {
@@ -18,12 +20,12 @@ public static class GameScene
     public const int BuildIndex = 1;
 
     /// <summary>World units between neighbouring slots.</summary>
-    public const float PostItDistance = 3f;
+    public const float PostItDistance = 2.8f;
     public const float PostEndAnimTimeDiference = 0.08f;
     /// <summary>Lifts the held post-it toward the camera so that it is drawn above the others.</summary>
     public static readonly Vector3 DragOffset = new(0f, 0f, -0.5f);
 
-    public static void Build(World world)
+    public static void Build(World world, GameContent content)
     {
         var cameraObject = new SceneObject("Main Camera");
         cameraObject.transform.position = new Vector3(0f, 0f, -24f);
@@ -53,7 +55,14 @@ public static class GameScene
         manager.numberOfMoves = 0;
         manager.dotPrefab = BoardTemplates.Dot();
 
-        HudBuilder.Build();
+        var progression = new SceneObject("GameLevels").AddComponent<GameLevelsController>();
+        progression.gameLevels = [.. content.ClassicLevels];
+
+        // The HUD's toggle becomes its icon once the HUD is built.
+        new SceneObject("HapticManager").AddComponent<HapticManager>();
+
+        var hud = HudBuilder.Build();
+        RewardsBuilder.Build(content.Skins, hud.winPanel!.transform);
 
         var inputObject = new SceneObject("InputController");
         var input = inputObject.AddComponent<InputController>();

@@ -38,9 +38,12 @@ public static class HudBuilder
     private static readonly Color Coral = Color.FromHex("#FF5D73");
     private static readonly Color Shade = new(0f, 0f, 0f, 0.25f);
 
-    private static readonly Sprite StarSprite = Sprite.FromShape(SpriteShape.Star);
+    private static readonly Sprite StarSprite = Interface("star");
     private static readonly Sprite DotSprite = Sprite.FromShape(SpriteShape.Circle);
-    private static readonly Sprite HandSprite = Sprite.FromShape(SpriteShape.Hand);
+    private static readonly Sprite HandSprite = Interface("hand");
+    private static readonly Sprite NextSprite = Interface("next");
+    private static readonly Sprite RetrySprite = Interface("retry");
+    private static readonly Sprite HomeSprite = Interface("home");
 
     /// <summary>Builds the display into the current world and returns its manager.</summary>
     public static UIManager Build()
@@ -63,7 +66,7 @@ public static class HudBuilder
         hud.easingMiddlePostItLeaderboard = EasingMiddlePostItLeaderboard;
         hud.disabledSimple = DotSprite;
         hud.disabledStar = StarSprite;
-        hud.movePrefab = Marker("Move", DotSprite, Paper, 40f);
+        hud.movePrefab = Marker("Move", DotSprite, Leaf, 40f);
         hud.starPrefab = Marker("StarMove", StarSprite, Gold, 64f);
 
         BuildInGame(hud, root.transform);
@@ -86,7 +89,7 @@ public static class HudBuilder
 
     private static void BuildInGame(UIManager hud, Transform canvas)
     {
-        var inGame = Element("InGame", canvas).Fill();
+        var inGame = UiElements.Element("InGame", canvas).Fill();
         hud.inGameCanvasGroup = inGame.gameObject.AddComponent<CanvasGroup>();
 
         var labels = new List<Text>();
@@ -94,35 +97,35 @@ public static class HudBuilder
         var second = new List<SceneObject>();
         var first = new List<SceneObject>();
 
-        var classic = Element("InGamePanel", inGame.transform).At(new Vector2(0.5f, 1f), new Vector2(0f, -110f), new Vector2(1000f, 120f));
-        labels.Add(Label(classic.transform, "LevelLabel", "Level 1", 64f, Ink, bold: true)
+        var classic = UiElements.Element("InGamePanel", inGame.transform).At(new Vector2(0.5f, 1f), new Vector2(0f, -110f), new Vector2(1000f, 120f));
+        labels.Add(UiElements.Label(classic.transform, "LevelLabel", "Level 1", 64f, Ink, bold: true)
             .At(new Vector2(0f, 0.5f), new Vector2(20f, 0f), new Vector2(460f, 100f), new Vector2(0f, 0.5f)).GetComponent<Text>()!);
         StarIcons(classic.transform, first, second, third);
         hud.inGamePanel = classic.gameObject;
 
-        var daily = Element("InGamePanelDaily", inGame.transform).At(new Vector2(0.5f, 1f), new Vector2(0f, -110f), new Vector2(1000f, 120f));
-        Label(daily.transform, "DailyTitle", "Daily puzzle", 40f, Coral, bold: true)
+        var daily = UiElements.Element("InGamePanelDaily", inGame.transform).At(new Vector2(0.5f, 1f), new Vector2(0f, -110f), new Vector2(1000f, 120f));
+        UiElements.Label(daily.transform, "DailyTitle", "Daily puzzle", 40f, Coral, bold: true)
             .At(new Vector2(0f, 1f), new Vector2(20f, -8f), new Vector2(460f, 50f), new Vector2(0f, 1f));
-        labels.Add(Label(daily.transform, "DateLabel", "", 60f, Ink, bold: true)
+        labels.Add(UiElements.Label(daily.transform, "DateLabel", "", 60f, Ink, bold: true)
             .At(new Vector2(0f, 0f), new Vector2(20f, 4f), new Vector2(460f, 70f), Vector2.Zero).GetComponent<Text>()!);
         StarIcons(daily.transform, first, second, third);
         hud.inGamePanelDaily = daily.gameObject;
         daily.gameObject.SetActive(false);
 
-        var counter = Box("MovesCounter", inGame.transform, Paper, 36f)
+        var counter = UiElements.Box("MovesCounter", inGame.transform, Paper, 36f)
             .At(new Vector2(0.5f, 1f), new Vector2(0f, -255f), new Vector2(220f, 130f));
-        hud.textNumber = Label(counter.transform, "MovesLeft", "0", 80f, Ink, bold: true)
+        hud.textNumber = UiElements.Label(counter.transform, "MovesLeft", "0", 80f, Ink, bold: true)
             .At(new Vector2(0.5f, 1f), new Vector2(0f, -8f), new Vector2(200f, 90f), new Vector2(0.5f, 1f)).GetComponent<Text>()!;
-        Label(counter.transform, "MovesCaption", "moves", 28f, Ink, bold: false)
+        UiElements.Label(counter.transform, "MovesCaption", "moves", 28f, Ink, bold: false)
             .At(new Vector2(0.5f, 0f), new Vector2(0f, 6f), new Vector2(200f, 34f), new Vector2(0.5f, 0f));
 
-        var row = Element("Moves", inGame.transform).At(new Vector2(0.5f, 1f), new Vector2(0f, -375f), new Vector2(0f, 100f));
+        var row = UiElements.Element("Moves", inGame.transform).At(new Vector2(0.5f, 1f), new Vector2(0f, -375f), new Vector2(0f, 100f));
         row.gameObject.AddComponent<HorizontalLayoutGroup>().childForceExpandWidth = true;
         hud.movesParent = row;
 
-        var bar = Box("ProgressBar", inGame.transform, Shade, 14f).At(new Vector2(0.5f, 1f), new Vector2(0f, -445f), new Vector2(600f, 28f));
+        var bar = UiElements.Box("ProgressBar", inGame.transform, Shade, 14f).At(new Vector2(0.5f, 1f), new Vector2(0f, -445f), new Vector2(600f, 28f));
         hud.progressBar = bar.gameObject.AddComponent<CanvasGroup>();
-        var filler = Box("Filler", bar.transform, Leaf, 14f).Fill();
+        var filler = UiElements.Box("Filler", bar.transform, Leaf, 14f).Fill();
         var fill = filler.GetComponent<Image>()!;
         fill.type = ImageType.Filled;
         fill.fillMethod = FillMethod.Horizontal;
@@ -140,7 +143,7 @@ public static class HudBuilder
         var icons = new[] { first, second, third };
         for (int i = 0; i < icons.Length; i++)
         {
-            var icon = Icon(panel, $"Star{i + 1}", StarSprite, Gold)
+            var icon = UiElements.Icon(panel, $"Star{i + 1}", StarSprite, Gold)
                 .At(new Vector2(1f, 0.5f), new Vector2(-300f + i * 110f, 0f), new Vector2(96f, 96f));
             icons[i].Add(icon.gameObject);
         }
@@ -148,22 +151,22 @@ public static class HudBuilder
 
     private static void BuildMystery(UIManager hud, Transform canvas)
     {
-        var mystery = Element("Mystery", canvas).Fill();
+        var mystery = UiElements.Element("Mystery", canvas).Fill();
         var group = mystery.gameObject.AddComponent<CanvasGroup>();
         group.alpha = 0f;
         group.blocksRaycasts = false;
         group.interactable = false;
-        Label(mystery.transform, "MysteryTitle", "Spell the category!", 64f, Ink, bold: true)
+        UiElements.Label(mystery.transform, "MysteryTitle", "Spell the category!", 64f, Ink, bold: true)
             .At(new Vector2(0.5f, 1f), new Vector2(0f, -160f), new Vector2(900f, 110f));
         hud.mysteryCanvasGroup = group;
     }
 
     private static SceneObject Onboarding(Transform canvas, string name, string message)
     {
-        var panel = Box(name, canvas, Paper, 36f).At(new Vector2(0.5f, 0f), new Vector2(0f, 150f), new Vector2(920f, 200f));
+        var panel = UiElements.Box(name, canvas, Paper, 36f).At(new Vector2(0.5f, 0f), new Vector2(0f, 150f), new Vector2(920f, 200f));
         panel.gameObject.AddComponent<CanvasGroup>().alpha = 0f;
-        Icon(panel.transform, "Hand", HandSprite, Ink).At(new Vector2(0f, 0.5f), new Vector2(100f, 0f), new Vector2(110f, 110f));
-        Label(panel.transform, "Message", message, 44f, Ink, bold: false)
+        UiElements.Icon(panel.transform, "Hand", HandSprite, Ink).At(new Vector2(0f, 0.5f), new Vector2(100f, 0f), new Vector2(110f, 110f));
+        UiElements.Label(panel.transform, "Message", message, 44f, Ink, bold: false)
             .At(new Vector2(0f, 0.5f), new Vector2(190f, 0f), new Vector2(690f, 170f), new Vector2(0f, 0.5f));
         panel.gameObject.SetActive(false);
         return panel.gameObject;
@@ -172,10 +175,10 @@ public static class HudBuilder
     private static SceneObject BuildWinPanel(Transform canvas, List<Text> endNumbers)
     {
         var panel = EndPanel(canvas, "WinPanel", "Level complete!", Leaf);
-        var next = PanelButton(panel.transform, "NextButton", "Next level", Leaf, new Vector2(0f, 330f));
+        var next = PanelButton(panel.transform, "NextButton", "Next level", NextSprite, Leaf, new Vector2(0f, 330f));
         endNumbers.Add(NumberBadge(next.transform));
         next.onClick.AddListener(static () => GameLevelsController.Instance?.CompleteGameLevel());
-        var home = PanelButton(panel.transform, "HomeButton", "Home", Ink, new Vector2(0f, 170f));
+        var home = PanelButton(panel.transform, "HomeButton", "Home", HomeSprite, Ink, new Vector2(0f, 170f));
         home.onClick.AddListener(static () => LevelManager.Instance?.LoadHomepage());
         return panel;
     }
@@ -183,12 +186,12 @@ public static class HudBuilder
     private static SceneObject BuildDailyWinPanel(Transform canvas, List<Text> endNumbers, List<Text> labels)
     {
         var panel = EndPanel(canvas, "WinPanelDaily", "Daily puzzle solved!", Coral);
-        labels.Add(Label(panel.transform, "DateLabel", "", 52f, Ink, bold: true)
+        labels.Add(UiElements.Label(panel.transform, "DateLabel", "", 52f, Ink, bold: true)
             .At(new Vector2(0.5f, 1f), new Vector2(0f, -300f), new Vector2(700f, 70f)).GetComponent<Text>()!);
-        var play = PanelButton(panel.transform, "ContinueButton", "Continue level", Leaf, new Vector2(0f, 330f));
+        var play = PanelButton(panel.transform, "ContinueButton", "Continue level", NextSprite, Leaf, new Vector2(0f, 330f));
         endNumbers.Add(NumberBadge(play.transform));
         play.onClick.AddListener(static () => LevelManager.Instance?.LoadClassic());
-        var home = PanelButton(panel.transform, "HomeButton", "Home", Ink, new Vector2(0f, 170f));
+        var home = PanelButton(panel.transform, "HomeButton", "Home", HomeSprite, Ink, new Vector2(0f, 170f));
         home.onClick.AddListener(static () => LevelManager.Instance?.LoadHomepage());
         return panel;
     }
@@ -197,10 +200,10 @@ public static class HudBuilder
     {
         var panel = EndPanel(canvas, "LosePanel", "Out of moves", Coral);
         panel.GetComponent<CanvasGroup>()!.alpha = 0f;
-        var retry = PanelButton(panel.transform, "RetryButton", "Retry", Coral, new Vector2(0f, 330f));
+        var retry = PanelButton(panel.transform, "RetryButton", "Retry", RetrySprite, Coral, new Vector2(0f, 330f));
         retry.onClick.AddListener(static () => GameLevelsController.Instance?.Reload());
         // Leaving a lost level is a failure too, even when the player goes home instead of retrying.
-        var home = PanelButton(panel.transform, "HomeButton", "Home", Ink, new Vector2(0f, 170f));
+        var home = PanelButton(panel.transform, "HomeButton", "Home", HomeSprite, Ink, new Vector2(0f, 170f));
         home.onClick.AddListener(static () =>
         {
             GameLevelsController.Instance?.FailEvent();
@@ -213,27 +216,32 @@ public static class HudBuilder
     /// the middle stays clear for the stacked post-its.</summary>
     private static SceneObject EndPanel(Transform canvas, string name, string title, Color accent)
     {
-        var panel = Element(name, canvas).Fill();
+        var panel = UiElements.Element(name, canvas).Fill();
         panel.gameObject.AddComponent<CanvasGroup>();
-        var banner = Box("Banner", panel.transform, accent, 40f).At(new Vector2(0.5f, 1f), new Vector2(0f, -170f), new Vector2(900f, 180f));
-        Label(banner.transform, "Title", title, 76f, Paper, bold: true).Fill(16f);
+        var banner = UiElements.Box("Banner", panel.transform, accent, 40f).At(new Vector2(0.5f, 1f), new Vector2(0f, -170f), new Vector2(900f, 180f));
+        UiElements.Label(banner.transform, "Title", title, 76f, Paper, bold: true).Fill(16f);
         panel.gameObject.SetActive(false);
         return panel.gameObject;
     }
 
-    private static Button PanelButton(Transform panel, string name, string caption, Color colour, Vector2 position)
+    private static Button PanelButton(Transform panel, string name, string caption, Sprite icon, Color colour, Vector2 position)
     {
-        var element = Box(name, panel, colour, 60f).At(new Vector2(0.5f, 0f), position, new Vector2(640f, 130f));
+        var element = UiElements.Box(name, panel, colour, 60f).At(new Vector2(0.5f, 0f), position, new Vector2(640f, 130f));
         element.GetComponent<Image>()!.raycastTarget = true;
-        Label(element.transform, "Caption", caption, 56f, Paper, bold: true).Fill(12f);
+        UiElements.Icon(element.transform, "Icon", icon, Paper).At(new Vector2(0f, 0.5f), new Vector2(75f, 0f), new Vector2(80f, 80f));
+        UiElements.Label(element.transform, "Caption", caption, 56f, Paper, bold: true)
+            .At(new Vector2(0.5f, 0.5f), new Vector2(10f, 0f), new Vector2(380f, 110f));
         return element.gameObject.AddComponent<Button>();
     }
+
+    /// <summary>A white interface sprite shipped under content/ui, tinted where it is used.</summary>
+    private static Sprite Interface(string name) => new($"ui/{name}", $"ui/{name}.png");
 
     /// <summary>The level number shown on a button's right end.</summary>
     private static Text NumberBadge(Transform button)
     {
-        var badge = Box("NumberBadge", button, Paper, 45f).At(new Vector2(1f, 0.5f), new Vector2(-70f, 0f), new Vector2(100f, 100f));
-        return Label(badge.transform, "Number", "", 48f, Ink, bold: true).Fill(6f).GetComponent<Text>()!;
+        var badge = UiElements.Box("NumberBadge", button, Paper, 45f).At(new Vector2(1f, 0.5f), new Vector2(-70f, 0f), new Vector2(100f, 100f));
+        return UiElements.Label(badge.transform, "Number", "", 48f, Ink, bold: true).Fill(6f).GetComponent<Text>()!;
     }
 
     private static SceneObject BuildConfetti()
@@ -262,47 +270,7 @@ public static class HudBuilder
     {
         var marker = new SceneObject(name);
         marker.AddComponent<RectTransform>().sizeDelta = new Vector2(DistanceBetweenMoves, 100f);
-        Icon(marker.transform, "Icon", sprite, colour).At(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(size, size));
+        UiElements.Icon(marker.transform, "Icon", sprite, colour).At(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(size, size));
         return marker;
     });
-
-    private static RectTransform Element(string name, Transform parent)
-    {
-        var element = new SceneObject(name);
-        element.transform.SetParent(parent, worldPositionStays: false);
-        return element.AddComponent<RectTransform>();
-    }
-
-    private static RectTransform Box(string name, Transform parent, Color colour, float cornerRadius)
-    {
-        var element = Element(name, parent);
-        var image = element.gameObject.AddComponent<Image>();
-        image.color = colour;
-        image.cornerRadius = cornerRadius;
-        image.raycastTarget = false;
-        return element;
-    }
-
-    private static RectTransform Icon(Transform parent, string name, Sprite sprite, Color colour)
-    {
-        var element = Element(name, parent);
-        var image = element.gameObject.AddComponent<Image>();
-        image.sprite = sprite;
-        image.color = colour;
-        image.preserveAspect = true;
-        image.raycastTarget = false;
-        return element;
-    }
-
-    private static RectTransform Label(Transform parent, string name, string content, float size, Color colour, bool bold)
-    {
-        var element = Element(name, parent);
-        var text = element.gameObject.AddComponent<Text>();
-        text.text = content;
-        text.fontSize = size;
-        text.color = colour;
-        text.bold = bold;
-        text.raycastTarget = false;
-        return element;
-    }
 }

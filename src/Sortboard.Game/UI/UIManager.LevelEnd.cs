@@ -15,6 +15,7 @@ public partial class UIManager
 {
     private const float WaitBeforeEndAnimations = 0.5f;
     private const float WinPanelFadeDuration = 0.5f;
+    private const float BackgroundProgressDelay = 0.6f;
     private static readonly Color EarnedStarColor = new(1f, 200f / 255f, 28f / 255f, 1f);
 
     /// <summary>Plays the win sequence; the board is complete and the status has just become Win.</summary>
@@ -84,6 +85,7 @@ public partial class UIManager
         else if (GameLevelsController.Instance is { } progression) progression.CompleteEvent();
         else World.Services.Log.Error("A level was completed in a scene without the classic progression: nothing is stored.");
         EnablePanel(panel, WinPanelFadeDuration);
+        if (!daily) BackgroundManager.Instance?.UpdateBackgroundStatus(BackgroundProgressDelay);
         PercentagePointer.Instance?.UpdatePointer((LevelManager.Instance?.movesLeft ?? 0) + 1);
     }
 

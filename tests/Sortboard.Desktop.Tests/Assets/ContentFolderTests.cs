@@ -1,34 +1,48 @@
 using Sortboard.Desktop.Assets;
+using Sortboard.Desktop.Tests.Launching;
 
 namespace Sortboard.Desktop.Tests.Assets;
 
-public sealed class ContentFolderTests
+public sealed class ContentFolderTests : IDisposable
 {
-    private static readonly string Root = Path.Combine(Path.GetTempPath(), "sortboard-content");
+    private readonly TempFolder temp = new();
+    private readonly string root;
+
+    public ContentFolderTests()
+    {
+        root = temp.Folder("content");
+        Directory.CreateDirectory(Path.Combine(root, "pictures"));
+        Directory.CreateDirectory(Path.Combine(root, "fonts"));
+        File.WriteAllText(Path.Combine(root, "pictures", "apple.png"), "");
+        File.WriteAllText(Path.Combine(root, "fonts", "Face.ttf"), "");
+        File.WriteAllText(temp.File("outside.png"), "");
+    }
 
     [Theory]
     [InlineData("pictures/apple.png", "pictures/apple.png")]
     [InlineData("pictures/apple", "pictures/apple.png")]
-    [InlineData("fonts/Quicksand-Bold.ttf", "fonts/Quicksand-Bold.ttf")]
-    [InlineData("pictures/../ui/star.png", "ui/star.png")]
-    public void NamesResolveInsideTheContentFolder(string name, string expected)
+    [InlineData("fonts/Face.ttf", "fonts/Face.ttf")]
+    [InlineData("fonts/../pictures/apple.png", "pictures/apple.png")]
+    public void NamesResolveToFilesInsideTheContentFolder(string name, string expected)
     {
-        var (path, refusal) = new ContentFolder(Root).Resolve(name);
+        var (path, problem) = new ContentFolder(root).Resolve(name);
 
-        Assert.Null(refusal);
-        Assert.Equal(Path.Combine(Root, expected), path);
+        Assert.Equal("", problem ?? "");
+        Assert.Equal(Path.Combine(root, expected), path);
     }
 
     [Theory]
     [InlineData("", "the name is empty")]
-    [InlineData("/etc/passwd", "the name must be relative to the content folder")]
-    [InlineData("../secret.png", "the name leads outside the content folder")]
-    [InlineData("pictures/../../sortboard-content-other/a.png", "the name leads outside the content folder")]
-    public void NamesThatLeaveTheFolderAreRefused(string name, string reason)
+    [InlineData("/etc/hostname", "is an absolute path")]
+    [InlineData("../outside.png", "points outside the content folder")]
+    [InlineData("pictures/pear.png", "does not exist")]
+    public void NamesWithoutAFileInsideAreRefusedWithTheReason(string name, string reason)
     {
-        var (path, refusal) = new ContentFolder(Root).Resolve(name);
+        var (path, problem) = new ContentFolder(root).Resolve(name);
 
         Assert.Null(path);
-        Assert.Equal(reason, refusal);
+        Assert.Contains(reason, problem);
     }
+
+    public void Dispose() => temp.Dispose();
 }

@@ -72,6 +72,23 @@ public sealed class SceneLoadTests
     }
 
     [Fact]
+    public void Objects_made_while_the_old_scene_is_destroyed_go_with_it()
+    {
+        var host = HostWithTwoScenes();
+        var world = host.World;
+        host.Load("Homepage");
+        var board = world.Find("Board")!.GetComponent<Probe>()!;
+        board.onDestroy = _ => new SceneObject("Leftover").AddComponent<Probe>();
+
+        world.LoadScene("Game");
+        host.Step();
+
+        Assert.Null(world.Find("Leftover"));
+        Assert.Contains("Leftover.OnDestroy", world.Notes());
+        Assert.Equal(["Keeper", "Level"], world.Roots.Select(r => r.name).Order());
+    }
+
+    [Fact]
     public void A_persistent_manager_survives_reloads_and_refuses_the_newcomer_each_scene_brings()
     {
         var scene = new SceneDefinition("Homepage", 0, _ =>

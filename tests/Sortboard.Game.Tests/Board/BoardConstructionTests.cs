@@ -55,13 +55,16 @@ public class BoardConstructionTests
     [InlineData(new[] { 1, 2, 3, 4, 0, 5 }, 5)]
     [InlineData(new[] { 5, 4, 3, 2, 1, 0 }, 6)]
     [InlineData(new[] { 4, 3, 2, 1, 0 }, 4)]
-    public void EveryPostitBuiltOnAWrongSlotAddsOneMove(int[] start, int moves)
+    public void EveryPostitBuiltOnAWrongSlotAddsOneMoveToTheBudget(int[] start, int misplaced)
     {
         var host = BoardFixture.Play(BoardFixture.Level(start.Length, start));
         var manager = host.Manager();
 
-        Assert.Equal(moves, manager.numberOfMoves);
-        Assert.Equal(start.Length - moves, manager.postits.Count(p => p.Locked));
+        // The HUD turns the wrong settlements of the build into the budget: three moves to spare.
+        Assert.Equal(misplaced + 3, manager.movesLeft);
+        Assert.Equal(misplaced + 3, manager.numberOfMoves);
+        Assert.Equal(misplaced - 1, manager.threeStarAttempts);
+        Assert.Equal(start.Length - misplaced, manager.postits.Count(p => p.Locked));
     }
 
     [Fact]
@@ -106,13 +109,13 @@ public class BoardConstructionTests
         var manager = host.Manager();
 
         Assert.Equal(["1", "0", "2", "3"], manager.anchors.Select(a => a.postit!.correctID));
-        Assert.Equal(2, manager.numberOfMoves);
+        Assert.Equal(2 + 3, manager.movesLeft);
     }
 
     [Fact]
     public void ArrowSceneryIsClonedForTheBoardSizeAndTheLastMatchBecomesCurrent()
     {
-        var host = new Sortboard.Engine.Hosting.HeadlessHost([new(GameScene.Name, GameScene.BuildIndex, GameScene.Build)]);
+        var host = BoardFixture.Host(BoardFixture.Level(5));
         host.Load(GameScene.Name);
         var manager = host.Manager();
         Sortboard.Engine.Scenes.Template Scenery(string name) => new(name, () => new Sortboard.Engine.Scenes.SceneObject(name));
@@ -122,7 +125,6 @@ public class BoardConstructionTests
             new() { arrowsPrefab = Scenery("Arrows5a"), numberOfPostIts = 5 },
             new() { arrowsPrefab = Scenery("Arrows5b"), numberOfPostIts = 5 },
         ];
-        BoardFixture.Level(5).LoadData();
         host.Step();
 
         Assert.Equal("Arrows5b", manager.currentArrows?.name);
@@ -149,5 +151,25 @@ public class BoardConstructionTests
         Assert.Equal(
             [BoardTemplates.DraggableLayer, BoardTemplates.DraggableLayer, BoardTemplates.NonDraggableLayer, BoardTemplates.NonDraggableLayer],
             manager.anchors.Select(a => Layers.LayerToName(a.postit!.gameObject.layer)));
+    }
+
+    [Fact]
+    public void TheGameSceneBuildsItsBoardFromTheFirstClassicLevelAndItsHomeButtonLeadsHome()
+    {
+        var level = BoardFixture.Level(4, [3, 2, 1, 0]);
+        var scenes = GameScenes.Create(BoardFixture.Content(level));
+        Assert.Equal([("Homepage", 0), ("Game", 1)], scenes.Select(s => (s.Name, s.BuildIndex)));
+
+        var host = new Sortboard.Engine.Hosting.HeadlessHost(scenes);
+        host.Load(GameScene.Name);
+        host.Step();
+        var manager = host.Manager();
+        Assert.Same(level, manager.currentLevel);
+        Assert.Equal(4, manager.postits.Count);
+
+        manager.LoadHomepage();
+        host.Step();
+        Assert.Equal("Homepage", host.World.ActiveSceneName);
+        Assert.Empty(host.Log!.Errors);
     }
 }

@@ -1,6 +1,8 @@
 using System.Numerics;
 using Sortboard.Engine.Hosting;
 using Sortboard.Engine.Physics;
+using Sortboard.Engine.Platform;
+using Sortboard.Game.Content;
 using Sortboard.Engine.Rendering;
 using Sortboard.Engine.Scenes;
 using Sortboard.Game.Board;
@@ -24,27 +26,32 @@ internal static class BoardFixture
         return level;
     }
 
-    /// <summary>Loads the "Game" scene, hands it the level and runs its first frame (the board is built).</summary>
-    public static HeadlessHost Play(GameLevelData level, int seed = 1)
+    /// <summary>Content whose only classic level is <paramref name="level"/>.</summary>
+    public static GameContent Content(GameLevelData level) => new("content", [level], [], new BackgroundsList(), []);
+
+    public static HeadlessHost Host(GameLevelData level, PlatformServices? services = null) =>
+        new(GameScenes.Create(Content(level)), services ?? PlatformServices.Recording());
+
+    /// <summary>Loads the "Game" scene, whose progression hands it the level, and runs its first frame (the board is built).</summary>
+    public static HeadlessHost Play(GameLevelData level, PlatformServices? services = null)
     {
-        var host = new HeadlessHost([new SceneDefinition(GameScene.Name, GameScene.BuildIndex, GameScene.Build)],
-            Sortboard.Engine.Platform.PlatformServices.Recording(seed));
+        var host = Host(level, services);
         host.Load(GameScene.Name);
-        level.LoadData();
         host.Step();
         return host;
     }
 
-    /// <summary>A board that takes drags from its first frame (the scene authors <c>Play</c> as the start status).</summary>
-    public static HeadlessHost PlayNow(GameLevelData level)
+    /// <summary>A board past its start wait, taking drags.</summary>
+    public static HeadlessHost PlayNow(GameLevelData level, PlatformServices? services = null)
     {
-        var host = new HeadlessHost([new SceneDefinition(GameScene.Name, GameScene.BuildIndex, GameScene.Build)]);
-        host.Load(GameScene.Name);
-        host.Manager().gameStatus = GameStatus.Play;
-        level.LoadData();
-        host.Step(2);
+        var host = Play(level, services);
+        host.StepSeconds(StartWait);
+        if (host.Manager().gameStatus != GameStatus.Play) throw new InvalidOperationException("The board did not start.");
         return host;
     }
+
+    /// <summary>A little more than the wait before the board takes drags.</summary>
+    public const float StartWait = 0.52f;
 
     /// <summary>Frames enough for a post-it to fly back onto a slot and finish its tilt.</summary>
     public const int SettleFrames = 40;

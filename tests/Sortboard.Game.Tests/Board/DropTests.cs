@@ -1,4 +1,5 @@
 using System.Numerics;
+using Sortboard.Engine.Platform;
 using Sortboard.Game.Board;
 using Sortboard.Game.Scenes;
 
@@ -9,17 +10,19 @@ public class DropTests
     /// <summary>Start slots: word 1, word 0, word 2, word 3 — slots 2 and 3 are solved.</summary>
     private static readonly int[] TwoSwapped = [1, 0, 2, 3];
 
-    private static int CountSwaps(Postit postit)
+    /// <summary>Services of a device whose haptics are on by default.</summary>
+    private static (PlatformServices services, RecordingHaptics haptics) HapticDevice()
     {
-        int swaps = 0;
-        postit.OnSwap.AddListener(() => swaps++);
-        return swaps;
+        var services = PlatformServices.Recording();
+        ((FakePlatformInfo)services.Platform).IsIOS = true;
+        return (services, (RecordingHaptics)services.Haptics);
     }
 
     [Fact]
-    public void DroppingOnAFreePostitSwapsBothForOneMove()
+    public void DroppingOnAFreePostitSwapsBothForOneMoveWithAPulse()
     {
-        var host = BoardFixture.PlayNow(BoardFixture.Level(4, TwoSwapped));
+        var (services, haptics) = HapticDevice();
+        var host = BoardFixture.PlayNow(BoardFixture.Level(4, TwoSwapped), services);
         var manager = host.Manager();
         var dragged = manager.anchors[0].postit!;
         var other = manager.anchors[1].postit!;
@@ -29,6 +32,7 @@ public class DropTests
 
         host.Carry(host.SlotPosition(0), host.SlotPosition(1));
         Assert.Equal(1, swaps);
+        Assert.Equal([new HapticCall("Emphasis", null, Postit.SwapHaptic, 0f)], haptics.Calls);
         host.Step(BoardFixture.SettleFrames);
 
         Assert.Same(other, manager.anchors[0].postit);
@@ -38,12 +42,14 @@ public class DropTests
         Assert.True(dragged.Locked);
         Assert.True(other.Locked);
         Assert.All(manager.postits, p => Assert.Equal(0f, p.Tilt(), 3));
+        Assert.Empty(host.Log!.Errors);
     }
 
     [Fact]
     public void DroppingOnAnEmptySlotMovesThereForOneMoveAndLeavesTheOldSlotEmpty()
     {
-        var host = BoardFixture.PlayNow(BoardFixture.Level(4, TwoSwapped));
+        var (services, haptics) = HapticDevice();
+        var host = BoardFixture.PlayNow(BoardFixture.Level(4, TwoSwapped), services);
         var manager = host.Manager();
         var empty = host.ExtraSlot("9", new Vector3(8f, 0f, 0f));
         host.Step();
@@ -56,6 +62,7 @@ public class DropTests
         host.Step(BoardFixture.SettleFrames);
 
         Assert.Equal(1, swaps);
+        Assert.Empty(haptics.Calls);
         Assert.Null(manager.anchors[0].postit);
         Assert.Same(dragged, empty.postit);
         Assert.Equal("9", dragged.currentID);
@@ -75,7 +82,8 @@ public class DropTests
     [MemberData(nameof(Returns))]
     public void ADropThatFindsNoFreeSlotFliesBackForNoMoveAndSettlesAgain(string where, Vector3 target)
     {
-        var host = BoardFixture.PlayNow(BoardFixture.Level(4, TwoSwapped));
+        var (services, haptics) = HapticDevice();
+        var host = BoardFixture.PlayNow(BoardFixture.Level(4, TwoSwapped), services);
         var manager = host.Manager();
         var dragged = manager.anchors[0].postit!;
         var locked = manager.anchors[2].postit!;
@@ -88,6 +96,7 @@ public class DropTests
         host.Step(BoardFixture.SettleFrames);
 
         Assert.True(swaps == 0, where);
+        Assert.Empty(haptics.Calls);
         Assert.Same(dragged, manager.anchors[0].postit);
         Assert.Same(locked, manager.anchors[2].postit);
         Assert.Equal(host.SlotPosition(0), dragged.transform.position);
@@ -185,6 +194,81 @@ public class DropTests
         Assert.Same(top, empty.postit);
         Assert.True(middle.GetComponent<Sortboard.Engine.Physics.BoxCollider>()!.enabled);
         Assert.Equal("8", top.currentID);
+        Assert.Empty(host.Log!.Errors);
+    }
+
+    [Fact]
+    public void APostitCaughtInFlightFollowsThePointerAndSettlesOnlyWhereItIsDropped()
+    {
+        var host = BoardFixture.PlayNow(BoardFixture.Level(5, [1, 0, 2, 4, 3]));
+        var manager = host.Manager();
+        var flying = manager.anchors[3].postit!;
+        int solved = 0;
+        flying.OnCorrectPosition.AddListener(_ => solved++);
+
+        // Word 1 takes slot 3 and word 4 flies down to slot 0, a wrong one. Catch word 4 on its way and
+        // carry it to slot 4, its own.
+        host.Carry(host.SlotPosition(0), host.SlotPosition(3));
+        host.Step(2);
+        var caught = flying.transform.position;
+        Assert.NotEqual(host.SlotPosition(0), caught);
+        host.PressAt(caught);
+        for (int i = 1; i <= 20; i++)
+        {
+            var pointer = Vector3.Lerp(caught, host.SlotPosition(4), i / 20f);
+            host.MoveTo(pointer);
+            // The pointer has it, not the move it was making.
+            Assert.Equal(pointer.Y, flying.transform.position.Y, 2);
+        }
+        host.MoveTo(host.SlotPosition(4), 3);
+        Assert.True(flying.dragging);
+
+        host.Release();
+        host.Step(BoardFixture.SettleFrames);
+        Assert.Equal(1, solved);
+        Assert.True(flying.Locked);
+        Assert.Equal(host.SlotPosition(4), flying.transform.position);
+        Assert.Same(flying, manager.anchors[4].postit);
+        Assert.Equal(host.SlotPosition(0), manager.anchors[0].postit!.transform.position);
+    }
+
+    [Fact]
+    public void APostitOnItsWayToItsOwnSlotCannotBeCaughtAndStillArrives()
+    {
+        var host = BoardFixture.PlayNow(BoardFixture.Level(5, [1, 0, 2, 4, 3]));
+        var manager = host.Manager();
+        var flying = manager.anchors[4].postit!;
+
+        // Word 4 takes slot 4 and word 3 flies down to slot 3: both their own.
+        host.Carry(host.SlotPosition(3), host.SlotPosition(4));
+        host.Step(2);
+        var caught = flying.transform.position;
+        host.PressAt(caught);
+        host.MoveTo(caught + new Vector3(6f, 0f, 0f), 10);
+        host.Release();
+        host.Step(BoardFixture.SettleFrames);
+
+        Assert.False(flying.dragging);
+        Assert.True(flying.Locked);
+        Assert.Equal(host.SlotPosition(3), flying.transform.position);
+        Assert.Equal(0f, flying.Tilt(), 3);
+    }
+
+    [Fact]
+    public void APostitCarriedOverAnotherMakesItHover()
+    {
+        var host = BoardFixture.PlayNow(BoardFixture.Level(4, TwoSwapped));
+        var manager = host.Manager();
+        var under = manager.anchors[1].postit!;
+
+        host.PressAt(host.SlotPosition(0));
+        for (int i = 1; i <= 10; i++) host.MoveTo(Vector3.Lerp(host.SlotPosition(0), host.SlotPosition(1), i / 10f));
+        host.Step(3);
+        Assert.True(under.anim.GetBool(Postit.HoverParameter));
+
+        host.MoveTo(new Vector3(8f, 0f, 0f), 6);
+        Assert.False(under.anim.GetBool(Postit.HoverParameter));
+        host.Release();
     }
 
     private static void AssertNear(Vector3 expected, Vector3 actual)

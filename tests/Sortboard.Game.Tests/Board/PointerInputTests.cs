@@ -49,6 +49,7 @@ public class PointerInputTests
         Assert.Equal(0, swaps);
         Assert.Same(postit, manager.anchors[1].postit);
         Assert.Equal(host.SlotPosition(1), postit.transform.position);
+        Assert.Empty(host.Log!.Errors);
     }
 
     [Fact]
@@ -127,15 +128,20 @@ public class PointerInputTests
     }
 
     [Fact]
-    public void DragsAreIgnoredUntilTheGameIsInPlay()
+    public void DragsAreIgnoredUntilTheStartWaitIsOver()
     {
         var host = BoardFixture.Play(BoardFixture.Level(4, [1, 0, 2, 3]));
+        var manager = host.Manager();
         var log = new DragLog(Input(host));
-        var postit = host.Manager().anchors[0].postit!;
+        var postit = manager.anchors[0].postit!;
 
-        host.Carry(host.SlotPosition(0), host.SlotPosition(1));
-
+        host.Carry(host.SlotPosition(0), host.SlotPosition(1), frames: 8);
+        Assert.Equal(Sortboard.Game.Levels.GameStatus.Start, manager.gameStatus);
         Assert.Empty(log.started);
         Assert.Equal(host.SlotPosition(0), postit.transform.position);
+
+        host.StepSeconds(BoardFixture.StartWait);
+        host.Carry(host.SlotPosition(0), host.SlotPosition(1), frames: 8);
+        Assert.Equal([postit.gameObject], log.started);
     }
 }

@@ -44,7 +44,9 @@ public class PostitSettleTests
         var host = BoardFixture.Play(BoardFixture.Level(6, [5, 4, 3, 2, 1, 0]));
         var manager = host.Manager();
         host.Step(TiltFrames);
-        Assert.Equal(6, manager.numberOfMoves);
+        // Six wrong settlements while the board was built, plus three moves to spare.
+        Assert.Equal(6 + 3, manager.movesLeft);
+        int movesAfterBuild = manager.numberOfMoves;
         var tilts = manager.postits.Select(p => p.Tilt()).ToList();
         Assert.All(tilts, t => Assert.InRange(t, -BoardTemplates.MaxRot, BoardTemplates.MaxRot));
         Assert.True(tilts.Distinct().Count() > 1, "each post-it draws its own tilt");
@@ -54,7 +56,7 @@ public class PostitSettleTests
         {
             postit.SetupPostit();
             host.Step(TiltFrames);
-            Assert.Equal(6 + i, manager.numberOfMoves);
+            Assert.Equal(movesAfterBuild + i, manager.numberOfMoves);
             Assert.InRange(postit.Tilt(), -BoardTemplates.MaxRot, BoardTemplates.MaxRot);
             Assert.Equal(0f, postit.transform.eulerAngles.X, 3);
             Assert.Equal(0f, postit.transform.eulerAngles.Y, 3);

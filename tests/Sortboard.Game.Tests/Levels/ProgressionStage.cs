@@ -3,6 +3,7 @@ using Sortboard.Engine.Persistence;
 using Sortboard.Engine.Platform;
 using Sortboard.Engine.Scenes;
 using Sortboard.Game.Board;
+using Sortboard.Game.Content;
 using Sortboard.Game.Levels;
 using Sortboard.Game.Scenes;
 using Sortboard.Game.Tests.Board;
@@ -66,9 +67,9 @@ internal sealed class ProgressionStage : IDisposable
 
     private void Build(World world)
     {
-        GameScene.Build(world);
-        var controller = new SceneObject("GameLevelsController").AddComponent<GameLevelsController>();
-        controller.gameLevels = Levels;
+        GameScene.Build(world, new GameContent("content", Levels, [], new BackgroundsList(), []));
+        var controller = world.FindObjectOfType<GameLevelsController>(includeInactive: true)
+            ?? throw new InvalidOperationException("The game scene has no progression.");
         Author?.Invoke(controller);
     }
 

@@ -163,11 +163,12 @@ public sealed class LeaderboardTests
         {
             string file = Path.Combine(folder, SettingsStore.FileName);
             var stage = RewardsStage.Start(settings: new SettingsStore(file, new RecordingLog()));
+            string before = File.ReadAllText(file);
             stage.Screen.SetPlayerInfo("You", null);
             stage.Screen.Show(0, 100, null);
             stage.Host.StepSeconds(CountEnd);
 
-            Assert.False(File.Exists(file));
+            Assert.Equal(before, File.ReadAllText(file));
         }
         finally
         {

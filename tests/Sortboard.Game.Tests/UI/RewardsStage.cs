@@ -3,31 +3,61 @@ using Sortboard.Engine.Persistence;
 using Sortboard.Engine.Platform;
 using Sortboard.Engine.Scenes;
 using Sortboard.Engine.UI;
+using Sortboard.Game.Content;
 using Sortboard.Game.Scenes;
+using Sortboard.Game.Services;
 using Sortboard.Game.UI;
 
 namespace Sortboard.Game.Tests.UI;
 
-/// <summary>A scene with only the rewards on a panel, played through a headless host.</summary>
+/// <summary>
+/// A scene with only the rewards (over the shipped skins) on an open win panel and a haptics switch
+/// that is on, played through a headless host. A tweak changes authored values before the first frame.
+/// </summary>
 public sealed class RewardsStage
 {
     public const string SceneName = "Rewards";
 
-    private RewardsStage(HeadlessHost host) => Host = host;
+    private static readonly Lazy<GameContent> Shipped = new(() => ContentLoader.Load());
+    private readonly Action<RewardsStage>? tweak;
+
+    private RewardsStage(HeadlessHost host, Action<RewardsStage>? tweak)
+    {
+        Host = host;
+        this.tweak = tweak;
+    }
 
     public HeadlessHost Host { get; }
+    public static BackgroundsList Skins => Shipped.Value.Skins;
+    public SettingsStore Settings => Host.World.Settings;
+    public RecordingHaptics Haptics => (RecordingHaptics)Host.Services.Haptics;
+
     public PercentagePointer Pointer => PercentagePointer.Instance ?? throw new InvalidOperationException("No score pointer.");
     public LeaderboardBalls Feed => LeaderboardBalls.Instance ?? throw new InvalidOperationException("No leaderboard feed.");
-    public Button Ranking => Host.World.Find("Canvas/WinPanel/Ranking")?.GetComponent<Button>() ?? throw new InvalidOperationException("No ranking button.");
+    public BackgroundManager Skin => Host.World.FindObjectOfType<BackgroundManager>() ?? throw new InvalidOperationException("No background manager.");
     public Leaderboard Screen => Leaderboard.First ?? throw new InvalidOperationException("No leaderboard screen.");
+    public Button Ranking => Find<Button>("Canvas/WinPanel/Ranking");
+    public Button UnlockNow => Find<Button>("Canvas/WinPanel/SkinProgress/UnlockNow");
 
-    public static RewardsStage Start(int seed = 1, SettingsStore? settings = null)
+    public static RewardsStage Start(int seed = 1, SettingsStore? settings = null, Action<RewardsStage>? tweak = null)
     {
         var host = new HeadlessHost([new SceneDefinition(SceneName, 0, Build)], PlatformServices.Recording(seed), settings);
-        host.Load(SceneName);
-        host.Step();
-        return new RewardsStage(host);
+        host.World.Settings.SetInt("haptic", 1);
+        var stage = new RewardsStage(host, tweak);
+        stage.Reload();
+        return stage;
     }
+
+    /// <summary>Builds the scene again, as moving on to the next level does, and runs its first frame.</summary>
+    public void Reload()
+    {
+        Host.Load(SceneName);
+        tweak?.Invoke(this);
+        Host.Step();
+    }
+
+    private T Find<T>(string path) where T : class =>
+        Host.World.Find(path)?.GetComponent<T>() ?? throw new InvalidOperationException($"Nothing at \"{path}\".");
 
     private static void Build(World world)
     {
@@ -38,9 +68,8 @@ public sealed class RewardsStage
         panel.transform.SetParent(canvasObject.transform, worldPositionStays: false);
         panel.AddComponent<RectTransform>().Fill();
         panel.AddComponent<CanvasGroup>();
-        var pointer = RewardsBuilder.BuildScorePointer(panel.transform);
-        var screen = RewardsBuilder.BuildLeaderboardScreen();
-        RewardsBuilder.BuildLeaderboardFeed(panel.transform, screen, pointer);
+        new SceneObject("HapticManager").AddComponent<HapticManager>();
+        RewardsBuilder.Build(Skins, panel.transform);
     }
 
     /// <summary>Steps one frame at a time until the condition holds; fails after the given seconds.</summary>

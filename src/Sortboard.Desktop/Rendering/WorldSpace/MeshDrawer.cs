@@ -8,18 +8,41 @@ namespace Sortboard.Desktop.Rendering.WorldSpace;
 /// <summary>
 /// Draws a mesh renderer as its flat shape, facing the camera side (−z): the first material gives the
 /// colour and an optional texture; every later material that has a texture is a picture laid on top.
+/// A note's soft shadow is drawn apart from its sheet, so the sheet can hide what lies behind it.
 /// </summary>
 public sealed class MeshDrawer(TextureCache textures)
 {
     private static readonly Color NoteShadow = new(40, 30, 10, 70);
 
-    public void Draw(MeshRenderer renderer)
+    // Behind its own sheet, so the sheet covers the shadow's middle wherever both are drawn.
+    private const float ShadowDepth = 0.005f;
+
+    /// <summary>Whether the mesh fully covers what lies behind it, so it can hide it by depth.</summary>
+    public static bool IsOpaque(MeshRenderer renderer) =>
+        renderer.mesh is MeshShape.Note or MeshShape.Quad or MeshShape.Box
+        && (renderer.sharedMaterial?.color.a ?? 1f) >= 1f;
+
+    /// <summary>Whether it casts a shadow: a note, unless it is a picture face laid on another sheet.</summary>
+    public static bool CastsShadow(MeshRenderer renderer) => renderer.mesh == MeshShape.Note && !IsPictureFace(renderer);
+
+    public void DrawShadow(MeshRenderer renderer)
+    {
+        var color = MainColor(renderer);
+        if (color.A == 0) return;
+        var box = Box(renderer);
+        using var frame = new ModelTransform(
+            RaylibCoordinates.LocalFrame(renderer.transform.localToWorldMatrix, WorldUnits.Local, ShadowDepth));
+        float side = MathF.Min(box.Width, box.Height);
+        var shadow = new Rectangle(box.X + side * 0.03f, box.Y + side * 0.05f, box.Width, box.Height);
+        ShapePainter.SoftShadow(shadow, NoteRadius(box), side * 0.06f, NoteShadow with { A = (byte)(NoteShadow.A * color.A / 255) });
+    }
+
+    public void DrawBody(MeshRenderer renderer)
     {
         var materials = renderer.sharedMaterials;
         var main = materials.Length > 0 ? materials[0] : null;
-        var color = RaylibCoordinates.ToRaylib(main?.color ?? Engine.Color.White);
-        float w = renderer.size.X * WorldUnits.Local, h = renderer.size.Y * WorldUnits.Local;
-        var box = new Rectangle(-w * 0.5f, -h * 0.5f, w, h);
+        var color = MainColor(renderer);
+        var box = Box(renderer);
         using var frame = new ModelTransform(RaylibCoordinates.LocalFrame(renderer.transform.localToWorldMatrix, WorldUnits.Local));
         switch (renderer.mesh)
         {
@@ -44,20 +67,31 @@ public sealed class MeshDrawer(TextureCache textures)
         {
             if (materials[i]?.mainTexture is not { } picture) continue;
             var texture = textures.Get(picture);
-            var area = ShapePainter.FitAspect(ShapePainter.Inset(box, MathF.Min(w, h) * 0.12f), texture.Width, texture.Height);
+            float inset = MathF.Min(box.Width, box.Height) * 0.12f;
+            var area = ShapePainter.FitAspect(ShapePainter.Inset(box, inset), texture.Width, texture.Height);
             ShapePainter.Texture(texture, area, RaylibCoordinates.ToRaylib(materials[i].color, color.A / 255f));
         }
     }
 
-    // A paper note: a soft shadow falling down and right, the sheet, and the darker glue strip at its top.
+    private static bool IsPictureFace(MeshRenderer renderer) =>
+        renderer.sortingOrder > 0 && renderer.sharedMaterials.Length > 1;
+
+    private static Color MainColor(MeshRenderer renderer) =>
+        RaylibCoordinates.ToRaylib(renderer.sharedMaterial?.color ?? Engine.Color.White);
+
+    private static Rectangle Box(MeshRenderer renderer)
+    {
+        float w = renderer.size.X * WorldUnits.Local, h = renderer.size.Y * WorldUnits.Local;
+        return new Rectangle(-w * 0.5f, -h * 0.5f, w, h);
+    }
+
+    private static float NoteRadius(Rectangle box) => MathF.Min(box.Width, box.Height) * 0.035f;
+
+    // A paper note: the sheet and the darker glue strip along its top.
     private static void Note(Rectangle box, Color color)
     {
         if (color.A == 0) return;
-        float side = MathF.Min(box.Width, box.Height);
-        float radius = side * 0.035f;
-        var shadowColor = NoteShadow with { A = (byte)(NoteShadow.A * color.A / 255) };
-        var shadow = new Rectangle(box.X + side * 0.03f, box.Y + side * 0.05f, box.Width, box.Height);
-        ShapePainter.SoftShadow(shadow, radius, side * 0.06f, shadowColor);
+        float radius = NoteRadius(box);
         ShapePainter.RoundedBox(box, radius, color);
         var strip = new Color((byte)(color.R * 0.92f), (byte)(color.G * 0.92f), (byte)(color.B * 0.9f), color.A);
         float stripHeight = box.Height * 0.16f;

@@ -7,14 +7,25 @@ using Sortboard.Engine.Scenes;
 namespace Sortboard.Desktop.Rendering.WorldSpace;
 
 /// <summary>
-/// Draws every world renderer through the main camera's own projection. Back to front: by sorting
-/// order, then from far to near along the camera's view, then in creation order (parents before
-/// children), so translucent paper, text and confetti blend the way they lie.
+/// Draws every world renderer through the main camera's own projection. Opaque sheets go first and
+/// write depth, so a note hides whatever lies behind it; then everything translucent (shadows,
+/// slots, text, sprites, lines, confetti), tested against that depth, back to front: by sorting
+/// order, then from far to near along the camera's view, then in creation order.
 /// </summary>
 public sealed class WorldPass(TextureCache textures, TextPainter text)
 {
+    private enum Part { Whole, Body, Shadow }
+
+    private readonly record struct Item(Renderer Renderer, Part Part, int SortingOrder, float Depth, int Order);
+
+    private static readonly Comparison<Item> BackToFront = static (a, b) =>
+        a.SortingOrder != b.SortingOrder ? a.SortingOrder.CompareTo(b.SortingOrder)
+        : a.Depth != b.Depth ? b.Depth.CompareTo(a.Depth)
+        : a.Order.CompareTo(b.Order);
+
     private readonly List<Renderer> found = [];
-    private readonly List<(Renderer Renderer, int SortingOrder, float Depth, int Order)> queue = [];
+    private readonly List<Item> opaque = [];
+    private readonly List<Item> translucent = [];
     private readonly SpriteDrawer sprites = new(textures);
     private readonly MeshDrawer meshes = new(textures);
     private readonly WorldTextDrawer texts = new(text);
@@ -22,22 +33,7 @@ public sealed class WorldPass(TextureCache textures, TextPainter text)
 
     public void Draw(World world, Camera camera)
     {
-        found.Clear();
-        world.CollectComponents(found);
-        queue.Clear();
-        for (int i = 0; i < found.Count; i++)
-        {
-            var renderer = found[i];
-            if (!renderer.isActiveAndEnabled) continue;
-            float depth = camera.WorldToViewPoint(renderer.transform.position).Z;
-            if (depth < camera.nearClipPlane * 0.5f && renderer is not (LineRenderer or ParticleEmitter)) continue;
-            queue.Add((renderer, renderer.sortingOrder, depth, i));
-        }
-        queue.Sort(static (a, b) =>
-            a.SortingOrder != b.SortingOrder ? a.SortingOrder.CompareTo(b.SortingOrder)
-            : a.Depth != b.Depth ? b.Depth.CompareTo(a.Depth)
-            : a.Order.CompareTo(b.Order));
-
+        Collect(world, camera);
         Rlgl.DrawRenderBatchActive();
         Rlgl.MatrixMode(MatrixMode.Projection);
         Rlgl.PushMatrix();
@@ -46,16 +42,20 @@ public sealed class WorldPass(TextureCache textures, TextPainter text)
         Rlgl.MatrixMode(MatrixMode.ModelView);
         Rlgl.PushMatrix();
         Rlgl.LoadIdentity();
+        Rlgl.EnableDepthTest();
         try
         {
-            foreach (var (renderer, _, _, _) in queue)
-            {
-                DrawOne(renderer);
-            }
+            Rlgl.EnableDepthMask();
+            foreach (var item in opaque) DrawOne(item);
+            Rlgl.DrawRenderBatchActive();
+            Rlgl.DisableDepthMask();
+            foreach (var item in translucent) DrawOne(item);
+            Rlgl.DrawRenderBatchActive();
         }
         finally
         {
-            Rlgl.DrawRenderBatchActive();
+            Rlgl.EnableDepthMask();
+            Rlgl.DisableDepthTest();
             Rlgl.MatrixMode(MatrixMode.Projection);
             Rlgl.PopMatrix();
             Rlgl.MatrixMode(MatrixMode.ModelView);
@@ -63,15 +63,47 @@ public sealed class WorldPass(TextureCache textures, TextPainter text)
         }
     }
 
-    private void DrawOne(Renderer renderer)
+    private void Collect(World world, Camera camera)
     {
-        switch (renderer)
+        found.Clear();
+        world.CollectComponents(found);
+        opaque.Clear();
+        translucent.Clear();
+        for (int i = 0; i < found.Count; i++)
         {
-            case SpriteRenderer sprite:
-                sprites.Draw(sprite);
+            var renderer = found[i];
+            if (!renderer.isActiveAndEnabled) continue;
+            float depth = camera.WorldToViewPoint(renderer.transform.position).Z;
+            // Things behind the camera; lines and confetti spread far from their own position.
+            if (depth < camera.nearClipPlane && renderer is not (LineRenderer or ParticleEmitter)) continue;
+            if (renderer is MeshRenderer mesh && MeshDrawer.IsOpaque(mesh))
+            {
+                opaque.Add(new Item(mesh, Part.Body, mesh.sortingOrder, depth, i));
+                if (MeshDrawer.CastsShadow(mesh)) translucent.Add(new Item(mesh, Part.Shadow, mesh.sortingOrder, depth, i));
+                continue;
+            }
+            translucent.Add(new Item(renderer, Part.Whole, renderer.sortingOrder, depth, i));
+        }
+        opaque.Sort(BackToFront);
+        translucent.Sort(BackToFront);
+    }
+
+    private void DrawOne(Item item)
+    {
+        switch (item.Renderer)
+        {
+            case MeshRenderer mesh when item.Part == Part.Shadow:
+                meshes.DrawShadow(mesh);
+                break;
+            case MeshRenderer mesh when item.Part == Part.Body:
+                meshes.DrawBody(mesh);
                 break;
             case MeshRenderer mesh:
-                meshes.Draw(mesh);
+                if (MeshDrawer.CastsShadow(mesh)) meshes.DrawShadow(mesh);
+                meshes.DrawBody(mesh);
+                break;
+            case SpriteRenderer sprite:
+                sprites.Draw(sprite);
                 break;
             case WorldText worldText:
                 texts.Draw(worldText);

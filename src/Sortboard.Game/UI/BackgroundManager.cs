@@ -1,0 +1,186 @@
+using Sortboard.Engine.Components;
+using Sortboard.Engine.Rendering;
+using Sortboard.Engine.Scenes;
+using Sortboard.Engine.Timing;
+using Sortboard.Engine.UI;
+using Sortboard.Game.Content;
+using Sortboard.Game.Services;
+using Sortboard.Game.Tween;
+
+namespace Sortboard.Game.UI;
+
+/// <summary>
+/// The background skins: shows the current one on the background mesh and in the UI, counts won
+/// classic levels towards the next one and unlocks it after <see cref="levelsToUnlockBackground"/>
+/// wins. With <see cref="hasUnlockUI"/> the next skin's icon fills up after each win and an unlock
+/// plays confetti and the unlock animation. The skin and the count are stored.
+/// </summary>
+public sealed class BackgroundManager : SingletonComponent<BackgroundManager>
+{
+    public const string UnlockedParameter = "Unlocked";
+    private const string Completed = "% completed";
+    private const float FillDuration = 1f;
+    private const float PercentageRefreshDuration = 2f;
+
+    public BackgroundsList? bgList;
+    /// <summary>Wins needed per skin; at least 1.</summary>
+    public int levelsToUnlockBackground = 1;
+    public bool hasUnlockUI;
+    public MeshRenderer? background;
+    public Image? backgroundUI;
+    /// <summary>Confetti of an unlock; inactive until then.</summary>
+    public SceneObject? confettis;
+    public Image? image;
+    public Image? imageFill;
+    public Image? imagePop;
+    public Text? percentageBox;
+    public Animator? themeUnlockAnim;
+    public Text? priceText;
+    private int bgIndex;
+    private int unlockStatus;
+    private int pendingWins;
+
+    public static readonly string CURRENT_BACKGROUND = "CURRENT_BACKGROUND";
+    public static readonly string UNLOCK_STATUS = "UNLOCK_STATUS";
+
+    /// <summary>Index of the current skin in the list.</summary>
+    public int BgIndex => bgIndex;
+
+    /// <summary>Wins counted towards the next skin.</summary>
+    public int UnlockStatus => unlockStatus;
+
+    private int Goal => Math.Max(1, levelsToUnlockBackground);
+    private int Count => bgList?.backgrounds.Count ?? 0;
+
+    protected override void Start()
+    {
+        bgIndex = World.Settings.GetInt(CURRENT_BACKGROUND, 0);
+        unlockStatus = Math.Max(0, World.Settings.GetInt(UNLOCK_STATUS, 0));
+        if (levelsToUnlockBackground < 1)
+            World.Services.Log.Error($"BackgroundManager on \"{name}\": levelsToUnlockBackground is {levelsToUnlockBackground}, it must be at least 1; 1 is used.");
+        // No skins is a content problem that the loader reports; there is nothing to show.
+        if (Count == 0) return;
+        // A list shortened since the index was stored: wrap into it, as the home screen does; the store keeps the old index until the next unlock.
+        bgIndex = (bgIndex % Count + Count) % Count;
+        // A count at the goal means the last unlock was cut short by leaving the scene during its fill.
+        if (unlockStatus >= Goal) StoreUnlock();
+        if (hasUnlockUI) SetupUI();
+        SetupBackground();
+    }
+
+    protected override void OnDestroy()
+    {
+        // Leaving the win panel before the fill began must not lose the win.
+        for (; pendingWins > 0; pendingWins--)
+        {
+            CountWin();
+            if (unlockStatus >= Goal) StoreUnlock();
+        }
+    }
+
+    public Background GetNextBackground()
+    {
+        var backgrounds = bgList?.backgrounds ?? throw new InvalidOperationException("BackgroundManager has no background skins.");
+        return bgIndex + 1 < backgrounds.Count ? backgrounds[bgIndex + 1].background : backgrounds[0].background;
+    }
+
+    /// <summary>Counts one won level, after <paramref name="waitingTime"/> seconds and with the fill when the progress UI shows.</summary>
+    public void UpdateBackgroundStatus(float waitingTime)
+    {
+        if (Count == 0) return;
+        if (hasUnlockUI) StartCoroutine(FillImageRoutine(waitingTime));
+        else UpdateUnlockStatus();
+    }
+
+    /// <summary>Counts one won level at once, without animation.</summary>
+    public void UpdateUnlockStatus()
+    {
+        if (Count == 0) return;
+        CountWin();
+        if (unlockStatus >= Goal) UnlockSkin();
+    }
+
+    public void SetupBackground()
+    {
+        if (Count == 0) return;
+        var current = bgList!.backgrounds[bgIndex].background;
+        if (background is not null) background.sharedMaterial = current.material;
+        if (backgroundUI is not null) backgroundUI.sprite = current.texture;
+    }
+
+    /// <summary>Unlocks the next skin now: the next count reaches the goal.</summary>
+    public void BuyNextBackground()
+    {
+        unlockStatus = Goal - 1;
+        UpdateBackgroundStatus(0f);
+    }
+
+    private void SetupUI()
+    {
+        var next = GetNextBackground();
+        if (imageFill is not null)
+        {
+            imageFill.sprite = next.icon;
+            imageFill.fillAmount = (float)unlockStatus / Goal;
+            imageFill.color = next.color;
+        }
+        if (image is not null) image.sprite = next.icon;
+        if (imagePop is not null)
+        {
+            imagePop.sprite = next.icon;
+            imagePop.color = next.color;
+        }
+        if (percentageBox is not null) percentageBox.text = PercentageText((float)unlockStatus / Goal);
+    }
+
+    private IEnumerator<object?> FillImageRoutine(float waitingTime)
+    {
+        pendingWins++;
+        yield return new WaitForSeconds(waitingTime);
+        pendingWins--;
+        CountWin();
+        bool unlocks = unlockStatus >= Goal;
+        if (imageFill is not null)
+        {
+            var fill = AnimateUI.Fill(imageFill, (float)unlockStatus / Goal, FillDuration, Easing.Type.QuadraticOut);
+            if (unlocks) fill.OnComplete += UnlockSkin;
+        }
+        else if (unlocks) UnlockSkin();
+        StartCoroutine(IncreasePercentageComplete(PercentageRefreshDuration));
+    }
+
+    private IEnumerator<object?> IncreasePercentageComplete(float duration)
+    {
+        for (float t = 0f; t < duration; t += World.Clock.FixedDeltaTime)
+        {
+            if (percentageBox is not null && imageFill is not null) percentageBox.text = PercentageText(imageFill.fillAmount);
+            yield return WaitForFixedUpdate.Instance;
+        }
+    }
+
+    private void UnlockSkin()
+    {
+        HapticManager.Success();
+        StoreUnlock();
+        SetupBackground();
+        confettis?.SetActive(true);
+        themeUnlockAnim?.SetBool(UnlockedParameter, true);
+    }
+
+    private void CountWin()
+    {
+        unlockStatus += 1;
+        World.Settings.SetInt(UNLOCK_STATUS, unlockStatus);
+    }
+
+    private void StoreUnlock()
+    {
+        bgIndex += 1;
+        if (bgIndex >= Count) bgIndex = 0;
+        unlockStatus = 0;
+        World.Settings.SetInt(CURRENT_BACKGROUND, bgIndex);
+        World.Settings.SetInt(UNLOCK_STATUS, 0);
+    }
+
+    private static string PercentageText(float fill) => $"{(int)(fill * 100f)}{Completed}";
+}

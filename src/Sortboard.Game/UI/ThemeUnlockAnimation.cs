@@ -1,0 +1,46 @@
+using System.Numerics;
+using Sortboard.Engine.Rendering;
+using Sortboard.Engine.UI;
+
+namespace Sortboard.Game.UI;
+
+/// <summary>
+/// The unlock of a skin: once the bool "Unlocked" is set, the pop icon appears and bounces up to a
+/// larger size and back, and the banner fades in and stays.
+/// </summary>
+public sealed class ThemeUnlockAnimation : AnimatorController
+{
+    private float elapsed;
+
+    public Image? pop;
+    public Text? banner;
+    public float popDuration = 0.6f;
+    public float popScale = 1.5f;
+    public float bannerFadeDuration = 0.3f;
+
+    public override void Tick(Animator animator, float deltaTime)
+    {
+        bool unlocked = animator.GetBool(BackgroundManager.UnlockedParameter);
+        if (!unlocked)
+        {
+            elapsed = 0f;
+            if (pop is not null) pop.enabled = false;
+            if (banner is not null) banner.enabled = false;
+            return;
+        }
+        elapsed += deltaTime;
+        if (pop is not null)
+        {
+            pop.enabled = true;
+            float t = popDuration > 0f ? Math.Clamp(elapsed / popDuration, 0f, 1f) : 1f;
+            float scale = 1f + (popScale - 1f) * MathF.Sin(MathF.PI * t);
+            pop.transform.localScale = new Vector3(scale, scale, 1f);
+        }
+        if (banner is not null)
+        {
+            banner.enabled = true;
+            float a = bannerFadeDuration > 0f ? Math.Clamp(elapsed / bannerFadeDuration, 0f, 1f) : 1f;
+            banner.color = banner.color with { a = a };
+        }
+    }
+}

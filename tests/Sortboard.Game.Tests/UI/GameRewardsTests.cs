@@ -1,0 +1,67 @@
+using Sortboard.Engine.Hosting;
+using Sortboard.Engine.Platform;
+using Sortboard.Engine.UI;
+using Sortboard.Game.Content;
+using Sortboard.Game.Levels;
+using Sortboard.Game.Scenes;
+using Sortboard.Game.Tests.Board;
+using Sortboard.Game.UI;
+
+namespace Sortboard.Game.Tests.UI;
+
+/// <summary>The rewards inside the real "Game" scene, after a level won by dragging.</summary>
+public sealed class GameRewardsTests
+{
+    private static HeadlessHost WinSwappedPair()
+    {
+        // Two post-its start on each other's slot: one swap solves the board with 4 of 5 moves left.
+        var level = BoardFixture.Level(4, [1, 0, 2, 3]);
+        var content = new GameContent("content", [level], [], RewardsStage.Skins, []);
+        var host = new HeadlessHost(GameScenes.Create(content), PlatformServices.Recording());
+        host.Load(GameScene.Name);
+        host.Step();
+        host.StepSeconds(BoardFixture.StartWait);
+        host.Carry(host.PostitOf(1).transform.position, host.SlotPosition(1));
+        host.StepSeconds(8f);
+        return host;
+    }
+
+    [Fact]
+    public void A_won_classic_level_fills_the_next_skin_swings_the_dial_and_feeds_the_ranking()
+    {
+        var host = WinSwappedPair();
+        Assert.Equal(GameStatus.Win, host.Manager().gameStatus);
+        var skin = BackgroundManager.Instance!;
+        var pointer = PercentagePointer.Instance!;
+
+        Assert.Equal(1, host.World.Settings.GetInt("UNLOCK_STATUS"));
+        Assert.Equal("25% completed", skin.percentageBox!.text);
+        Assert.Equal(0.25f, skin.imageFill!.fillAmount);
+        Assert.Equal("100%", pointer.textComponent!.text);
+        Assert.True(pointer.textComponent.gameObject.activeInHierarchy);
+
+        var ranking = host.World.Find("HUD/WinPanel/Ranking")!.GetComponent<Button>()!;
+        host.Click(ranking);
+        host.StepSeconds(3f);
+
+        var screen = Leaderboard.First!;
+        Assert.True(screen.gameObject.activeInHierarchy);
+        Assert.Equal(100, screen.ShownScore);
+        Assert.Equal(100, host.World.Settings.GetInt("result"));
+        Assert.Equal(RewardsBuilder.PlayerName, screen.Standings.Single(e => e.IsPlayer).Name);
+        Assert.Empty(host.Log!.Errors);
+    }
+
+    [Fact]
+    public void The_next_level_shows_the_stored_progress_and_the_current_skin()
+    {
+        var host = WinSwappedPair();
+        host.Click(host.World.Find("HUD/WinPanel/NextButton")!.GetComponent<Button>()!);
+        host.Step();
+
+        var skin = BackgroundManager.Instance!;
+        Assert.Equal("25% completed", skin.percentageBox!.text);
+        Assert.Same(RewardsStage.Skins.backgrounds[0].background.material, skin.background!.sharedMaterial);
+        Assert.Same(RewardsStage.Skins.backgrounds[1].background.icon, skin.imageFill!.sprite);
+    }
+}
