@@ -10,6 +10,7 @@ using Sortboard.Engine.UI;
 using Sortboard.Game.Levels;
 using Sortboard.Game.Services;
 using Sortboard.Game.Tween;
+using TweenTask = Sortboard.Game.Tween.Task;
 
 namespace Sortboard.Game.Board;
 
@@ -64,6 +65,8 @@ public class Postit : Component
     private readonly Signal<string> onCorrectPosition = new();
     /// <summary>The pointer holds this post-it.</summary>
     public bool dragging;
+    // The running move back onto a slot: one at a time, and none while the pointer holds the post-it.
+    private TweenTask? move;
 
     /// <summary>Raised when the post-it settles on its own slot.</summary>
     public Signal OnPostitUpdatePosition => onPostitUpdatePosition;
@@ -210,6 +213,9 @@ public class Postit : Component
     private void DragStarted(SceneObject dragged)
     {
         if (dragged != gameObject) return;
+        // A post-it caught in flight must follow the pointer, and must not settle while it is held. One on
+        // its way to its own slot is refused by Update and has to arrive.
+        if (!Locked) move?.Abort();
         StartCoroutine(RotateZ(0f, rotDuration));
         anim.SetTrigger(PickupTrigger);
     }
@@ -243,7 +249,9 @@ public class Postit : Component
     private void BackToPosition()
     {
         var slot = currentAnchor!;
-        var move = Animate.Move(transform, slot.transform.position + slot.Offset(), swapDuration, swapEasing, Mode.Time);
+        // A new destination replaces a move still on its way, so the post-it settles once, where it ends.
+        move?.Abort();
+        move = Animate.Move(transform, slot.transform.position + slot.Offset(), swapDuration, swapEasing, Mode.Time);
         anim.ResetTrigger(PickupTrigger);
         anim.SetTrigger(DropTrigger);
         move.OnComplete += SetupPostit;

@@ -8,6 +8,8 @@ public static class GameScenes
 {
     public static IReadOnlyList<SceneDefinition> Create(GameContent content) =>
     [
+        new(HomepageScene.Name, HomepageScene.BuildIndex, world => HomepageScene.Build(world, content)),
         new(GameScene.Name, GameScene.BuildIndex, world => GameScene.Build(world, content)),
+        new(DailyScene.Name, DailyScene.BuildIndex, DailyScene.Create(content)),
     ];
 }

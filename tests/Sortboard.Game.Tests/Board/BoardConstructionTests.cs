@@ -152,4 +152,24 @@ public class BoardConstructionTests
             [BoardTemplates.DraggableLayer, BoardTemplates.DraggableLayer, BoardTemplates.NonDraggableLayer, BoardTemplates.NonDraggableLayer],
             manager.anchors.Select(a => Layers.LayerToName(a.postit!.gameObject.layer)));
     }
+
+    [Fact]
+    public void TheGameSceneBuildsItsBoardFromTheFirstClassicLevelAndItsHomeButtonLeadsHome()
+    {
+        var level = BoardFixture.Level(4, [3, 2, 1, 0]);
+        var scenes = GameScenes.Create(BoardFixture.Content(level));
+        Assert.Equal([("Homepage", 0), ("Game", 1), ("Daily", 2)], scenes.Select(s => (s.Name, s.BuildIndex)));
+
+        var host = new Sortboard.Engine.Hosting.HeadlessHost(scenes);
+        host.Load(GameScene.Name);
+        host.Step();
+        var manager = host.Manager();
+        Assert.Same(level, manager.currentLevel);
+        Assert.Equal(4, manager.postits.Count);
+
+        manager.LoadHomepage();
+        host.Step();
+        Assert.Equal("Homepage", host.World.ActiveSceneName);
+        Assert.Empty(host.Log!.Errors);
+    }
 }

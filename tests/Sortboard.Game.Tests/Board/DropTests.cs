@@ -197,6 +197,80 @@ public class DropTests
         Assert.Empty(host.Log!.Errors);
     }
 
+    [Fact]
+    public void APostitCaughtInFlightFollowsThePointerAndSettlesOnlyWhereItIsDropped()
+    {
+        var host = BoardFixture.PlayNow(BoardFixture.Level(5, [1, 0, 2, 4, 3]));
+        var manager = host.Manager();
+        var flying = manager.anchors[3].postit!;
+        int solved = 0;
+        flying.OnCorrectPosition.AddListener(_ => solved++);
+
+        // Word 1 takes slot 3 and word 4 flies down to slot 0, a wrong one. Catch word 4 on its way and
+        // carry it to slot 4, its own.
+        host.Carry(host.SlotPosition(0), host.SlotPosition(3));
+        host.Step(2);
+        var caught = flying.transform.position;
+        Assert.NotEqual(host.SlotPosition(0), caught);
+        host.PressAt(caught);
+        for (int i = 1; i <= 20; i++)
+        {
+            var pointer = Vector3.Lerp(caught, host.SlotPosition(4), i / 20f);
+            host.MoveTo(pointer);
+            // The pointer has it, not the move it was making.
+            Assert.Equal(pointer.Y, flying.transform.position.Y, 2);
+        }
+        host.MoveTo(host.SlotPosition(4), 3);
+        Assert.True(flying.dragging);
+
+        host.Release();
+        host.Step(BoardFixture.SettleFrames);
+        Assert.Equal(1, solved);
+        Assert.True(flying.Locked);
+        Assert.Equal(host.SlotPosition(4), flying.transform.position);
+        Assert.Same(flying, manager.anchors[4].postit);
+        Assert.Equal(host.SlotPosition(0), manager.anchors[0].postit!.transform.position);
+    }
+
+    [Fact]
+    public void APostitOnItsWayToItsOwnSlotCannotBeCaughtAndStillArrives()
+    {
+        var host = BoardFixture.PlayNow(BoardFixture.Level(5, [1, 0, 2, 4, 3]));
+        var manager = host.Manager();
+        var flying = manager.anchors[4].postit!;
+
+        // Word 4 takes slot 4 and word 3 flies down to slot 3: both their own.
+        host.Carry(host.SlotPosition(3), host.SlotPosition(4));
+        host.Step(2);
+        var caught = flying.transform.position;
+        host.PressAt(caught);
+        host.MoveTo(caught + new Vector3(6f, 0f, 0f), 10);
+        host.Release();
+        host.Step(BoardFixture.SettleFrames);
+
+        Assert.False(flying.dragging);
+        Assert.True(flying.Locked);
+        Assert.Equal(host.SlotPosition(3), flying.transform.position);
+        Assert.Equal(0f, flying.Tilt(), 3);
+    }
+
+    [Fact]
+    public void APostitCarriedOverAnotherMakesItHover()
+    {
+        var host = BoardFixture.PlayNow(BoardFixture.Level(4, TwoSwapped));
+        var manager = host.Manager();
+        var under = manager.anchors[1].postit!;
+
+        host.PressAt(host.SlotPosition(0));
+        for (int i = 1; i <= 10; i++) host.MoveTo(Vector3.Lerp(host.SlotPosition(0), host.SlotPosition(1), i / 10f));
+        host.Step(3);
+        Assert.True(under.anim.GetBool(Postit.HoverParameter));
+
+        host.MoveTo(new Vector3(8f, 0f, 0f), 6);
+        Assert.False(under.anim.GetBool(Postit.HoverParameter));
+        host.Release();
+    }
+
     private static void AssertNear(Vector3 expected, Vector3 actual)
     {
         Assert.True(Vector3.Distance(expected, actual) < 1e-4f, $"expected {expected}, was {actual}");
