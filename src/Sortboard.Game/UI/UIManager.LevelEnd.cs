@@ -86,7 +86,7 @@ public partial class UIManager
         else World.Services.Log.Error("A level was completed in a scene without the classic progression: nothing is stored.");
         EnablePanel(panel, WinPanelFadeDuration);
         if (!daily) BackgroundManager.Instance?.UpdateBackgroundStatus(BackgroundProgressDelay);
-        PercentagePointer.Instance?.UpdatePointer((LevelManager.Instance?.movesLeft ?? 0) + 1);
+        ScorePointer?.UpdatePointer((LevelManager.Instance?.movesLeft ?? 0) + 1);
     }
 
     /// <summary>Shows the lose panel; its buttons report the failure and leave the level.</summary>

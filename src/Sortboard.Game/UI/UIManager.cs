@@ -68,6 +68,11 @@ public partial class UIManager : SingletonComponent<UIManager>
 
     private static GameLevelData? CurrentLevel => LevelManager.Instance?.currentLevel;
 
+    /// <summary>The dial waits inside the hidden win panel, where it has not registered yet, so it is
+    /// also looked for among inactive objects.</summary>
+    private PercentagePointer? ScorePointer =>
+        PercentagePointer.Instance ?? World.FindObjectOfType<PercentagePointer>(includeInactive: true);
+
     /// <summary>Daily levels are the grid levels.</summary>
     private static bool IsDailyLevel => CurrentLevel?.grid ?? false;
 
@@ -135,7 +140,7 @@ public partial class UIManager : SingletonComponent<UIManager>
         levelManager.threeStarAttempts = levelManager.numberOfMoves - 1;
         levelManager.twoStarAttempts = 2;
         levelManager.numberOfMoves = budget;
-        PercentagePointer.Instance?.SetScores(0f, budget - levelManager.threeStarAttempts + 1);
+        ScorePointer?.SetScores(0f, budget - levelManager.threeStarAttempts + 1);
 
         maxMoves = budget;
         levelManager.movesLeft = budget;
