@@ -145,7 +145,7 @@ public static class RewardsBuilder
         return manager;
     }
 
-    /// <summary>The dial under the given parent (the win panel): a round face with ticks over its upper half, a needle and its percentage.</summary>
+    /// <summary>The dial under the given parent (the win panel), driven by a manager outside it: a round face with ticks over its upper half, a needle and its percentage.</summary>
     public static PercentagePointer BuildScorePointer(Transform parent)
     {
         var dial = Element("ScorePointer", parent).At(new Vector2(0.5f, 0.665f), new Vector2(-200f, 0f), new Vector2(320f, 320f));
@@ -166,7 +166,8 @@ public static class RewardsBuilder
         var label = Label(dial.transform, "Percentage", "0%", 54f, Paper, bold: true)
             .At(centre, new Vector2(0f, -78f), new Vector2(200f, 70f)).GetComponent<Text>()!;
 
-        var pointer = dial.gameObject.AddComponent<PercentagePointer>();
+        // The dial waits on the hidden win panel; the manager lives outside it so that it registers when the scene is made.
+        var pointer = new SceneObject("PercentagePointer").AddComponent<PercentagePointer>();
         pointer.pointerTransform = needle.transform;
         pointer.textComponent = label;
         pointer.maxRotation = DialMaxRotation;
@@ -177,14 +178,12 @@ public static class RewardsBuilder
     }
 
     /// <summary>
-    /// The feed of the running score and its "Ranking" button under the given parent (the win panel). A
+    /// The feed of the running score, and its "Ranking" button under the given parent (the win panel). A
     /// click adds this win's dial share to the running score and shows the board; it counts once per win.
     /// </summary>
     public static LeaderboardBalls BuildLeaderboardFeed(Transform parent, Leaderboard screen, PercentagePointer pointer)
     {
-        var feedObject = new SceneObject("LeaderboardBalls");
-        feedObject.transform.SetParent(parent, worldPositionStays: false);
-        var feed = feedObject.AddComponent<LeaderboardBalls>();
+        var feed = new SceneObject("LeaderboardBalls").AddComponent<LeaderboardBalls>();
         feed.leaderboard = screen;
         feed.playerName = PlayerName;
         feed.playerFlag = Picture(PlayerFlagPicture);
