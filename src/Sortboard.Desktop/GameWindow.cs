@@ -1,3 +1,4 @@
+using System.Numerics;
 using Raylib_cs;
 using Sortboard.Desktop.Assets;
 using Sortboard.Desktop.CommandLine;
@@ -63,7 +64,7 @@ public sealed class GameWindow(DesktopOptions options)
             lastFrame = Raylib.WindowShouldClose() || framesDrawn + 1 == options.Frames;
 
             var letterbox = Letterbox.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
-            (world.Screen.Width, world.Screen.Height) = letterbox.PixelSize(Raylib.GetWindowScaleDPI());
+            (world.Screen.Width, world.Screen.Height) = letterbox.PixelSize(PixelDensity());
             input.Letterbox = letterbox;
 
             Raylib.BeginDrawing();
@@ -83,6 +84,15 @@ public sealed class GameWindow(DesktopOptions options)
             framesDrawn++;
         }
         while (!lastFrame);
+    }
+
+    // Framebuffer pixels per window unit: above 1 on a high-DPI screen, where the picture is drawn at full density.
+    private static Vector2 PixelDensity()
+    {
+        int width = Raylib.GetScreenWidth(), height = Raylib.GetScreenHeight();
+        return width > 0 && height > 0
+            ? new Vector2((float)Raylib.GetRenderWidth() / width, (float)Raylib.GetRenderHeight() / height)
+            : Vector2.One;
     }
 
     private void Open()

@@ -45,8 +45,9 @@ public static class BoardTemplates
     public const int FewestPostits = 3;
     public const int MostPostits = 10;
 
-    /// <summary>An arrow beside a column of <paramref name="count"/> slots, pointing from slot 0 (at the
-    /// bottom) toward the last slot: the direction in which the words are sorted.</summary>
+    /// <summary>An arrow to the right of a column of <paramref name="count"/> slots (the left side is where
+    /// lateral post-its stand), pointing from slot 0 at the bottom toward the last slot: the direction in
+    /// which the words are sorted. The root stands at the column's centre.</summary>
     public static Template Arrows(int count) => new($"Arrows{count}", () => BuildArrows(count));
 
     private static SceneObject BuildArrows(int count)
@@ -54,7 +55,7 @@ public static class BoardTemplates
         var root = new SceneObject($"Arrows{count}");
         var arrow = new SceneObject("Arrow");
         arrow.transform.SetParent(root.transform, worldPositionStays: false);
-        arrow.transform.localPosition = new Vector3(-(PostitSize.X * 0.5f + 0.9f), 0f, 0.2f);
+        arrow.transform.localPosition = new Vector3(PostitSize.X * 0.5f + 0.9f, 0f, 0.2f);
         var sprite = arrow.AddComponent<SpriteRenderer>();
         sprite.sprite = Sprite.FromShape(SpriteShape.Arrow);
         sprite.color = ArrowColor;

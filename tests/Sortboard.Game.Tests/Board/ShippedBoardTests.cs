@@ -56,13 +56,15 @@ public class ShippedBoardTests
         AssertBoardFitsUnderTheHud(host);
         int misplaced = manager.postits.Count(p => !p.Locked) + manager.abandonedPostIts.Count(p => !p.Locked);
         Assert.True(misplaced > 0, $"level {level.name} starts solved");
-        Assert.Equal(misplaced + 3, manager.movesLeft);
+        // The variants have budget rules of their own, tested with them.
+        if (!level.lateral && !level.staged) Assert.Equal(misplaced + 3, manager.movesLeft);
         // The arrow beside the column shows which way the words are sorted.
         var arrows = Assert.IsType<Sortboard.Engine.Scenes.SceneObject>(manager.currentArrows);
         var arrow = arrows.GetComponentInChildren<Sortboard.Engine.Rendering.SpriteRenderer>()!;
         Assert.Equal(Sortboard.Engine.Rendering.SpriteShape.Arrow, arrow.sprite!.Shape);
         Assert.True(arrow.size.Y > (level.words.Count - 1) * GameScene.PostItDistance, "the arrow spans the column");
-        Assert.True(arrow.transform.position.X < -half.X, "the arrow stands beside the column");
+        float columnX = manager.anchors[0].transform.position.X;
+        Assert.True(arrow.transform.position.X > columnX + half.X, "the arrow stands beside the column");
         Assert.Empty(host.Log!.Errors);
     }
 }

@@ -8,6 +8,7 @@ using Sortboard.Game.Content;
 using Sortboard.Game.Levels;
 using Sortboard.Game.Scenes;
 using Sortboard.Game.Tests.Board;
+using Sortboard.Game.UI;
 
 namespace Sortboard.Game.Tests.UI;
 
@@ -16,12 +17,12 @@ public class LevelEndTests
     private static readonly Lazy<GameContent> Shipped = new(() => ContentLoader.Load());
 
     /// <summary>The game's scenes over the content, with the home screen to leave to.</summary>
-    private static HeadlessHost Host(GameContent content, SettingsStore? settings = null)
+    private static HeadlessHost Host(GameContent content, SettingsStore? settings = null, PlatformServices? services = null)
     {
         var scenes = GameScenes.Create(content).ToList();
         if (scenes.All(s => s.Name != HomepageScene.Name))
             scenes.Add(new SceneDefinition(HomepageScene.Name, HomepageScene.BuildIndex, w => HomepageScene.Build(w, content)));
-        var services = PlatformServices.Recording();
+        services ??= PlatformServices.Recording();
         var host = new HeadlessHost(scenes, services, settings ?? SettingsStore.InMemory(services.Log));
         host.Load(GameScene.Name);
         host.Step();
@@ -44,6 +45,10 @@ public class LevelEndTests
         Assert.Same(content.ClassicLevels[0], manager.currentLevel);
         Assert.Equal("Level 1", hud.levelCounterTexts[0].text);
         Assert.True(hud.onBoarding1!.activeSelf);
+        var pointer = host.World.FindObjectOfType<PercentagePointer>(includeInactive: true)!;
+        Assert.Equal((0f, 5f), (pointer.minScore, pointer.maxScore));
+        var skins = BackgroundManager.Instance!;
+        int winsTowardSkin = skins.UnlockStatus;
 
         // Play it home drop by drop until the last post-it locks.
         int winFrame = -1;
@@ -70,9 +75,12 @@ public class LevelEndTests
         Assert.True(hud.confettis!.activeSelf);
         Assert.True(hud.confettis.GetComponent<Sortboard.Engine.Rendering.ParticleEmitter>()!.particleCount > 0);
 
+        Assert.Equal(manager.movesLeft + 1, pointer.currentScore);
         host.StepSeconds(0.6f);
         Assert.Equal(1f, hud.winPanel.GetComponent<CanvasGroup>()!.alpha);
         Assert.False(hud.losePanel!.activeSelf);
+        host.StepSeconds(1.5f);
+        Assert.Equal(winsTowardSkin + 1, skins.UnlockStatus);
         float middleHeight = manager.middlePoint.transform.position.Y;
         for (int i = 0; i < n; i++)
         {
@@ -208,24 +216,27 @@ public class LevelEndTests
         clock.UtcOffset = TimeSpan.FromHours(3);
         var level = BoardFixture.Level(4);
         level.grid = true;
-        var host = BoardFixture.Play(level, services);
-        host.World.Settings.SetInt(GameLevelsController.SETTINGS_SHOWN_LEVEL, 5);
+        var settings = SettingsStore.InMemory(services.Log);
+        settings.SetInt(GameLevelsController.SETTINGS_SHOWN_LEVEL, 5);
+        var host = Host(new GameContent("content", [level], [], Shipped.Value.Skins, []), settings, services);
         var hud = host.Hud();
+        int winsTowardSkin = BackgroundManager.Instance!.UnlockStatus;
 
         Assert.True(hud.inGamePanelDaily!.activeSelf);
         Assert.False(hud.inGamePanel!.activeSelf);
         Assert.Equal("31 Dec", hud.correctLevelText);
         Assert.All(hud.levelCounterTexts, t => Assert.Equal("31 Dec", t.text));
-        Assert.All(hud.endTextNumbers, t => Assert.Equal("1", t.text));
+        Assert.All(hud.endTextNumbers, t => Assert.Equal("5", t.text));
 
         // The grid mode ends a daily level itself: its panel opens and the classic progress stays.
         hud.Complete();
-        host.StepSeconds(0.6f);
+        host.StepSeconds(2f);
         Assert.True(hud.winPanelDaily!.activeSelf);
         Assert.Equal(1f, hud.winPanelDaily.GetComponent<CanvasGroup>()!.alpha);
         Assert.False(hud.winPanel!.activeSelf);
         Assert.DoesNotContain(((RecordingAnalyticsReporter)services.Analytics).Calls, c => c.Call == "OnGameFinished");
         Assert.Equal(5, host.World.Settings.GetInt(GameLevelsController.SETTINGS_SHOWN_LEVEL));
         Assert.False(host.World.Settings.HasKey(GameLevelsController.SETTINGS_LEVEL_INDEX));
+        Assert.Equal(winsTowardSkin, BackgroundManager.Instance!.UnlockStatus);
     }
 }
