@@ -6,6 +6,7 @@ using Sortboard.Engine.Rendering;
 using Sortboard.Engine.Scenes;
 using Sortboard.Engine.UI;
 using Sortboard.Game.Board;
+using Sortboard.Game.Board.Variants;
 using Sortboard.Game.Levels;
 using Sortboard.Game.Tween;
 
@@ -199,8 +200,11 @@ public partial class UIManager : SingletonComponent<UIManager>
     public void FadeOutArrows()
     {
         var arrows = LevelManager.Instance?.currentArrows;
-        if (arrows is null || arrows.IsDestroyed) return;
-        foreach (var sprite in arrows.GetComponentsInChildren<SpriteRenderer>(includeInactive: true))
-            Animate.Opacity(sprite, 0f, fadeOutArrowsDuration);
+        if (arrows is not null && !arrows.IsDestroyed)
+            foreach (var sprite in arrows.GetComponentsInChildren<SpriteRenderer>(includeInactive: true))
+                Animate.Opacity(sprite, 0f, fadeOutArrowsDuration);
+        foreach (var arrow in LateralLevelManager.Instance?.LateralArrows ?? [])
+            if (!arrow.IsDestroyed && arrow.GetComponentInChildren<SpriteRenderer>(includeInactive: true) is { } sprite)
+                Animate.Opacity(sprite, 0f, fadeOutArrowsDuration);
     }
 }
