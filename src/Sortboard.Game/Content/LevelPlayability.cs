@@ -16,7 +16,6 @@ internal static class LevelPlayability
         int n = level.words.Count;
         int s = level.startPositions.Count;
 
-        if (level.lateral || level.lateralConnections.Count > 0) Report("lateral", "lateral levels are not playable yet");
         if (level.themed) Report("themed", "themed levels are not playable yet");
         if (s > n) Report("startPositions", $"levels with outside post-its (startPositions has {s} entries, words {n}) are not playable yet");
         if (level.staged) Report("staged", "staged levels are not playable yet");
@@ -24,6 +23,8 @@ internal static class LevelPlayability
         if (level.grid) Report("grid", "grid levels are not playable yet");
         if (level.organized) Report("organized", "organizer levels are not playable yet");
         if (level.draw) Report("draw", "drawing levels are not playable yet");
+
+        VariantPlayability.Check(level, file, problems);
 
         if (n == 0)
         {

@@ -158,7 +158,7 @@ public class BoardConstructionTests
     {
         var level = BoardFixture.Level(4, [3, 2, 1, 0]);
         var scenes = GameScenes.Create(BoardFixture.Content(level));
-        Assert.Equal([("Homepage", 0), ("Game", 1)], scenes.Select(s => (s.Name, s.BuildIndex)));
+        Assert.Equal([("Homepage", 0), ("Game", 1), ("Daily", 2)], scenes.Select(s => (s.Name, s.BuildIndex)));
 
         var host = new Sortboard.Engine.Hosting.HeadlessHost(scenes);
         host.Load(GameScene.Name);

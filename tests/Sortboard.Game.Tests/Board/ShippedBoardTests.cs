@@ -37,7 +37,8 @@ public class ShippedBoardTests
         }
         int misplaced = manager.postits.Count(p => !p.Locked) + manager.abandonedPostIts.Count(p => !p.Locked);
         Assert.True(misplaced > 0, $"level {level.name} starts solved");
-        Assert.Equal(misplaced + 3, manager.movesLeft);
+        // The variants have budget rules of their own, tested with them.
+        if (!level.lateral && !level.staged) Assert.Equal(misplaced + 3, manager.movesLeft);
         Assert.Empty(host.Log!.Errors);
     }
 }

@@ -8,6 +8,7 @@ using Sortboard.Game.Content;
 using Sortboard.Game.Levels;
 using Sortboard.Game.Scenes;
 using Sortboard.Game.Tests.Board;
+using Sortboard.Game.UI;
 
 namespace Sortboard.Game.Tests.UI;
 
@@ -16,12 +17,12 @@ public class LevelEndTests
     private static readonly Lazy<GameContent> Shipped = new(() => ContentLoader.Load());
 
     /// <summary>The game's scenes over the content, with the home screen to leave to.</summary>
-    private static HeadlessHost Host(GameContent content, SettingsStore? settings = null)
+    private static HeadlessHost Host(GameContent content, SettingsStore? settings = null, PlatformServices? services = null)
     {
         var scenes = GameScenes.Create(content).ToList();
         if (scenes.All(s => s.Name != HomepageScene.Name))
             scenes.Add(new SceneDefinition(HomepageScene.Name, HomepageScene.BuildIndex, w => HomepageScene.Build(w, content)));
-        var services = PlatformServices.Recording();
+        services ??= PlatformServices.Recording();
         var host = new HeadlessHost(scenes, services, settings ?? SettingsStore.InMemory(services.Log));
         host.Load(GameScene.Name);
         host.Step();
@@ -44,6 +45,10 @@ public class LevelEndTests
         Assert.Same(content.ClassicLevels[0], manager.currentLevel);
         Assert.Equal("Level 1", hud.levelCounterTexts[0].text);
         Assert.True(hud.onBoarding1!.activeSelf);
+        var pointer = host.World.FindObjectOfType<PercentagePointer>(includeInactive: true)!;
+        Assert.Equal((0f, 5f), (pointer.minScore, pointer.maxScore));
+        var skins = BackgroundManager.Instance!;
+        int winsTowardSkin = skins.UnlockStatus;
 
         // Play it home drop by drop until the last post-it locks.
         int winFrame = -1;
@@ -70,9 +75,12 @@ public class LevelEndTests
         Assert.True(hud.confettis!.activeSelf);
         Assert.True(hud.confettis.GetComponent<Sortboard.Engine.Rendering.ParticleEmitter>()!.particleCount > 0);
 
+        Assert.Equal(manager.movesLeft + 1, pointer.currentScore);
         host.StepSeconds(0.6f);
         Assert.Equal(1f, hud.winPanel.GetComponent<CanvasGroup>()!.alpha);
         Assert.False(hud.losePanel!.activeSelf);
+        host.StepSeconds(1.5f);
+        Assert.Equal(winsTowardSkin + 1, skins.UnlockStatus);
         float middleHeight = manager.middlePoint.transform.position.Y;
         for (int i = 0; i < n; i++)
         {
@@ -142,6 +150,53 @@ public class LevelEndTests
         Assert.Equal(GameStatus.Play, again.gameStatus);
     }
 
+    [Fact]
+    public void InTheDailySceneTheLosePanelRetriesThroughTheDailyProgression()
+    {
+        var level = BoardFixture.Level(5, [1, 2, 3, 4, 0]);
+        var host = new HeadlessHost([new SceneDefinition(DailyScene.Name, DailyScene.BuildIndex, w => DailyScene.Build(w, [level]))]);
+        host.Load(DailyScene.Name);
+        host.Step();
+        host.StepSeconds(BoardFixture.StartWait);
+        var manager = host.Manager();
+        while (manager.gameStatus == GameStatus.Play)
+        {
+            host.WasteMove();
+            host.Step(BoardFixture.SettleFrames);
+        }
+        host.StepSeconds(1f);
+
+        host.Click(ButtonOf(host.Hud().losePanel!, "RetryButton"));
+        host.Step();
+
+        Assert.Contains("Fail Level: 1001", host.Log!.Infos);
+        Assert.Equal(DailyScene.Name, host.World.ActiveSceneName);
+        Assert.NotSame(manager, host.Manager());
+        Assert.Same(level, host.Manager().currentLevel);
+    }
+
+    [Theory]
+    [InlineData(true, true)]
+    [InlineData(false, false)]
+    public void TheHapticsToggleShowsOnIosAndFlipsTheStoredSwitch(bool iOS, bool shown)
+    {
+        var services = PlatformServices.Recording();
+        ((FakePlatformInfo)services.Platform).IsIOS = iOS;
+        var host = Host(BoardFixture.Content(BoardFixture.Level(4, [1, 0, 2, 3])), services: services);
+        var haptics = Sortboard.Game.Services.HapticManager.Instance!;
+        var toggle = haptics.hapticIcon!;
+        Assert.Same(host.Hud().inGameCanvasGroup!.transform, toggle.transform.parent);
+        Assert.Equal(shown, toggle.gameObject.activeInHierarchy);
+        if (!shown) return;
+        Assert.True(Sortboard.Game.Services.HapticManager.haptic);
+
+        host.Click(toggle.GetComponent<Button>()!);
+
+        Assert.False(Sortboard.Game.Services.HapticManager.haptic);
+        Assert.Equal(0, host.World.Settings.GetInt("haptic", 1));
+        Assert.Same(haptics.hapticSprites[1], toggle.sprite);
+    }
+
     [Theory]
     [InlineData("WinPanel", true)]
     [InlineData("LosePanel", false)]
@@ -208,24 +263,27 @@ public class LevelEndTests
         clock.UtcOffset = TimeSpan.FromHours(3);
         var level = BoardFixture.Level(4);
         level.grid = true;
-        var host = BoardFixture.Play(level, services);
-        host.World.Settings.SetInt(GameLevelsController.SETTINGS_SHOWN_LEVEL, 5);
+        var settings = SettingsStore.InMemory(services.Log);
+        settings.SetInt(GameLevelsController.SETTINGS_SHOWN_LEVEL, 5);
+        var host = Host(new GameContent("content", [level], [], Shipped.Value.Skins, []), settings, services);
         var hud = host.Hud();
+        int winsTowardSkin = BackgroundManager.Instance!.UnlockStatus;
 
         Assert.True(hud.inGamePanelDaily!.activeSelf);
         Assert.False(hud.inGamePanel!.activeSelf);
         Assert.Equal("31 Dec", hud.correctLevelText);
         Assert.All(hud.levelCounterTexts, t => Assert.Equal("31 Dec", t.text));
-        Assert.All(hud.endTextNumbers, t => Assert.Equal("1", t.text));
+        Assert.All(hud.endTextNumbers, t => Assert.Equal("5", t.text));
 
         // The grid mode ends a daily level itself: its panel opens and the classic progress stays.
         hud.Complete();
-        host.StepSeconds(0.6f);
+        host.StepSeconds(2f);
         Assert.True(hud.winPanelDaily!.activeSelf);
         Assert.Equal(1f, hud.winPanelDaily.GetComponent<CanvasGroup>()!.alpha);
         Assert.False(hud.winPanel!.activeSelf);
         Assert.DoesNotContain(((RecordingAnalyticsReporter)services.Analytics).Calls, c => c.Call == "OnGameFinished");
         Assert.Equal(5, host.World.Settings.GetInt(GameLevelsController.SETTINGS_SHOWN_LEVEL));
         Assert.False(host.World.Settings.HasKey(GameLevelsController.SETTINGS_LEVEL_INDEX));
+        Assert.Equal(winsTowardSkin, BackgroundManager.Instance!.UnlockStatus);
     }
 }
