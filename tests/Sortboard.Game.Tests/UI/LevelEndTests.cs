@@ -150,6 +150,53 @@ public class LevelEndTests
         Assert.Equal(GameStatus.Play, again.gameStatus);
     }
 
+    [Fact]
+    public void InTheDailySceneTheLosePanelRetriesThroughTheDailyProgression()
+    {
+        var level = BoardFixture.Level(5, [1, 2, 3, 4, 0]);
+        var host = new HeadlessHost([new SceneDefinition(DailyScene.Name, DailyScene.BuildIndex, w => DailyScene.Build(w, [level]))]);
+        host.Load(DailyScene.Name);
+        host.Step();
+        host.StepSeconds(BoardFixture.StartWait);
+        var manager = host.Manager();
+        while (manager.gameStatus == GameStatus.Play)
+        {
+            host.WasteMove();
+            host.Step(BoardFixture.SettleFrames);
+        }
+        host.StepSeconds(1f);
+
+        host.Click(ButtonOf(host.Hud().losePanel!, "RetryButton"));
+        host.Step();
+
+        Assert.Contains("Fail Level: 1001", host.Log!.Infos);
+        Assert.Equal(DailyScene.Name, host.World.ActiveSceneName);
+        Assert.NotSame(manager, host.Manager());
+        Assert.Same(level, host.Manager().currentLevel);
+    }
+
+    [Theory]
+    [InlineData(true, true)]
+    [InlineData(false, false)]
+    public void TheHapticsToggleShowsOnIosAndFlipsTheStoredSwitch(bool iOS, bool shown)
+    {
+        var services = PlatformServices.Recording();
+        ((FakePlatformInfo)services.Platform).IsIOS = iOS;
+        var host = Host(BoardFixture.Content(BoardFixture.Level(4, [1, 0, 2, 3])), services: services);
+        var haptics = Sortboard.Game.Services.HapticManager.Instance!;
+        var toggle = haptics.hapticIcon!;
+        Assert.Same(host.Hud().inGameCanvasGroup!.transform, toggle.transform.parent);
+        Assert.Equal(shown, toggle.gameObject.activeInHierarchy);
+        if (!shown) return;
+        Assert.True(Sortboard.Game.Services.HapticManager.haptic);
+
+        host.Click(toggle.GetComponent<Button>()!);
+
+        Assert.False(Sortboard.Game.Services.HapticManager.haptic);
+        Assert.Equal(0, host.World.Settings.GetInt("haptic", 1));
+        Assert.Same(haptics.hapticSprites[1], toggle.sprite);
+    }
+
     [Theory]
     [InlineData("WinPanel", true)]
     [InlineData("LosePanel", false)]
