@@ -49,21 +49,25 @@ public static class RewardsBuilder
     private static readonly Color Shade = new(0f, 0f, 0f, 0.55f);
     private static readonly Color Frame = new(0f, 0f, 0f, 0.18f);
 
-    /// <summary>Everything above into the current world: the skins, the dial, the feed and the screen.</summary>
-    public static void Build(BackgroundsList skins, Transform winPanel)
+    /// <summary>
+    /// Everything above into the current world: the skins, the dial, the feed and the screen. The daily
+    /// scene leaves out the unlock progress, since daily wins do not count towards skins.
+    /// </summary>
+    public static void Build(BackgroundsList skins, Transform winPanel, bool unlockProgress = true)
     {
-        BuildBackground(skins, winPanel);
+        BuildBackground(skins, unlockProgress ? winPanel : null);
         var pointer = BuildScorePointer(winPanel);
         var screen = BuildLeaderboardScreen();
         BuildLeaderboardFeed(winPanel, screen, pointer);
     }
 
     /// <summary>
-    /// The background mesh behind the board, the skin manager, and the unlock progress on the win
-    /// panel: the current skin's picture, the next skin's filling icon with its percentage, the unlock
-    /// pop and banner, confetti, and an "Unlock now" button that unlocks the next skin once per scene.
+    /// The background mesh behind the board and the skin manager; with a win panel, also the unlock
+    /// progress on it: the current skin's picture, the next skin's filling icon with its percentage,
+    /// the unlock pop and banner, confetti, and an "Unlock now" button that unlocks the next skin once
+    /// per scene.
     /// </summary>
-    public static BackgroundManager BuildBackground(BackgroundsList skins, Transform winPanel)
+    public static BackgroundManager BuildBackground(BackgroundsList skins, Transform? winPanel)
     {
         var backdrop = new SceneObject("Background");
         backdrop.transform.position = BackgroundPosition;
@@ -72,6 +76,16 @@ public static class RewardsBuilder
         mesh.size = BackgroundSize;
         mesh.sortingOrder = -100;
 
+        var manager = new SceneObject("BackgroundManager").AddComponent<BackgroundManager>();
+        manager.bgList = skins;
+        manager.levelsToUnlockBackground = LevelsToUnlockBackground;
+        manager.background = mesh;
+        if (winPanel is not null) BuildUnlockProgress(manager, winPanel);
+        return manager;
+    }
+
+    private static void BuildUnlockProgress(BackgroundManager manager, Transform winPanel)
+    {
         var progress = Box("SkinProgress", winPanel, Paper, 40f).At(new Vector2(0.5f, 0.325f), Vector2.Zero, new Vector2(900f, 380f));
 
         var banner = Label(progress.transform, "Banner", "New theme unlocked!", 50f, Leaf, bold: true)
@@ -124,11 +138,7 @@ public static class RewardsBuilder
         emitter.maxSize = 0.45f;
         confetti.SetActive(false);
 
-        var manager = new SceneObject("BackgroundManager").AddComponent<BackgroundManager>();
-        manager.bgList = skins;
-        manager.levelsToUnlockBackground = LevelsToUnlockBackground;
         manager.hasUnlockUI = true;
-        manager.background = mesh;
         manager.backgroundUI = themeImage;
         manager.confettis = confetti;
         manager.image = iconImage;
@@ -142,7 +152,6 @@ public static class RewardsBuilder
             buy.interactable = false;
             manager.BuyNextBackground();
         });
-        return manager;
     }
 
     /// <summary>The dial under the given parent (the win panel), driven by a manager outside it: a round face with ticks over its upper half, a needle and its percentage.</summary>

@@ -24,7 +24,7 @@ public class BoardConstructionTests
         {
             var anchor = manager.anchors[k];
             Assert.Equal(k.ToString(), anchor.id);
-            Assert.Equal(new System.Numerics.Vector3(0f, heightsInSlots[k] * D, 0f), anchor.transform.position);
+            Assert.Equal(new System.Numerics.Vector3(0f, GameScene.MiddlePoint.Y + heightsInSlots[k] * D, 0f), anchor.transform.position);
             Assert.Same(anchor, anchor.postit!.currentAnchor);
             Assert.Equal(anchor.transform.position, anchor.postit.transform.position);
             Assert.Equal(k.ToString(), anchor.postit.currentID);
