@@ -36,7 +36,7 @@ public sealed class GameWindow(DesktopOptions options)
         var content = ContentFolder.NextToProgram();
         using var textures = new TextureCache(content, log);
         using var fonts = new FontLibrary(content, log);
-        using var renderer = new SceneRenderer(textures, fonts);
+        using var renderer = new SceneRenderer(textures, fonts, log);
         try
         {
             world.RegisterScene(DemoScene.Definition);
@@ -69,7 +69,7 @@ public sealed class GameWindow(DesktopOptions options)
 
             Raylib.BeginDrawing();
             world.Step(Math.Clamp(Raylib.GetFrameTime(), 0f, LongestFrame), () => renderer.Draw(world));
-            renderer.Present(letterbox);
+            renderer.Present(world, letterbox);
             if (lastFrame && options.ScreenshotPath is { } path)
             {
                 FrameCapture.SavePng(path);
