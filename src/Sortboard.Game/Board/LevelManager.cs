@@ -4,6 +4,7 @@ using Sortboard.Engine.Components;
 using Sortboard.Engine.Rendering;
 using Sortboard.Engine.Scenes;
 using Sortboard.Game.Levels;
+using Sortboard.Game.Modes.Organizer;
 using Sortboard.Game.UI;
 using EngineScreen = Sortboard.Engine.Input.Screen;
 
@@ -137,6 +138,7 @@ public partial class LevelManager : SingletonComponent<LevelManager>
         if (currentLevel.startPositions.Count > currentLevel.words.Count)
             outsidePostitNumber = currentLevel.startPositions.Count - currentLevel.words.Count;
         if (currentLevel.grid) currentLevel.gridPrefab?.Clone();
+        if (currentLevel.organized) OrganizerLevelManager.Instance?.Init(currentLevel);
     }
 
     /// <summary>World position of slot <paramref name="y"/> of the current level's column.</summary>

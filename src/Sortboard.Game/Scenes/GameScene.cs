@@ -63,6 +63,7 @@ public static class GameScene
 
         var hud = HudBuilder.Build();
         RewardsBuilder.Build(content.Skins, hud.winPanel!.transform);
+        ModesBuilder.Build();
 
         var inputObject = new SceneObject("InputController");
         var input = inputObject.AddComponent<InputController>();
