@@ -1,3 +1,4 @@
+using System.Numerics;
 using Raylib_cs;
 using Sortboard.Desktop.Assets;
 using Sortboard.Desktop.CommandLine;
@@ -35,7 +36,7 @@ public sealed class GameWindow(DesktopOptions options)
         var content = ContentFolder.NextToProgram();
         using var textures = new TextureCache(content, log);
         using var fonts = new FontLibrary(content, log);
-        using var renderer = new SceneRenderer(textures, fonts);
+        using var renderer = new SceneRenderer(textures, fonts, log);
         try
         {
             world.RegisterScene(DemoScene.Definition);
@@ -63,12 +64,12 @@ public sealed class GameWindow(DesktopOptions options)
             lastFrame = Raylib.WindowShouldClose() || framesDrawn + 1 == options.Frames;
 
             var letterbox = Letterbox.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
-            (world.Screen.Width, world.Screen.Height) = letterbox.PixelSize(Raylib.GetWindowScaleDPI());
+            (world.Screen.Width, world.Screen.Height) = letterbox.PixelSize(PixelDensity());
             input.Letterbox = letterbox;
 
             Raylib.BeginDrawing();
             world.Step(Math.Clamp(Raylib.GetFrameTime(), 0f, LongestFrame), () => renderer.Draw(world));
-            renderer.Present(letterbox);
+            renderer.Present(world, letterbox);
             if (lastFrame && options.ScreenshotPath is { } path)
             {
                 FrameCapture.SavePng(path);
@@ -83,6 +84,15 @@ public sealed class GameWindow(DesktopOptions options)
             framesDrawn++;
         }
         while (!lastFrame);
+    }
+
+    // Framebuffer pixels per window unit: above 1 on a high-DPI screen, where the picture is drawn at full density.
+    private static Vector2 PixelDensity()
+    {
+        int width = Raylib.GetScreenWidth(), height = Raylib.GetScreenHeight();
+        return width > 0 && height > 0
+            ? new Vector2((float)Raylib.GetRenderWidth() / width, (float)Raylib.GetRenderHeight() / height)
+            : Vector2.One;
     }
 
     private void Open()

@@ -6,7 +6,7 @@ namespace Sortboard.Desktop.Assets;
 /// <summary>
 /// The game's two faces, loaded once at a large size with mipmaps and trilinear filtering, so text
 /// stays crisp from small labels to big headings. A face that cannot be loaded is reported once and
-/// replaced by raylib's built-in font. Owns its fonts; <see cref="Dispose"/> needs the window still open.
+/// replaced by the other face, or by raylib's built-in font when neither loads. Owns its fonts; <see cref="Dispose"/> needs the window still open.
 /// </summary>
 public sealed class FontLibrary : IDisposable
 {
@@ -21,18 +21,33 @@ public sealed class FontLibrary : IDisposable
     public FontLibrary(ContentFolder content, ILog log)
     {
         int[] codepoints = Codepoints();
-        Regular = Load(content, RegularName, codepoints, log);
-        Bold = Load(content, BoldName, codepoints, log);
+        var regular = Load(content, RegularName, codepoints, out string? regularProblem);
+        var bold = Load(content, BoldName, codepoints, out string? boldProblem);
+        string fallback = regular is null && bold is null ? "raylib's built-in font" : "the other face";
+        if (regularProblem is not null) Report(log, RegularName, regularProblem, fallback);
+        if (boldProblem is not null) Report(log, BoldName, boldProblem, fallback);
+        Regular = regular ?? bold ?? Raylib.GetFontDefault();
+        Bold = bold ?? regular ?? Raylib.GetFontDefault();
+        BuiltInSpacing = regular is null && bold is null;
     }
 
     public Font Regular { get; }
     public Font Bold { get; }
 
+    // The built-in pixel font has no gaps in its glyphs; raylib spaces it by a tenth of the size.
+    private bool BuiltInSpacing { get; }
+
     public Font Get(bool bold) => bold ? Bold : Regular;
 
-    private Font Load(ContentFolder content, string name, int[] codepoints, ILog log)
+    /// <summary>Extra space between letters at a text size.</summary>
+    public float LetterSpacing(float size) => BuiltInSpacing ? size * 0.1f : 0f;
+
+    private static void Report(ILog log, string name, string problem, string fallback) =>
+        log.Error($"Font \"{name}\" cannot be loaded ({problem}); {fallback} is used instead.");
+
+    private Font? Load(ContentFolder content, string name, int[] codepoints, out string? problem)
     {
-        var (path, problem) = content.Resolve(name);
+        (string? path, problem) = content.Resolve(name);
         if (path is not null)
         {
             var font = Raylib.LoadFontEx(path, AtlasSize, codepoints, codepoints.Length);
@@ -45,8 +60,7 @@ public sealed class FontLibrary : IDisposable
             }
             problem = $"{path} is not a font raylib can read";
         }
-        log.Error($"Font \"{name}\" cannot be loaded ({problem}); the built-in font is used instead.");
-        return Raylib.GetFontDefault();
+        return null;
     }
 
     // Latin-1 and Latin Extended-A cover the game's languages; typographic quotes and dashes for labels.

@@ -10,6 +10,10 @@ namespace Sortboard.Desktop.Assets;
 /// </summary>
 public sealed class TextureCache(ContentFolder content, ILog log) : IDisposable
 {
+    /// <summary>The two squares of the placeholder's checker pattern.</summary>
+    public static readonly Color PlaceholderLight = new(200, 200, 204, 255);
+    public static readonly Color PlaceholderDark = new(170, 170, 176, 255);
+
     private readonly Dictionary<string, Texture2D> loaded = new(StringComparer.Ordinal);
     private Texture2D? placeholder;
 
@@ -53,7 +57,7 @@ public sealed class TextureCache(ContentFolder content, ILog log) : IDisposable
         {
             return existing;
         }
-        var image = Raylib.GenImageChecked(64, 64, 16, 16, new Color(200, 200, 204, 255), new Color(170, 170, 176, 255));
+        var image = Raylib.GenImageChecked(64, 64, 16, 16, PlaceholderLight, PlaceholderDark);
         var texture = Raylib.LoadTextureFromImage(image);
         Raylib.UnloadImage(image);
         placeholder = texture;

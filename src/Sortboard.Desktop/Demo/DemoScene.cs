@@ -28,7 +28,14 @@ public static class DemoScene
     public static readonly Color ButtonCelebratingColor = Color.FromHex("#FF7A5C");
 
     public static readonly Color BackgroundColor = Color.FromHex("#FAF3E6");
-    private static readonly Color Ink = Color.FromHex("#33293F");
+    /// <summary>The progress bar: its fill share and colours; its place is the "Canvas/Progress" object.</summary>
+    public const float ProgressShare = 0.62f;
+    public static readonly Color ProgressBack = new(0.87f, 0.82f, 0.74f);
+
+    /// <summary>The hint card ("Canvas/Hint"): a card of ink in a canvas group of this opacity.</summary>
+    public const float HintOpacity = 0.75f;
+
+    public static readonly Color Ink = Color.FromHex("#33293F");
     private static readonly Color SlotEdge = new(0.45f, 0.38f, 0.3f, 0.55f);
 
     public static SceneDefinition Definition { get; } = new(Name, BuildIndex, Build);
@@ -49,7 +56,7 @@ public static class DemoScene
         WordNote("left", LeftNotePosition, -4f, LeftNoteColor, new Vector2(1.1f, 0.9f));
         WordNote("right", RightNotePosition, 4f, RightNoteColor, new Vector2(1.1f, 0.9f));
         Arrow(new Vector3(1.55f, 0f, 0.04f));
-        Squiggle(new Vector3(0f, -3.15f, 0.04f));
+        Squiggle(new Vector3(0f, -2.85f, 0.04f));
         var confetti = Confetti();
         Interface(confetti);
     }
@@ -156,11 +163,11 @@ public static class DemoScene
         Label(root, "Put every word in its place", new Vector2(0f, -262f), new Vector2(900f, 70f), 48f, bold: false);
 
         var bar = Panel(root, "Progress", new Vector2(0.5f, 1f), new Vector2(0f, -350f), new Vector2(640f, 34f),
-            new Color(0.87f, 0.82f, 0.74f), 17f);
+            ProgressBack, 17f);
         var fill = Panel(bar.transform, "Fill", Vector2.Zero, Vector2.Zero, Vector2.Zero, ButtonColor, 17f);
         fill.GetComponent<RectTransform>()!.Fill();
         fill.type = ImageType.Filled;
-        fill.fillAmount = 0.62f;
+        fill.fillAmount = ProgressShare;
 
         for (int i = 0; i < 3; i++)
         {
@@ -168,6 +175,13 @@ public static class DemoScene
                 i < 2 ? Color.FromHex("#FFC93C") : new Color(0.8f, 0.76f, 0.7f), 0f);
             star.sprite = Sprite.FromShape(SpriteShape.Star);
         }
+
+        var hint = Panel(root, "Hint", new Vector2(0.5f, 0f), new Vector2(0f, 408f), new Vector2(560f, 84f), Ink, 42f);
+        hint.gameObject.AddComponent<CanvasGroup>().alpha = HintOpacity;
+        hint.raycastTarget = false;
+        var hintText = Label(hint.transform, "Tap the button for confetti", Vector2.Zero, Vector2.Zero, 38f, bold: false);
+        hintText.GetComponent<RectTransform>()!.Fill(10f);
+        hintText.color = Color.White;
 
         var face = Panel(root, "Celebrate", new Vector2(0.5f, 0f), ButtonOffset, ButtonSize, ButtonColor, ButtonSize.Y * 0.5f);
         var button = face.gameObject.AddComponent<Button>();

@@ -4,6 +4,7 @@ using Sortboard.Desktop.Assets;
 using Sortboard.Desktop.Rendering.Interface;
 using Sortboard.Desktop.Rendering.Painting;
 using Sortboard.Desktop.Rendering.WorldSpace;
+using Sortboard.Engine.Platform;
 using Sortboard.Engine.Scenes;
 
 namespace Sortboard.Desktop.Rendering;
@@ -34,8 +35,11 @@ public sealed class SceneRenderer : IDisposable
     private readonly WorldPass worldPass;
     private readonly CanvasPass canvasPass;
 
-    public SceneRenderer(TextureCache textures, FontLibrary fonts)
+    private readonly SaturationFilter saturation;
+
+    public SceneRenderer(TextureCache textures, FontLibrary fonts, ILog log)
     {
+        saturation = new SaturationFilter(log);
         var text = new TextPainter(fonts);
         worldPass = new WorldPass(textures, text);
         canvasPass = new CanvasPass(new ImageDrawer(textures), text);
@@ -70,16 +74,22 @@ public sealed class SceneRenderer : IDisposable
         }
     }
 
-    /// <summary>Fills the window: bars, and the last drawn picture in the letterbox.</summary>
-    public void Present(Letterbox letterbox)
+    /// <summary>Fills the window: bars, and the last drawn picture in the letterbox, with the world's colour adjustment.</summary>
+    public void Present(World world, Letterbox letterbox)
     {
         Raylib.ClearBackground(Bars);
         if (target.Width == 0) return;
         // Render textures are stored bottom row first; the negative height turns them upright.
         var source = new Rectangle(0, 0, target.Width, -target.Height);
         var destination = new Rectangle(letterbox.Offset.X, letterbox.Offset.Y, letterbox.Size.X, letterbox.Size.Y);
+        saturation.Begin(world);
         Raylib.DrawTexturePro(target.Texture.Texture, source, destination, Vector2.Zero, 0f, Color.White);
+        saturation.End();
     }
 
-    public void Dispose() => target.Dispose();
+    public void Dispose()
+    {
+        saturation.Dispose();
+        target.Dispose();
+    }
 }

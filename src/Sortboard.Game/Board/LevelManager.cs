@@ -65,6 +65,7 @@ public partial class LevelManager : SingletonComponent<LevelManager>
         if (currentLevel.words.Count == 0)
             World.Services.Log.Error($"LevelManager: level \"{currentLevel.name}\" has no words; the board stays empty.");
         SetupLevel(currentLevel.words, currentLevel.startPositions, false);
+        SetupLateralConnections();
         StartCoroutine(StartGame());
         UIManager.Instance?.CreateMovesUI();
     }

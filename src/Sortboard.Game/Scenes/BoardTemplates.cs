@@ -20,23 +20,48 @@ public static class BoardTemplates
     public const string DraggableLayer = "Draggable";
     public const string NonDraggableLayer = "NonDraggable";
 
-    public static readonly Vector3 PostitSize = new(5.6f, 2.4f, 0.5f);
-    public static readonly Vector3 SlotVolumeSize = new(4f, 1.4f, 2f);
+    public static readonly Vector3 PostitSize = new(5.2f, 2f, 0.5f);
+    /// <summary>A little lower than the note, so that tilted neighbours at rest never touch.</summary>
+    public static readonly Vector3 PostitVolumeSize = new(5.2f, 1.8f, 0.5f);
+    public static readonly Vector3 SlotVolumeSize = new(4f, 1.2f, 2f);
     public const float SwapDuration = 0.25f;
     public const Easing.Type SwapEasing = Easing.Type.CubicOut;
-    public const float MaxRot = 6f;
+    public const float MaxRot = 5f;
     public const float RotDuration = 0.15f;
     public const float StackDistance = 0.15f;
 
     private static readonly Color Paper = new(1f, 0.91f, 0.45f);
     private static readonly Color Ink = new(0.2f, 0.17f, 0.12f);
     private static readonly Color SlotColor = new(1f, 1f, 1f, 0.35f);
+    private static readonly Color ArrowColor = new(0.42f, 0.38f, 0.32f, 0.55f);
     private static readonly Color StarUnlit = new(0.55f, 0.55f, 0.55f);
 
     public static Template<Postit> Postit(TypeOfPostIt type) =>
         new(type == TypeOfPostIt.Image ? "ImagePostit" : "Postit", () => BuildPostit(type));
 
     public static Template<Anchor> Anchor() => new("Anchor", BuildAnchor);
+
+    /// <summary>Board sizes that have arrow scenery; the game's levels have 4 to 8 post-its.</summary>
+    public const int FewestPostits = 3;
+    public const int MostPostits = 10;
+
+    /// <summary>An arrow to the right of a column of <paramref name="count"/> slots (the left side is where
+    /// lateral post-its stand), pointing from slot 0 at the bottom toward the last slot: the direction in
+    /// which the words are sorted. The root stands at the column's centre.</summary>
+    public static Template Arrows(int count) => new($"Arrows{count}", () => BuildArrows(count));
+
+    private static SceneObject BuildArrows(int count)
+    {
+        var root = new SceneObject($"Arrows{count}");
+        var arrow = new SceneObject("Arrow");
+        arrow.transform.SetParent(root.transform, worldPositionStays: false);
+        arrow.transform.localPosition = new Vector3(PostitSize.X * 0.5f + 0.9f, 0f, 0.2f);
+        var sprite = arrow.AddComponent<SpriteRenderer>();
+        sprite.sprite = Sprite.FromShape(SpriteShape.Arrow);
+        sprite.color = ArrowColor;
+        sprite.size = new Vector2(0.7f, (count - 1) * GameScene.PostItDistance + 1f);
+        return root;
+    }
 
     /// <summary>The marker left at an outside or lateral slot.</summary>
     public static Template Dot() => new("Dot", BuildDot);
@@ -56,7 +81,7 @@ public static class BoardTemplates
         var root = new SceneObject(type == TypeOfPostIt.Image ? "ImagePostit" : "Postit");
         root.SetLayer(DraggableLayer);
         var volume = root.AddComponent<BoxCollider>();
-        volume.size = PostitSize;
+        volume.size = PostitVolumeSize;
         volume.isTrigger = true;
 
         var visual = new SceneObject("visual");
@@ -73,7 +98,7 @@ public static class BoardTemplates
         text.transform.SetParent(visual.transform, worldPositionStays: false);
         text.transform.localPosition = new Vector3(0f, 0f, -0.05f);
         var textHolder = text.AddComponent<WorldText>();
-        textHolder.fontSize = 0.9f;
+        textHolder.fontSize = 0.8f;
         textHolder.color = Ink;
         textHolder.bold = true;
         textHolder.boxSize = new Vector2(PostitSize.X - 0.6f, PostitSize.Y - 0.5f);
@@ -83,7 +108,7 @@ public static class BoardTemplates
         sprite.transform.SetParent(visual.transform, worldPositionStays: false);
         sprite.transform.localPosition = new Vector3(0f, 0f, -0.05f);
         var spriteHolder = sprite.AddComponent<SpriteRenderer>();
-        spriteHolder.size = new Vector2(1.9f, 1.9f);
+        spriteHolder.size = new Vector2(1.6f, 1.6f);
         spriteHolder.sortingOrder = 2;
         sprite.SetActive(false);
 
@@ -93,7 +118,7 @@ public static class BoardTemplates
         picture.transform.localPosition = new Vector3(0f, 0f, -0.04f);
         var pictureMesh = picture.AddComponent<SkinnedMeshRenderer>();
         pictureMesh.mesh = MeshShape.Quad;
-        pictureMesh.size = new Vector3(2.1f, 2.1f, 0.01f);
+        pictureMesh.size = new Vector3(1.8f, 1.8f, 0.01f);
         pictureMesh.sortingOrder = 1;
         pictureMesh.sharedMaterials = [new Material("Card", Color.White), new Material("Picture", Color.White)];
         picture.SetActive(false);

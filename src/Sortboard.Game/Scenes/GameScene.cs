@@ -20,7 +20,10 @@ public static class GameScene
     public const int BuildIndex = 1;
 
     /// <summary>World units between neighbouring slots.</summary>
-    public const float PostItDistance = 2.8f;
+    public const float PostItDistance = 2.4f;
+    /// <summary>The column's centre: below the camera's axis, so that the top quarter of the screen stays
+    /// free for the move counter at every board size.</summary>
+    public static readonly Vector3 MiddlePoint = new(0f, -3f, 0f);
     public const float PostEndAnimTimeDiference = 0.08f;
     /// <summary>Lifts the held post-it toward the camera so that it is drawn above the others.</summary>
     public static readonly Vector3 DragOffset = new(0f, 0f, -0.5f);
@@ -36,6 +39,7 @@ public static class GameScene
         var board = new SceneObject("Board");
         var middlePoint = new SceneObject("MiddlePoint");
         middlePoint.transform.SetParent(board.transform, worldPositionStays: false);
+        middlePoint.transform.localPosition = MiddlePoint;
         var anchorParent = new SceneObject("Anchors");
         anchorParent.transform.SetParent(board.transform, worldPositionStays: false);
         var postitParent = new SceneObject("Postits");
@@ -54,6 +58,8 @@ public static class GameScene
         manager.postEndAnimTimeDiference = PostEndAnimTimeDiference;
         manager.numberOfMoves = 0;
         manager.dotPrefab = BoardTemplates.Dot();
+        for (int count = BoardTemplates.FewestPostits; count <= BoardTemplates.MostPostits; count++)
+            manager.allArrows.Add(new ArrowsForPostIts { arrowsPrefab = BoardTemplates.Arrows(count), numberOfPostIts = count });
 
         var progression = new SceneObject("GameLevels").AddComponent<GameLevelsController>();
         progression.gameLevels = [.. content.ClassicLevels];
@@ -63,6 +69,7 @@ public static class GameScene
 
         var hud = HudBuilder.Build();
         RewardsBuilder.Build(content.Skins, hud.winPanel!.transform);
+        VariantsBuilder.Build(hud);
         ModesBuilder.Build();
 
         var inputObject = new SceneObject("InputController");

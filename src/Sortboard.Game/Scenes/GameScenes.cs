@@ -10,5 +10,6 @@ public static class GameScenes
     [
         new(HomepageScene.Name, HomepageScene.BuildIndex, world => HomepageScene.Build(world, content)),
         new(GameScene.Name, GameScene.BuildIndex, world => GameScene.Build(world, content)),
+        new(DailyScene.Name, DailyScene.BuildIndex, DailyScene.Create(content)),
     ];
 }

@@ -38,6 +38,7 @@ public static class HomepageScene
         var progression = new SceneObject("GameLevelsController").AddComponent<GameLevelsController>();
         progression.loadOnAwake = false;
         progression.gameLevels = [.. content.ClassicLevels];
+        NotificationBuilder.Build();
 
         var root = new SceneObject("Canvas");
         root.AddComponent<RectTransform>();

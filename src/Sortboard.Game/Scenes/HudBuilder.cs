@@ -5,6 +5,7 @@ using Sortboard.Engine.Scenes;
 using Sortboard.Engine.UI;
 using Sortboard.Game.Board;
 using Sortboard.Game.Levels;
+using Sortboard.Game.Services;
 using Sortboard.Game.Tween;
 using Sortboard.Game.UI;
 
@@ -44,6 +45,8 @@ public static class HudBuilder
     private static readonly Sprite NextSprite = Interface("next");
     private static readonly Sprite RetrySprite = Interface("retry");
     private static readonly Sprite HomeSprite = Interface("home");
+    private static readonly Sprite HapticOnSprite = Interface("check");
+    private static readonly Sprite HapticOffSprite = Sprite.FromShape(SpriteShape.Ring);
 
     /// <summary>Builds the display into the current world and returns its manager.</summary>
     public static UIManager Build()
@@ -71,6 +74,9 @@ public static class HudBuilder
 
         BuildInGame(hud, root.transform);
         BuildMystery(hud, root.transform);
+        // The scene makes its haptics switch before its HUD; the switch's icon is the HUD's toggle.
+        if (World.Current.FindObjectOfType<HapticManager>(includeInactive: true) is { } haptics)
+            BuildHapticToggle(hud.inGameCanvasGroup!.transform, haptics);
         hud.onBoarding1 = Onboarding(root.transform, "Onboarding1", "Drag a post-it onto another one to swap them.");
         hud.onBoarding2 = Onboarding(root.transform, "Onboarding2", "Every swap costs a move. Sort the board before your stars fall!");
         hud.oustideOnboarding = Onboarding(root.transform, "OutsideOnboarding", "Bring the post-its from below into the column.");
@@ -149,6 +155,19 @@ public static class HudBuilder
         }
     }
 
+    /// <summary>A round toggle under the stars; the switch hides it where haptics are off by default.</summary>
+    private static void BuildHapticToggle(Transform parent, HapticManager haptics)
+    {
+        var toggle = UiElements.Element("HapticToggle", parent).At(new Vector2(1f, 1f), new Vector2(-90f, -255f), new Vector2(110f, 110f));
+        var icon = toggle.gameObject.AddComponent<Image>();
+        icon.sprite = HapticOnSprite;
+        icon.color = Ink;
+        icon.preserveAspect = true;
+        toggle.gameObject.AddComponent<Button>().onClick.AddListener(haptics.SwapHaptic);
+        haptics.hapticIcon = icon;
+        haptics.hapticSprites = [HapticOnSprite, HapticOffSprite];
+    }
+
     private static void BuildMystery(UIManager hud, Transform canvas)
     {
         var mystery = UiElements.Element("Mystery", canvas).Fill();
@@ -177,7 +196,7 @@ public static class HudBuilder
         var panel = EndPanel(canvas, "WinPanel", "Level complete!", Leaf);
         var next = PanelButton(panel.transform, "NextButton", "Next level", NextSprite, Leaf, new Vector2(0f, 330f));
         endNumbers.Add(NumberBadge(next.transform));
-        next.onClick.AddListener(static () => GameLevelsController.Instance?.CompleteGameLevel());
+        next.onClick.AddListener(MoveOn);
         var home = PanelButton(panel.transform, "HomeButton", "Home", HomeSprite, Ink, new Vector2(0f, 170f));
         home.onClick.AddListener(static () => LevelManager.Instance?.LoadHomepage());
         return panel;
@@ -201,15 +220,32 @@ public static class HudBuilder
         var panel = EndPanel(canvas, "LosePanel", "Out of moves", Coral);
         panel.GetComponent<CanvasGroup>()!.alpha = 0f;
         var retry = PanelButton(panel.transform, "RetryButton", "Retry", RetrySprite, Coral, new Vector2(0f, 330f));
-        retry.onClick.AddListener(static () => GameLevelsController.Instance?.Reload());
-        // Leaving a lost level is a failure too, even when the player goes home instead of retrying.
+        retry.onClick.AddListener(Retry);
         var home = PanelButton(panel.transform, "HomeButton", "Home", HomeSprite, Ink, new Vector2(0f, 170f));
-        home.onClick.AddListener(static () =>
-        {
-            GameLevelsController.Instance?.FailEvent();
-            LevelManager.Instance?.LoadHomepage();
-        });
+        home.onClick.AddListener(GiveUp);
         return panel;
+    }
+
+    // The panels serve the classic and the daily scene: each button asks the progression the scene has.
+
+    private static void MoveOn()
+    {
+        if (GameLevelsController.Instance is { } classic) classic.CompleteGameLevel();
+        else DailyLevelsController.Instance?.CompleteGameLevel();
+    }
+
+    private static void Retry()
+    {
+        if (GameLevelsController.Instance is { } classic) classic.Reload();
+        else DailyLevelsController.Instance?.Reload();
+    }
+
+    /// <summary>Leaving a lost level is a failure too, even when the player goes home instead of retrying.</summary>
+    private static void GiveUp()
+    {
+        if (GameLevelsController.Instance is { } classic) classic.FailEvent();
+        else DailyLevelsController.Instance?.FailEvent();
+        LevelManager.Instance?.LoadHomepage();
     }
 
     /// <summary>A full-screen panel with a title banner at the top and room for buttons at the bottom;

@@ -47,22 +47,27 @@ public static class RewardsBuilder
     private static readonly Color RivalRow = Color.FromHex("#EFEAE0");
     private static readonly Color PlayerRow = Color.FromHex("#FFD95A");
     private static readonly Color Shade = new(0f, 0f, 0f, 0.55f);
+    private static readonly Color Frame = new(0f, 0f, 0f, 0.18f);
 
-    /// <summary>Everything above into the current world: the skins, the dial, the feed and the screen.</summary>
-    public static void Build(BackgroundsList skins, Transform winPanel)
+    /// <summary>
+    /// Everything above into the current world: the skins, the dial, the feed and the screen. The daily
+    /// scene leaves out the unlock progress, since daily wins do not count towards skins.
+    /// </summary>
+    public static void Build(BackgroundsList skins, Transform winPanel, bool unlockProgress = true)
     {
-        BuildBackground(skins, winPanel);
+        BuildBackground(skins, unlockProgress ? winPanel : null);
         var pointer = BuildScorePointer(winPanel);
         var screen = BuildLeaderboardScreen();
         BuildLeaderboardFeed(winPanel, screen, pointer);
     }
 
     /// <summary>
-    /// The background mesh behind the board, the skin manager, and the unlock progress on the win
-    /// panel: the current skin's picture, the next skin's filling icon with its percentage, the unlock
-    /// pop and banner, confetti, and an "Unlock now" button that unlocks the next skin once per scene.
+    /// The background mesh behind the board and the skin manager; with a win panel, also the unlock
+    /// progress on it: the current skin's picture, the next skin's filling icon with its percentage,
+    /// the unlock pop and banner, confetti, and an "Unlock now" button that unlocks the next skin once
+    /// per scene.
     /// </summary>
-    public static BackgroundManager BuildBackground(BackgroundsList skins, Transform winPanel)
+    public static BackgroundManager BuildBackground(BackgroundsList skins, Transform? winPanel)
     {
         var backdrop = new SceneObject("Background");
         backdrop.transform.position = BackgroundPosition;
@@ -71,12 +76,24 @@ public static class RewardsBuilder
         mesh.size = BackgroundSize;
         mesh.sortingOrder = -100;
 
-        var progress = Box("SkinProgress", winPanel, Paper, 40f).At(new Vector2(0.5f, 0.335f), Vector2.Zero, new Vector2(900f, 380f));
+        var manager = new SceneObject("BackgroundManager").AddComponent<BackgroundManager>();
+        manager.bgList = skins;
+        manager.levelsToUnlockBackground = LevelsToUnlockBackground;
+        manager.background = mesh;
+        if (winPanel is not null) BuildUnlockProgress(manager, winPanel);
+        return manager;
+    }
+
+    private static void BuildUnlockProgress(BackgroundManager manager, Transform winPanel)
+    {
+        var progress = Box("SkinProgress", winPanel, Paper, 40f).At(new Vector2(0.5f, 0.325f), Vector2.Zero, new Vector2(900f, 380f));
 
         var banner = Label(progress.transform, "Banner", "New theme unlocked!", 50f, Leaf, bold: true)
             .At(new Vector2(0.5f, 1f), new Vector2(0f, -45f), new Vector2(820f, 70f)).GetComponent<Text>()!;
         banner.enabled = false;
 
+        // A thin frame, so that a pale skin still reads as a picture on the light box.
+        Box("CurrentSkinFrame", progress.transform, Frame, 20f).At(new Vector2(0f, 0.5f), new Vector2(120f, -20f), new Vector2(162f, 278f));
         var theme = Element("CurrentSkin", progress.transform).At(new Vector2(0f, 0.5f), new Vector2(120f, -20f), new Vector2(150f, 266f));
         var themeImage = theme.gameObject.AddComponent<Image>();
         themeImage.cornerRadius = 16f;
@@ -121,11 +138,7 @@ public static class RewardsBuilder
         emitter.maxSize = 0.45f;
         confetti.SetActive(false);
 
-        var manager = new SceneObject("BackgroundManager").AddComponent<BackgroundManager>();
-        manager.bgList = skins;
-        manager.levelsToUnlockBackground = LevelsToUnlockBackground;
         manager.hasUnlockUI = true;
-        manager.background = mesh;
         manager.backgroundUI = themeImage;
         manager.confettis = confetti;
         manager.image = iconImage;
@@ -139,39 +152,31 @@ public static class RewardsBuilder
             buy.interactable = false;
             manager.BuyNextBackground();
         });
-        return manager;
     }
 
-    /// <summary>The dial under the given parent (the win panel): a half-disc face, a needle and its percentage.</summary>
+    /// <summary>The dial under the given parent (the win panel), driven by a manager outside it: a round face with ticks over its upper half, a needle and its percentage.</summary>
     public static PercentagePointer BuildScorePointer(Transform parent)
     {
-        var dial = Element("ScorePointer", parent).At(new Vector2(0.5f, 0.745f), Vector2.Zero, new Vector2(420f, 300f));
-        var hub = new Vector2(0f, 90f);
+        var dial = Element("ScorePointer", parent).At(new Vector2(0.5f, 0.665f), new Vector2(-200f, 0f), new Vector2(320f, 320f));
+        var centre = new Vector2(0.5f, 0.5f);
 
-        var face = Element("Face", dial.transform).At(new Vector2(0.5f, 0f), hub, new Vector2(380f, 380f));
-        var faceImage = face.gameObject.AddComponent<Image>();
-        faceImage.sprite = Sprite.FromShape(SpriteShape.Circle);
-        faceImage.color = DialFace;
-        faceImage.type = ImageType.Filled;
-        faceImage.fillMethod = FillMethod.Radial360;
-        // Half a disc, turned so that the half above the hub shows.
-        faceImage.fillAmount = 0.5f;
-        faceImage.raycastTarget = false;
-        face.transform.localEulerAngles = new Vector3(0f, 0f, 90f);
+        Icon(dial.transform, "Face", Sprite.FromShape(SpriteShape.Circle), DialFace).At(centre, Vector2.Zero, new Vector2(310f, 310f));
+        // Ticks at 0, 25, 50, 75 and 100 %, from the left over the top to the right.
+        for (int i = 0; i <= 4; i++)
+        {
+            var tick = Box($"Tick{i * 25}", dial.transform, Gold, 4f).At(centre, Vector2.Zero, new Vector2(8f, 20f), new Vector2(0.5f, -6.6f));
+            tick.transform.localEulerAngles = new Vector3(0f, 0f, 90f - i * 45f);
+        }
 
-        var needle = Element("Needle", dial.transform).At(new Vector2(0.5f, 0f), hub, new Vector2(16f, 170f), new Vector2(0.5f, 0f));
-        var needleImage = needle.gameObject.AddComponent<Image>();
-        needleImage.color = Gold;
-        needleImage.cornerRadius = 8f;
-        needleImage.raycastTarget = false;
+        var needle = Box("Needle", dial.transform, Gold, 7f).At(centre, Vector2.Zero, new Vector2(14f, 122f), new Vector2(0.5f, 0f));
         // At rest the needle points to 0 %.
         needle.transform.localEulerAngles = new Vector3(0f, 0f, 90f);
+        Icon(dial.transform, "Hub", Sprite.FromShape(SpriteShape.Circle), Gold).At(centre, Vector2.Zero, new Vector2(40f, 40f));
+        var label = Label(dial.transform, "Percentage", "0%", 54f, Paper, bold: true)
+            .At(centre, new Vector2(0f, -78f), new Vector2(200f, 70f)).GetComponent<Text>()!;
 
-        Icon(dial.transform, "Hub", Sprite.FromShape(SpriteShape.Circle), Gold).At(new Vector2(0.5f, 0f), hub, new Vector2(48f, 48f));
-        var label = Label(dial.transform, "Percentage", "0%", 64f, Ink, bold: true)
-            .At(new Vector2(0.5f, 0f), new Vector2(0f, 20f), new Vector2(300f, 80f)).GetComponent<Text>()!;
-
-        var pointer = dial.gameObject.AddComponent<PercentagePointer>();
+        // The dial waits on the hidden win panel; the manager lives outside it so that it registers when the scene is made.
+        var pointer = new SceneObject("PercentagePointer").AddComponent<PercentagePointer>();
         pointer.pointerTransform = needle.transform;
         pointer.textComponent = label;
         pointer.maxRotation = DialMaxRotation;
@@ -182,20 +187,18 @@ public static class RewardsBuilder
     }
 
     /// <summary>
-    /// The feed of the running score and its "Ranking" button under the given parent (the win panel). A
+    /// The feed of the running score, and its "Ranking" button under the given parent (the win panel). A
     /// click adds this win's dial share to the running score and shows the board; it counts once per win.
     /// </summary>
     public static LeaderboardBalls BuildLeaderboardFeed(Transform parent, Leaderboard screen, PercentagePointer pointer)
     {
-        var feedObject = new SceneObject("LeaderboardBalls");
-        feedObject.transform.SetParent(parent, worldPositionStays: false);
-        var feed = feedObject.AddComponent<LeaderboardBalls>();
+        var feed = new SceneObject("LeaderboardBalls").AddComponent<LeaderboardBalls>();
         feed.leaderboard = screen;
         feed.playerName = PlayerName;
         feed.playerFlag = Picture(PlayerFlagPicture);
 
         var ranking = Button(parent, "Ranking", "Ranking", Gold, Ink, 48f);
-        ranking.GetComponent<RectTransform>()!.At(new Vector2(0.5f, 0.6f), Vector2.Zero, new Vector2(340f, 100f));
+        ranking.GetComponent<RectTransform>()!.At(new Vector2(0.5f, 0.665f), new Vector2(210f, 0f), new Vector2(320f, 110f));
         ranking.onClick.AddListener(() =>
         {
             ranking.interactable = false;

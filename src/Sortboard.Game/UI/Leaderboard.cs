@@ -142,8 +142,10 @@ public sealed class Leaderboard : Component, ILeaderboardScreen
         {
             int score;
             if (i == 0) score = newScore + random.Range(1, gain + 1);
-            else if (i == rivalCount - 1 && rivalCount > 2) score = Math.Max(0, previousScore - random.Range(1, gain + 1));
-            else score = previousScore + random.Range(0, gain);
+            // Below a first score there is no room behind the player: that rival is overtaken too, never left at 0.
+            else if (i == rivalCount - 1 && rivalCount > 2)
+                score = previousScore > gain ? previousScore - random.Range(1, gain + 1) : random.Range(1, Math.Max(2, gain / 2));
+            else score = previousScore + random.Range(1, gain);
             rivals.Add(new LeaderboardEntry(Take(names, random) ?? $"Rival {i + 1}", Take(flags, random), score, IsPlayer: false));
         }
     }

@@ -77,12 +77,16 @@ public partial class UIManager
     {
         bool daily = IsDailyLevel;
         var panel = daily ? winPanelDaily : winPanel;
-        if (daily) World.Services.Log.Error("A daily level was completed in a scene without the daily progression: nothing is stored.");
+        if (daily)
+        {
+            if (DailyLevelsController.Instance is { } dailyProgression) dailyProgression.CompleteEvent();
+            else World.Services.Log.Error("A daily level was completed in a scene without the daily progression: nothing is stored.");
+        }
         else if (GameLevelsController.Instance is { } progression) progression.CompleteEvent();
         else World.Services.Log.Error("A level was completed in a scene without the classic progression: nothing is stored.");
         EnablePanel(panel, WinPanelFadeDuration);
         if (!daily) BackgroundManager.Instance?.UpdateBackgroundStatus(BackgroundProgressDelay);
-        PercentagePointer.Instance?.UpdatePointer((LevelManager.Instance?.movesLeft ?? 0) + 1);
+        ScorePointer?.UpdatePointer((LevelManager.Instance?.movesLeft ?? 0) + 1);
     }
 
     /// <summary>Shows the lose panel; its buttons report the failure and leave the level.</summary>

@@ -6,6 +6,7 @@ using Sortboard.Engine.Rendering;
 using Sortboard.Engine.Scenes;
 using Sortboard.Engine.UI;
 using Sortboard.Game.Board;
+using Sortboard.Game.Board.Variants;
 using Sortboard.Game.Levels;
 using Sortboard.Game.Tween;
 
@@ -67,6 +68,11 @@ public partial class UIManager : SingletonComponent<UIManager>
     public string correctNextLevelText = "";
 
     private static GameLevelData? CurrentLevel => LevelManager.Instance?.currentLevel;
+
+    /// <summary>The dial waits inside the hidden win panel, where it has not registered yet, so it is
+    /// also looked for among inactive objects.</summary>
+    private PercentagePointer? ScorePointer =>
+        PercentagePointer.Instance ?? World.FindObjectOfType<PercentagePointer>(includeInactive: true);
 
     /// <summary>Daily levels are the grid levels.</summary>
     private static bool IsDailyLevel => CurrentLevel?.grid ?? false;
@@ -135,7 +141,7 @@ public partial class UIManager : SingletonComponent<UIManager>
         levelManager.threeStarAttempts = levelManager.numberOfMoves - 1;
         levelManager.twoStarAttempts = 2;
         levelManager.numberOfMoves = budget;
-        PercentagePointer.Instance?.SetScores(0f, budget - levelManager.threeStarAttempts + 1);
+        ScorePointer?.SetScores(0f, budget - levelManager.threeStarAttempts + 1);
 
         maxMoves = budget;
         levelManager.movesLeft = budget;
@@ -194,8 +200,11 @@ public partial class UIManager : SingletonComponent<UIManager>
     public void FadeOutArrows()
     {
         var arrows = LevelManager.Instance?.currentArrows;
-        if (arrows is null || arrows.IsDestroyed) return;
-        foreach (var sprite in arrows.GetComponentsInChildren<SpriteRenderer>(includeInactive: true))
-            Animate.Opacity(sprite, 0f, fadeOutArrowsDuration);
+        if (arrows is not null && !arrows.IsDestroyed)
+            foreach (var sprite in arrows.GetComponentsInChildren<SpriteRenderer>(includeInactive: true))
+                Animate.Opacity(sprite, 0f, fadeOutArrowsDuration);
+        foreach (var arrow in LateralLevelManager.Instance?.LateralArrows ?? [])
+            if (!arrow.IsDestroyed && arrow.GetComponentInChildren<SpriteRenderer>(includeInactive: true) is { } sprite)
+                Animate.Opacity(sprite, 0f, fadeOutArrowsDuration);
     }
 }

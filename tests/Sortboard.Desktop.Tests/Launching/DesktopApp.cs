@@ -15,14 +15,17 @@ public static class DesktopApp
     /// <summary>Starts the app; the caller waits for it with <see cref="WaitForExit"/>.</summary>
     /// <param name="workingDirectory">Tests give an empty folder, to see that nothing lands in it.</param>
     /// <param name="environment">Variables to set for the child; a null value removes the variable.</param>
+    /// <param name="assembly">Another copy of the build to run; null runs the build next to the tests.</param>
     public static Process Start(
         IEnumerable<string> arguments,
         string workingDirectory,
-        IReadOnlyDictionary<string, string?>? environment = null)
+        IReadOnlyDictionary<string, string?>? environment = null,
+        string? assembly = null)
     {
-        if (!File.Exists(AssemblyPath))
+        assembly ??= AssemblyPath;
+        if (!File.Exists(assembly))
         {
-            throw new FileNotFoundException($"The desktop build is missing at {AssemblyPath}.", AssemblyPath);
+            throw new FileNotFoundException($"The desktop build is missing at {assembly}.", assembly);
         }
         var start = new ProcessStartInfo(DotnetHost())
         {
@@ -31,7 +34,7 @@ public static class DesktopApp
             UseShellExecute = false,
             WorkingDirectory = workingDirectory,
         };
-        start.ArgumentList.Add(AssemblyPath);
+        start.ArgumentList.Add(assembly);
         foreach (string argument in arguments)
         {
             start.ArgumentList.Add(argument);
@@ -53,9 +56,10 @@ public static class DesktopApp
     public static AppRun Run(
         IEnumerable<string> arguments,
         string workingDirectory,
-        IReadOnlyDictionary<string, string?>? environment = null)
+        IReadOnlyDictionary<string, string?>? environment = null,
+        string? assembly = null)
     {
-        using Process process = Start(arguments, workingDirectory, environment);
+        using Process process = Start(arguments, workingDirectory, environment, assembly);
         return WaitForExit(process);
     }
 

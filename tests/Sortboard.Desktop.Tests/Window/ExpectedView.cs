@@ -51,6 +51,18 @@ public sealed class ExpectedView
         return DemoScene.ButtonSize * canvas.ScaleFactor * (Viewport.width / ScreenWidth);
     }
 
+    /// <summary>Where an interface element of the demo is drawn, in window pixels (origin top left).</summary>
+    public Rect WindowRectOf(string path)
+    {
+        var element = host.World.Find(path)?.GetComponent<RectTransform>()
+            ?? throw new InvalidOperationException($"The demo scene has no interface element \"{path}\".");
+        var canvas = element.Canvas!;
+        var drawn = element.DrawnRect;
+        var bottomLeft = FromScreen(canvas.CanvasToScreen(drawn.min));
+        var topRight = FromScreen(canvas.CanvasToScreen(drawn.max));
+        return new Rect(bottomLeft.X, topRight.Y, topRight.X - bottomLeft.X, bottomLeft.Y - topRight.Y);
+    }
+
     private Vector2 FromScreen(Vector2 screen) => new(
         Viewport.x + screen.X / ScreenWidth * Viewport.width,
         Viewport.y + (ScreenHeight - screen.Y) / ScreenHeight * Viewport.height);

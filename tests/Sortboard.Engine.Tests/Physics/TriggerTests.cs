@@ -55,14 +55,13 @@ public sealed class TriggerTests
     [Fact]
     public void Overlaps_are_only_computed_on_physics_steps()
     {
-        var (world, _, mover) = TwoBoxes(0f);
+        var (world, _, _) = TwoBoxes(0f);
 
         world.Step(0.01f);
         Assert.Empty(Triggers(world));
 
         world.Step(0.01f);
         Assert.Equal(2, Triggers(world).Count(n => n.Contains("Enter", StringComparison.Ordinal)));
-        Assert.NotNull(mover);
     }
 
     public static TheoryData<Vector3, float, Vector3, Vector3, bool> Shapes => new()

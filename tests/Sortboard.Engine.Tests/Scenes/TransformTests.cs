@@ -76,6 +76,26 @@ public sealed class TransformTests
     }
 
     [Fact]
+    public void Turns_of_parent_and_child_combine_the_same_way_for_points_and_rotations()
+    {
+        TestWorld.Create();
+        var parent = new SceneObject("Parent");
+        parent.transform.eulerAngles = new Vector3(0f, 0f, 90f);
+        parent.transform.localScale = new Vector3(2f, 2f, 2f);
+        var child = new SceneObject("Child");
+        child.transform.SetParent(parent.transform, worldPositionStays: false);
+        child.transform.localEulerAngles = new Vector3(30f, 0f, 0f);
+
+        var origin = child.transform.TransformPoint(Vector3.Zero);
+        Near(child.transform.forward * 2f, child.transform.TransformPoint(Vector3.UnitZ) - origin);
+        Near(child.transform.up * 2f, child.transform.TransformPoint(Vector3.UnitY) - origin);
+
+        var wanted = EulerAngles.ToQuaternion(new Vector3(10f, 20f, 30f));
+        child.transform.rotation = wanted;
+        Near(new Vector3(10f, 20f, 30f), child.transform.eulerAngles, 1e-2f);
+    }
+
+    [Fact]
     public void Reparenting_keeps_the_world_pose_unless_asked_to_keep_the_local_one()
     {
         TestWorld.Create();

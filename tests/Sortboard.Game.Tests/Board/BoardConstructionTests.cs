@@ -24,7 +24,7 @@ public class BoardConstructionTests
         {
             var anchor = manager.anchors[k];
             Assert.Equal(k.ToString(), anchor.id);
-            Assert.Equal(new System.Numerics.Vector3(0f, heightsInSlots[k] * D, 0f), anchor.transform.position);
+            Assert.Equal(new System.Numerics.Vector3(0f, GameScene.MiddlePoint.Y + heightsInSlots[k] * D, 0f), anchor.transform.position);
             Assert.Same(anchor, anchor.postit!.currentAnchor);
             Assert.Equal(anchor.transform.position, anchor.postit.transform.position);
             Assert.Equal(k.ToString(), anchor.postit.currentID);
@@ -158,7 +158,7 @@ public class BoardConstructionTests
     {
         var level = BoardFixture.Level(4, [3, 2, 1, 0]);
         var scenes = GameScenes.Create(BoardFixture.Content(level));
-        Assert.Equal([("Homepage", 0), ("Game", 1)], scenes.Select(s => (s.Name, s.BuildIndex)));
+        Assert.Equal([("Homepage", 0), ("Game", 1), ("Daily", 2)], scenes.Select(s => (s.Name, s.BuildIndex)));
 
         var host = new Sortboard.Engine.Hosting.HeadlessHost(scenes);
         host.Load(GameScene.Name);

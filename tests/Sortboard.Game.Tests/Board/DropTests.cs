@@ -72,15 +72,15 @@ public class DropTests
 
     public static TheoryData<string, Vector3> Returns => new()
     {
-        // Slot 2 holds its own, locked post-it.
-        { "onto a locked post-it", new Vector3(0f, 0.5f * GameScene.PostItDistance, 0f) },
-        { "nowhere", new Vector3(9f, 4f, 0f) },
-        { "back onto its own slot", new Vector3(0.4f, -4.2f, 0f) },
+        // From slot 0: slot 2 holds its own, locked post-it.
+        { "onto a locked post-it", new Vector3(0f, 2f * GameScene.PostItDistance, 0f) },
+        { "nowhere", new Vector3(9f, 0f, 0f) },
+        { "back onto its own slot", new Vector3(0.4f, 0.2f, 0f) },
     };
 
     [Theory]
     [MemberData(nameof(Returns))]
-    public void ADropThatFindsNoFreeSlotFliesBackForNoMoveAndSettlesAgain(string where, Vector3 target)
+    public void ADropThatFindsNoFreeSlotFliesBackForNoMoveAndSettlesAgain(string where, Vector3 fromSlot0)
     {
         var (services, haptics) = HapticDevice();
         var host = BoardFixture.PlayNow(BoardFixture.Level(4, TwoSwapped), services);
@@ -91,7 +91,7 @@ public class DropTests
         dragged.OnSwap.AddListener(() => swaps++);
         int movesBefore = manager.numberOfMoves;
 
-        host.Carry(host.SlotPosition(0), target);
+        host.Carry(host.SlotPosition(0), host.SlotPosition(0) + fromSlot0);
         Assert.NotEqual(host.SlotPosition(0), dragged.transform.position);
         host.Step(BoardFixture.SettleFrames);
 

@@ -65,6 +65,25 @@ public class PostitSettleTests
         Assert.False(postit.anim.GetBool(Postit.CorrectParameter));
     }
 
+    [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(3)]
+    [InlineData(4)]
+    public void TiltedNeighboursAtRestNeitherTouchNorHover(int seed)
+    {
+        var services = Sortboard.Engine.Platform.PlatformServices.Recording(seed);
+        var host = BoardFixture.Play(BoardFixture.Level(8, [7, 6, 5, 4, 3, 2, 1, 0]), services);
+        host.Step(TiltFrames);
+        var manager = host.Manager();
+
+        Assert.All(manager.postits, p => Assert.False(p.anim.GetBool(Postit.HoverParameter)));
+        var volumes = manager.postits.Select(p => p.GetComponent<BoxCollider>()!).ToList();
+        for (int i = 0; i < volumes.Count; i++)
+            for (int j = i + 1; j < volumes.Count; j++)
+                Assert.False(host.World.Physics.AreOverlapping(volumes[i], volumes[j]), $"post-its {i} and {j} touch");
+    }
+
     [Fact]
     public void TheTiltTurnsTheShortWayOverItsDuration()
     {

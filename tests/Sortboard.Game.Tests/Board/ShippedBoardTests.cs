@@ -16,29 +16,56 @@ public class ShippedBoardTests
         return data;
     }
 
-    [Theory]
-    [MemberData(nameof(ClassicLevels))]
-    public void EveryShippedBoardFitsThePortraitScreenWithRoomForTheHud(int index)
+    /// <summary>Every post-it lies on the screen, below the top quarter that the move counter takes.</summary>
+    private static void AssertBoardFitsUnderTheHud(Sortboard.Engine.Hosting.HeadlessHost host)
     {
-        var level = Content.Value.ClassicLevels[index];
-        var host = BoardFixture.Play(level);
         var manager = host.Manager();
         var camera = host.Camera();
         var half = BoardTemplates.PostitSize * 0.5f;
-
         foreach (var postit in manager.postits.Concat(manager.abandonedPostIts))
         {
             foreach (var corner in new[] { new Vector3(-half.X, -half.Y, 0f), new Vector3(half.X, half.Y, 0f) })
             {
                 var screen = camera.WorldToScreenPoint(postit.transform.position + corner);
-                // Keep the top eighth of the screen for the move counter.
                 Assert.InRange(screen.X, 0f, host.World.Screen.Width);
-                Assert.InRange(screen.Y, 0f, host.World.Screen.Height * 7f / 8f);
+                Assert.InRange(screen.Y, host.World.Screen.Height * 0.02f, host.World.Screen.Height * 0.75f);
             }
         }
+    }
+
+    [Theory]
+    [InlineData(4, false)]
+    [InlineData(4, true)]
+    [InlineData(6, false)]
+    [InlineData(6, true)]
+    [InlineData(8, false)]
+    [InlineData(8, true)]
+    public void BoardsOfEverySizeFitThePortraitScreenUnderTheHud(int count, bool images)
+    {
+        var host = BoardFixture.Play(BoardFixture.Level(count, images: images));
+        AssertBoardFitsUnderTheHud(host);
+    }
+
+    [Theory]
+    [MemberData(nameof(ClassicLevels))]
+    public void EveryShippedBoardFitsUnderTheHudWithItsArrowAndBudget(int index)
+    {
+        var level = Content.Value.ClassicLevels[index];
+        var host = BoardFixture.Play(level);
+        var manager = host.Manager();
+        var half = BoardTemplates.PostitSize * 0.5f;
+        AssertBoardFitsUnderTheHud(host);
         int misplaced = manager.postits.Count(p => !p.Locked) + manager.abandonedPostIts.Count(p => !p.Locked);
         Assert.True(misplaced > 0, $"level {level.name} starts solved");
-        Assert.Equal(misplaced + 3, manager.movesLeft);
+        // The variants have budget rules of their own, tested with them.
+        if (!level.lateral && !level.staged) Assert.Equal(misplaced + 3, manager.movesLeft);
+        // The arrow beside the column shows which way the words are sorted.
+        var arrows = Assert.IsType<Sortboard.Engine.Scenes.SceneObject>(manager.currentArrows);
+        var arrow = arrows.GetComponentInChildren<Sortboard.Engine.Rendering.SpriteRenderer>()!;
+        Assert.Equal(Sortboard.Engine.Rendering.SpriteShape.Arrow, arrow.sprite!.Shape);
+        Assert.True(arrow.size.Y > (level.words.Count - 1) * GameScene.PostItDistance, "the arrow spans the column");
+        float columnX = manager.anchors[0].transform.position.X;
+        Assert.True(arrow.transform.position.X > columnX + half.X, "the arrow stands beside the column");
         Assert.Empty(host.Log!.Errors);
     }
 }

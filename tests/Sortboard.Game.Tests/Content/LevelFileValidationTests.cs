@@ -46,8 +46,6 @@ public class LevelFileValidationTests
             "wordRecords[0].picture", "file content/pictures/missing.png does not exist" },
         { """{"wordRecords": [{"id": "a", "text": "A", "picture": "ant.svg"}], "words": ["a"], "startPositions": ["a"]}""",
             "wordRecords[0].picture", "is not a .png file" },
-        { With("\"lateral\": true"), "lateral", "lateral levels are not playable yet" },
-        { With("\"lateralConnections\": [{\"wordA\": \"x\", \"wordB\": \"a\"}]"), "lateral", "lateral levels are not playable yet" },
         { With("\"lateralConnections\": [{\"wordA\": \"x\", \"wordB\": \"nope\"}]"), "lateralConnections[0].wordB", "unknown word id \"nope\"" },
         { With("\"themed\": true"), "themed", "themed levels are not playable yet" },
         { Level("""["a", "b", "c"]""", """["b", "c", "a", "x"]"""), "startPositions", "levels with outside post-its" },

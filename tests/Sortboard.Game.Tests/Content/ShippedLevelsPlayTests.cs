@@ -1,4 +1,3 @@
-using System.Globalization;
 using Sortboard.Game.Content;
 using Sortboard.Game.Tests.Board;
 
@@ -21,8 +20,9 @@ public class ShippedLevelsPlayTests
         int drops = 0;
         while (manager.postits.FirstOrDefault(p => !p.Locked) is { } misplaced && drops < budget)
         {
-            int slot = int.Parse(misplaced.correctID, CultureInfo.InvariantCulture);
-            host.Carry(misplaced.transform.position, host.SlotPosition(slot));
+            // By id: the extra slots of a lateral level are not at their id's index.
+            var slot = manager.anchors.First(a => a.id == misplaced.correctID);
+            host.Carry(misplaced.transform.position, slot.transform.position);
             host.Step(BoardFixture.SettleFrames);
             drops++;
         }

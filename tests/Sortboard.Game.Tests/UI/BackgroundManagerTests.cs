@@ -254,4 +254,16 @@ public sealed class BackgroundManagerTests
         Assert.Equal((1, 0), (stage.Skin.BgIndex, stage.Skin.UnlockStatus));
         AssertShowsSkin(stage, 1);
     }
+
+    [Fact]
+    public void The_daily_form_shows_the_current_skin_without_the_unlock_progress()
+    {
+        var stage = RewardsStage.Start(unlockProgress: false, tweak: s => StoreProgress(s, 2, 1));
+
+        Assert.Null(stage.Host.World.Find("Canvas/WinPanel/SkinProgress"));
+        Assert.False(stage.Skin.hasUnlockUI);
+        Assert.Same(Skin(2).material, stage.Skin.background!.sharedMaterial);
+        Assert.NotNull(stage.Host.World.Find("Canvas/WinPanel/ScorePointer"));
+        Assert.Empty(stage.Host.Log!.Errors);
+    }
 }

@@ -27,6 +27,24 @@ public sealed class GameRewardsTests
     }
 
     [Fact]
+    public void The_reward_managers_register_when_the_scene_is_made_though_their_ui_waits_on_the_hidden_win_panel()
+    {
+        var level = BoardFixture.Level(4, [1, 0, 2, 3]);
+        var host = new HeadlessHost(GameScenes.Create(new GameContent("content", [level], [], RewardsStage.Skins, [])), PlatformServices.Recording());
+        host.Load(GameScene.Name);
+        host.Step();
+
+        Assert.False(host.World.Find("HUD/WinPanel")!.activeSelf);
+        Assert.NotNull(BackgroundManager.Instance);
+        Assert.NotNull(LeaderboardBalls.Instance);
+        var pointer = PercentagePointer.Instance;
+        Assert.NotNull(pointer);
+        // The HUD fixed the dial's range when it fixed the move budget.
+        Assert.Equal((0f, 5f), (pointer.minScore, pointer.maxScore));
+        Assert.Equal(RewardsBuilder.PlayerName, Leaderboard.First!.PlayerName);
+    }
+
+    [Fact]
     public void A_won_classic_level_fills_the_next_skin_swings_the_dial_and_feeds_the_ranking()
     {
         var host = WinSwappedPair();

@@ -54,6 +54,29 @@ public sealed class LeaderboardTests
         Assert.Empty(stage.Host.Log!.Errors);
     }
 
+    /// <summary>One rival to chase, the others passed or left behind, and none at a score of 0 that looks made up.</summary>
+    [Theory]
+    [InlineData(0, 100)]
+    [InlineData(0, 20)]
+    [InlineData(400, 460)]
+    public void The_rivals_give_one_to_chase_and_some_to_overtake(int previous, int next)
+    {
+        for (int seed = 1; seed <= 20; seed++)
+        {
+            var stage = RewardsStage.Start(seed);
+            stage.Screen.SetPlayerInfo("You", null);
+            stage.Screen.Show(previous, next, null);
+            int before = PlayerRank(stage.Screen);
+            stage.Host.StepSeconds(CountEnd);
+
+            var rivals = stage.Screen.Standings.Where(e => !e.IsPlayer).ToList();
+            Assert.Single(rivals, r => r.Score > next);
+            Assert.All(rivals, r => Assert.True(r.Score > 0, $"seed {seed}: {r.Name} at {r.Score}"));
+            Assert.Equal(2, PlayerRank(stage.Screen));
+            Assert.True(before >= 4, $"seed {seed}: the player started at rank {before}");
+        }
+    }
+
     [Fact]
     public void The_score_climbs_frame_by_frame_and_never_goes_back()
     {

@@ -39,9 +39,11 @@ public sealed class RewardsStage
     public Button Ranking => Find<Button>("Canvas/WinPanel/Ranking");
     public Button UnlockNow => Find<Button>("Canvas/WinPanel/SkinProgress/UnlockNow");
 
-    public static RewardsStage Start(int seed = 1, SettingsStore? settings = null, Action<RewardsStage>? tweak = null)
+    public static RewardsStage Start(int seed = 1, SettingsStore? settings = null, Action<RewardsStage>? tweak = null,
+        bool unlockProgress = true)
     {
-        var host = new HeadlessHost([new SceneDefinition(SceneName, 0, Build)], PlatformServices.Recording(seed), settings);
+        var scene = new SceneDefinition(SceneName, 0, _ => Build(unlockProgress));
+        var host = new HeadlessHost([scene], PlatformServices.Recording(seed), settings);
         host.World.Settings.SetInt("haptic", 1);
         var stage = new RewardsStage(host, tweak);
         stage.Reload();
@@ -59,7 +61,7 @@ public sealed class RewardsStage
     private T Find<T>(string path) where T : class =>
         Host.World.Find(path)?.GetComponent<T>() ?? throw new InvalidOperationException($"Nothing at \"{path}\".");
 
-    private static void Build(World world)
+    private static void Build(bool unlockProgress)
     {
         var canvasObject = new SceneObject("Canvas");
         canvasObject.AddComponent<RectTransform>();
@@ -69,7 +71,7 @@ public sealed class RewardsStage
         panel.AddComponent<RectTransform>().Fill();
         panel.AddComponent<CanvasGroup>();
         new SceneObject("HapticManager").AddComponent<HapticManager>();
-        RewardsBuilder.Build(Skins, panel.transform);
+        RewardsBuilder.Build(Skins, panel.transform, unlockProgress);
     }
 
     /// <summary>Steps one frame at a time until the condition holds; fails after the given seconds.</summary>

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Text;
 using Raylib_cs;
 using Sortboard.Desktop.Assets;
 using Sortboard.Engine.Rendering;
@@ -7,59 +8,70 @@ namespace Sortboard.Desktop.Rendering.Painting;
 
 /// <summary>
 /// Lays text out in a box of the current y-down frame and draws it: explicit line breaks, word wrap at
-/// the box width, optional shrinking until it fits, and the nine alignments.
+/// the box width, optional shrinking until it fits, and the nine alignments. Layouts are kept between
+/// frames, so a steady screen measures and converts nothing.
 /// </summary>
 public sealed class TextPainter(FontLibrary fonts)
 {
     private const float LineSpacing = 1.1f;
     private const float SmallestShrink = 0.3f;
+    // Texts that change every frame (a counting score) must not grow the cache without end.
+    private const int MostLayoutsKept = 1024;
 
+    private readonly record struct Key(string Text, float Size, float Width, float Height, bool Bold, bool Shrink);
+
+    private readonly Dictionary<Key, TextLayout> layouts = [];
     private readonly List<string> lines = [];
 
     public void Draw(string text, Rectangle box, float size, TextAlignment alignment, bool bold, bool shrinkToFit, Color color)
     {
         if (string.IsNullOrEmpty(text) || size <= 0f || color.A == 0) return;
         var font = fonts.Get(bold);
-        float fitted = size;
-        Layout(font, text, fitted, box.Width);
-        if (shrinkToFit)
-        {
-            // Each pass scales by how much too big the block is; words that wrap differently need a few passes.
-            for (int pass = 0; pass < 6 && !Fits(font, fitted, box); pass++)
-            {
-                var block = BlockSize(font, fitted);
-                float factor = MathF.Min(box.Width / MathF.Max(block.X, 1e-3f), box.Height / MathF.Max(block.Y, 1e-3f));
-                fitted = MathF.Max(size * SmallestShrink, fitted * MathF.Min(0.97f, factor));
-                Layout(font, text, fitted, box.Width);
-            }
-        }
+        var layout = LayoutOf(font, new Key(text, size, box.Width, box.Height, bold, shrinkToFit));
 
-        var blockSize = BlockSize(font, fitted);
-        float top = Vertical(alignment) switch
+        int vertical = (int)alignment / 3, horizontal = (int)alignment % 3;
+        float top = box.Y + (box.Height - layout.BlockSize.Y) * 0.5f * vertical;
+        foreach (var line in layout.Lines)
         {
-            0 => box.Y,
-            1 => box.Y + (box.Height - blockSize.Y) * 0.5f,
-            _ => box.Y + box.Height - blockSize.Y,
-        };
-        float lineHeight = fitted * LineSpacing;
-        foreach (string line in lines)
-        {
-            float width = Raylib.MeasureTextEx(font, line, fitted, 0f).X;
-            float left = Horizontal(alignment) switch
-            {
-                0 => box.X,
-                1 => box.X + (box.Width - width) * 0.5f,
-                _ => box.X + box.Width - width,
-            };
-            Raylib.DrawTextEx(font, line, new Vector2(left, top), fitted, 0f, color);
-            top += lineHeight;
+            float left = box.X + (box.Width - line.Width) * 0.5f * horizontal;
+            DrawLine(font, line.Utf8, new Vector2(left, top), layout.Size, fonts.LetterSpacing(layout.Size), color);
+            top += layout.Size * LineSpacing;
         }
     }
 
-    private bool Fits(Font font, float size, Rectangle box)
+    private static unsafe void DrawLine(Font font, byte[] utf8, Vector2 position, float size, float spacing, Color color)
     {
+        fixed (byte* text = utf8)
+        {
+            Raylib.DrawTextEx(font, (sbyte*)text, position, size, spacing, color);
+        }
+    }
+
+    private TextLayout LayoutOf(Font font, Key key)
+    {
+        if (layouts.TryGetValue(key, out var cached)) return cached;
+        if (layouts.Count >= MostLayoutsKept) layouts.Clear();
+
+        float size = key.Size;
+        Wrap(font, key.Text, size, key.Width);
         var block = BlockSize(font, size);
-        return block.X <= box.Width + 0.5f && block.Y <= box.Height + 0.5f;
+        // Each pass scales by how much too big the block is; words that wrap differently need a few passes.
+        for (int pass = 0; key.Shrink && pass < 6 && !(block.X <= key.Width + 0.5f && block.Y <= key.Height + 0.5f); pass++)
+        {
+            float factor = MathF.Min(key.Width / MathF.Max(block.X, 1e-3f), key.Height / MathF.Max(block.Y, 1e-3f));
+            size = MathF.Max(key.Size * SmallestShrink, size * MathF.Min(0.97f, factor));
+            Wrap(font, key.Text, size, key.Width);
+            block = BlockSize(font, size);
+        }
+
+        var result = new TextLayout.Line[lines.Count];
+        for (int i = 0; i < lines.Count; i++)
+        {
+            result[i] = new TextLayout.Line(Encoding.UTF8.GetBytes(lines[i] + "\0"), Measure(font, lines[i], size));
+        }
+        var layout = new TextLayout(size, result, block);
+        layouts[key] = layout;
+        return layout;
     }
 
     private Vector2 BlockSize(Font font, float size)
@@ -67,13 +79,13 @@ public sealed class TextPainter(FontLibrary fonts)
         float widest = 0f;
         foreach (string line in lines)
         {
-            widest = MathF.Max(widest, Raylib.MeasureTextEx(font, line, size, 0f).X);
+            widest = MathF.Max(widest, Measure(font, line, size));
         }
         float height = lines.Count == 0 ? 0f : size + (lines.Count - 1) * size * LineSpacing;
         return new Vector2(widest, height);
     }
 
-    private void Layout(Font font, string text, float size, float width)
+    private void Wrap(Font font, string text, float size, float width)
     {
         lines.Clear();
         foreach (string paragraph in text.Replace("\r\n", "\n").Split('\n'))
@@ -82,7 +94,7 @@ public sealed class TextPainter(FontLibrary fonts)
             foreach (string word in paragraph.Split(' ', StringSplitOptions.RemoveEmptyEntries))
             {
                 string candidate = current.Length == 0 ? word : current + " " + word;
-                if (current.Length > 0 && Raylib.MeasureTextEx(font, candidate, size, 0f).X > width)
+                if (current.Length > 0 && Measure(font, candidate, size) > width)
                 {
                     lines.Add(current);
                     current = word;
@@ -96,7 +108,6 @@ public sealed class TextPainter(FontLibrary fonts)
         }
     }
 
-    private static int Horizontal(TextAlignment alignment) => (int)alignment % 3;
-
-    private static int Vertical(TextAlignment alignment) => (int)alignment / 3;
+    private float Measure(Font font, string text, float size) =>
+        Raylib.MeasureTextEx(font, text, size, fonts.LetterSpacing(size)).X;
 }

@@ -1,0 +1,51 @@
+using Sortboard.Desktop.Demo;
+using Sortboard.Desktop.Tests.Imaging;
+using Sortboard.Desktop.Tests.Launching;
+using Sortboard.Engine;
+
+namespace Sortboard.Desktop.Tests.Window;
+
+/// <summary>The demo's canvas checked by its pixels: a partial fill ends where its amount says, and a
+/// canvas group's opacity lets the paper show through.</summary>
+[Collection(WindowCollection.Name)]
+public sealed class CanvasTests : IDisposable
+{
+    private const int ColourTolerance = 4;
+
+    private readonly TempFolder temp = new();
+
+    public CanvasTests() => XDisplay.Require();
+
+    [Theory]
+    [InlineData(540, 960)]
+    [InlineData(900, 700)]
+    public void FillsAndGroupOpacityAreDrawnOnTheCanvas(int width, int height)
+    {
+        string screenshot = temp.File("frame.png");
+        AppRun run = DesktopApp.Run(
+            ["--frames", "10", "--window", $"{width}x{height}", "--screenshot", screenshot, "--data-dir", temp.File("data")],
+            temp.Folder("cwd"));
+        Assert.True(run.ExitCode == 0, run.ToString());
+        var image = PngImage.Load(screenshot);
+        var view = new ExpectedView(width, height);
+
+        var bar = view.WindowRectOf("Canvas/Progress");
+        int row = (int)(bar.y + bar.height / 2);
+        // Clear of the rounded ends and of the soft edge where the fill stops.
+        AssertColour(image, bar.x + bar.width * (DemoScene.ProgressShare - 0.1f), row, DemoScene.ButtonColor, "filled part");
+        AssertColour(image, bar.x + bar.width * (DemoScene.ProgressShare + 0.1f), row, DemoScene.ProgressBack, "empty part");
+
+        var hint = view.WindowRectOf("Canvas/Hint");
+        var seenThrough = Color.Lerp(DemoScene.BackgroundColor, DemoScene.Ink, DemoScene.HintOpacity);
+        AssertColour(image, hint.x + hint.width * 0.06f, hint.y + hint.height / 2, seenThrough, "hint card");
+    }
+
+    public void Dispose() => temp.Dispose();
+
+    private static void AssertColour(PngImage image, float x, float y, Color expected, string what)
+    {
+        var pixel = image[(int)x, (int)y];
+        var wanted = Rgba.From(expected);
+        Assert.True(pixel.DistanceTo(wanted) <= ColourTolerance, $"The {what} at ({x}, {y}) is {pixel}, expected {wanted}.");
+    }
+}

@@ -1,0 +1,74 @@
+using Sortboard.Desktop.Assets;
+using Sortboard.Desktop.Tests.Imaging;
+using Sortboard.Desktop.Tests.Launching;
+
+namespace Sortboard.Desktop.Tests.Window;
+
+/// <summary>
+/// A copy of the build with a picture and a font taken out of its content folder still runs: each
+/// missing file is reported once, the picture is drawn as the neutral placeholder, and the text falls
+/// back to the built-in font.
+/// </summary>
+[Collection(WindowCollection.Name)]
+public sealed class MissingContentTests : IDisposable
+{
+    private readonly TempFolder temp = new();
+
+    public MissingContentTests() => XDisplay.Require();
+
+    [Fact]
+    public void MissingPictureAndFontAreReportedOnceAndDrawnAsFallbacks()
+    {
+        string build = temp.Folder("build");
+        CopyFolder(Path.GetDirectoryName(DesktopApp.AssemblyPath)!, build);
+        File.Delete(Path.Combine(build, "content", "pictures", "cat.png"));
+        File.Delete(Path.Combine(build, "content", "fonts", "Quicksand-Bold.ttf"));
+        string screenshot = temp.File("frame.png");
+
+        AppRun run = DesktopApp.Run(
+            ["--frames", "30", "--screenshot", screenshot, "--data-dir", temp.File("data")],
+            temp.Folder("cwd"),
+            assembly: Path.Combine(build, Path.GetFileName(DesktopApp.AssemblyPath)));
+
+        Assert.True(run.ExitCode == 0, run.ToString());
+        Assert.Equal(1, Occurrences(run.StandardError, "Texture \"pictures/cat.png\" cannot be loaded"));
+        Assert.Equal(1, Occurrences(run.StandardError, "Font \"fonts/Quicksand-Bold.ttf\" cannot be loaded"));
+        var image = PngImage.Load(screenshot);
+        int light = ColourPatch.Find(image, Rgba.From(TextureCache.PlaceholderLight), 2).Count;
+        int dark = ColourPatch.Find(image, Rgba.From(TextureCache.PlaceholderDark), 2).Count;
+        Assert.True(light > 500 && dark > 500, $"The placeholder is not drawn ({light} light and {dark} dark pixels).");
+    }
+
+    [Fact]
+    public void TheShippedBuildReportsNothingMissing()
+    {
+        AppRun run = DesktopApp.Run(["--frames", "10", "--data-dir", temp.File("data")], temp.Folder("cwd"));
+
+        Assert.True(run.ExitCode == 0, run.ToString());
+        Assert.DoesNotContain("cannot be loaded", run.StandardError);
+    }
+
+    public void Dispose() => temp.Dispose();
+
+    private static int Occurrences(string text, string part)
+    {
+        int count = 0;
+        for (int at = text.IndexOf(part, StringComparison.Ordinal); at >= 0; at = text.IndexOf(part, at + 1, StringComparison.Ordinal))
+        {
+            count++;
+        }
+        return count;
+    }
+
+    private static void CopyFolder(string from, string to)
+    {
+        foreach (string folder in Directory.EnumerateDirectories(from, "*", SearchOption.AllDirectories))
+        {
+            Directory.CreateDirectory(Path.Combine(to, Path.GetRelativePath(from, folder)));
+        }
+        foreach (string file in Directory.EnumerateFiles(from, "*", SearchOption.AllDirectories))
+        {
+            File.Copy(file, Path.Combine(to, Path.GetRelativePath(from, file)));
+        }
+    }
+}

@@ -1,0 +1,53 @@
+using Sortboard.Game.Content;
+using Sortboard.Game.Levels;
+using Sortboard.Game.Tests.Board;
+
+namespace Sortboard.Game.Tests.Content;
+
+/// <summary>Every shipped variant level is played to its win through the pointer, within the budget the HUD gives it.</summary>
+public class ShippedVariantLevelsPlayTests
+{
+    // Organizer and drawing levels build no board, and their start list is not a board layout.
+    private static bool IsVariant(GameLevelData level) => level is { organized: false, draw: false } && (
+        level.lateral || level.themed || level.startPositions.Count > level.words.Count || level.staged || level.mysteryPostits.Count > 0);
+
+    public static TheoryData<string> VariantLevels => [.. ContentLoader.Load().ClassicLevels.Where(IsVariant).Select(l => l.name)];
+
+    [Fact]
+    public void The_catalogue_holds_at_least_three_levels_of_each_variant_after_a_gentle_start()
+    {
+        var levels = ContentLoader.Load().ClassicLevels;
+        Assert.All(levels.Take(8), l => Assert.False(IsVariant(l), $"{l.name} comes too early"));
+        Assert.True(levels.Count(l => l.lateral) >= 3, "lateral");
+    }
+
+    [Theory]
+    [MemberData(nameof(VariantLevels))]
+    public void Each_shipped_variant_level_is_won_by_dragging_within_its_budget(string name)
+    {
+        var level = ContentLoader.Load().ClassicLevels.Single(l => l.name == name);
+        var host = BoardFixture.PlayNow(level);
+        var manager = host.Manager();
+        int budget = manager.movesLeft;
+
+        int drops = 0;
+        for (int wait = 0; wait < 600 && manager.gameStatus == GameStatus.Play; wait++)
+        {
+            // Between boards and before the letter row the list is empty or fully solved: wait for the next stage.
+            var misplaced = manager.postits.FirstOrDefault(p => !p.IsDestroyed && !p.Locked);
+            if (misplaced is null)
+            {
+                host.Step(5);
+                continue;
+            }
+            var slot = manager.anchors.First(a => a.id == misplaced.correctID && a.postit is not { Locked: true });
+            host.Carry(misplaced.transform.position, slot.transform.position);
+            host.Step(BoardFixture.SettleFrames);
+            drops++;
+            Assert.True(drops <= 60, "the solver is not getting anywhere");
+        }
+
+        Assert.Equal(GameStatus.Win, manager.gameStatus);
+        Assert.True(manager.movesLeft >= 1, $"{name}: won with {manager.movesLeft} of {budget} moves left");
+    }
+}

@@ -1,0 +1,64 @@
+using Sortboard.Game.Content;
+
+namespace Sortboard.Game.Tests.Content;
+
+public class VariantValidationTests
+{
+    private const string Records = """
+        "wordRecords": [{"id": "a", "text": "A"}, {"id": "b", "text": "B"}, {"id": "c", "text": "C"}, {"id": "d", "text": "D"},
+          {"id": "x", "text": "X"}, {"id": "y", "text": "Y"}, {"id": "blank", "text": " "}]
+        """;
+
+    /// <summary>Board a, b, c started as b, c, a, with the given fields added.</summary>
+    private static string With(string extra) =>
+        $$"""{ {{Records}}, "words": ["a", "b", "c"], "startPositions": ["b", "c", "a"], {{extra}} }""";
+
+    private static string Lateral(string connections) => With($"\"lateral\": true, \"lateralConnections\": [{connections}]");
+
+    public static TheoryData<string, string, string> Unplayable => new()
+    {
+        { With("\"lateral\": true"), "lateralConnections", "a lateral level needs at least one connection" },
+        { With("\"lateralConnections\": [{\"wordA\": \"x\", \"wordB\": \"a\"}]"), "lateralConnections", "only built on a lateral level" },
+        { Lateral("{\"wordA\": \"b\", \"wordB\": \"a\"}"), "lateralConnections[0].wordA", "word \"b\" is already on the board" },
+        { Lateral("{\"wordA\": \"x\", \"wordB\": \"a\"}, {\"wordA\": \"x\", \"wordB\": \"b\"}"), "lateralConnections[1].wordA", "already the extra post-it of lateralConnections[0]" },
+        { Lateral("{\"wordA\": \"blank\", \"wordB\": \"a\"}"), "lateralConnections[0].wordA", "has no text to show" },
+        { Lateral("{\"wordA\": \"x\", \"wordB\": \"d\"}"), "lateralConnections[0].wordB", "not in words: the extra post-it has no board slot" },
+        { Lateral("{\"wordA\": \"x\", \"wordB\": \"a\"}, {\"wordA\": \"y\", \"wordB\": \"x\"}"), "lateralConnections[1].wordB", "chains of connections are not supported" },
+        { Lateral("{\"wordA\": \"x\", \"wordB\": \"a\"}, {\"wordA\": \"y\", \"wordB\": \"a\"}"), "lateralConnections[1].wordB", "already has the extra post-it of lateralConnections[0]" },
+    };
+
+    [Theory]
+    [MemberData(nameof(Unplayable))]
+    public void Variant_data_the_game_cannot_play_is_refused_with_its_field_and_reason(string json, string field, string reason)
+    {
+        using var folder = new ContentFolder();
+        folder.Write("levels/variant.json", json);
+        folder.ListClassic("variant.json");
+
+        var content = ContentLoader.Load(folder.Root);
+
+        Assert.Equal(["levels/good.json"], content.ClassicLevels.Select(l => l.name));
+        var problem = Assert.Single(content.Problems);
+        Assert.Equal(("levels/variant.json", field), (problem.File, problem.Field));
+        Assert.Contains(reason, problem.Reason);
+    }
+
+    public static TheoryData<string> Playable => new()
+    {
+        Lateral("{\"wordA\": \"x\", \"wordB\": \"a\"}, {\"wordA\": \"y\", \"wordB\": \"c\"}"),
+    };
+
+    [Theory]
+    [MemberData(nameof(Playable))]
+    public void Sound_variant_levels_load_with_every_field(string json)
+    {
+        using var folder = new ContentFolder();
+        folder.Write("levels/variant.json", json);
+        folder.ListClassic("variant.json");
+
+        var content = ContentLoader.Load(folder.Root);
+
+        Assert.Empty(content.Problems);
+        Assert.Equal(2, content.ClassicLevels.Count);
+    }
+}

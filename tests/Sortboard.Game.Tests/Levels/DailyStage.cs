@@ -1,0 +1,150 @@
+using Sortboard.Engine.Hosting;
+using Sortboard.Engine.Persistence;
+using Sortboard.Engine.Platform;
+using Sortboard.Engine.Scenes;
+using Sortboard.Game.Board;
+using Sortboard.Game.Content;
+using Sortboard.Game.Levels;
+using Sortboard.Game.Scenes;
+using Sortboard.Game.Services;
+using Sortboard.Game.Tests.Board;
+
+namespace Sortboard.Game.Tests.Levels;
+
+/// <summary>
+/// The home screen and the "Daily" scene over a settings file in a scratch folder, with a clock and a
+/// platform the test sets. Each <see cref="Launch"/> is a fresh start of the game: a new world over the
+/// same file and the same clock.
+/// </summary>
+internal sealed class DailyStage : IDisposable
+{
+    private static readonly GameContent Shipped = ContentLoader.Load();
+    private NotificationSystem? authoredReminder;
+    private readonly string folder = Path.Combine(Path.GetTempPath(), "sortboard-daily-" + Guid.NewGuid().ToString("N"));
+
+    public DailyStage(int levelCount)
+    {
+        Levels = [.. Enumerable.Range(0, levelCount).Select(i =>
+        {
+            var level = BoardFixture.Level(2, [1, 0]);
+            level.name = $"daily{i}";
+            return level;
+        })];
+    }
+
+    public DailyStage(GameLevelData[] levels) => Levels = levels;
+
+    public GameLevelData[] Levels { get; }
+
+    public FakeClock Clock { get; } = new();
+
+    public FakePlatformInfo Platform { get; } = new();
+
+    /// <summary>Authored values of the daily progression, applied before it awakes.</summary>
+    public Action<DailyLevelsController>? Author { get; set; }
+
+    /// <summary>Authored values of the reminder, applied when a scene makes it.</summary>
+    public Action<NotificationSystem>? AuthorReminder { get; set; }
+
+    public RecordingNotificationService Notifications { get; private set; } = null!;
+
+    public HeadlessHost Host { get; private set; } = null!;
+
+    public RecordingAnalyticsReporter Analytics { get; private set; } = null!;
+
+    /// <summary>The stored daily date at the moment of each analytics call.</summary>
+    public List<string> DateAtReport { get; } = [];
+
+    public RecordingLog Log => Host.Log!;
+
+    public DailyLevelsController Controller
+    {
+        get
+        {
+            Host.World.MakeCurrent();
+            return DailyLevelsController.Instance ?? throw new InvalidOperationException("No daily progression in the scene.");
+        }
+    }
+
+    public LevelManager Manager => Host.Manager();
+
+    /// <summary>Starts the game on the named scene and runs its first frame.</summary>
+    public HeadlessHost Launch(string scene = DailyScene.Name)
+    {
+        Analytics = new RecordingAnalyticsReporter();
+        Notifications = new RecordingNotificationService();
+        var recording = PlatformServices.Recording();
+        var services = new PlatformServices
+        {
+            Log = recording.Log, Clock = Clock, Random = recording.Random, Platform = Platform,
+            Haptics = recording.Haptics, Notifications = Notifications,
+            Analytics = new WatchingReporter(Analytics, DateAtReport),
+        };
+        var settings = new SettingsStore(Path.Combine(folder, SettingsStore.FileName), services.Log);
+        Host = new HeadlessHost(
+        [
+            new SceneDefinition(HomepageScene.Name, HomepageScene.BuildIndex, world =>
+            {
+                HomepageScene.Build(world, Shipped);
+                AuthorNewReminder(world);
+            }),
+            new SceneDefinition(GameScene.Name, GameScene.BuildIndex, _ => { }),
+            new SceneDefinition(DailyScene.Name, DailyScene.BuildIndex, BuildDaily),
+        ], services, settings);
+        Host.Load(scene);
+        Host.Step();
+        return Host;
+    }
+
+    /// <summary>A second store over the same file: what a restart would read.</summary>
+    public SettingsStore ReadStore() => new(Path.Combine(folder, SettingsStore.FileName), new RecordingLog());
+
+    /// <summary>Whether the home screen shows its daily button as available (and not as done).</summary>
+    public bool DailyButtonAvailable()
+    {
+        bool available = Host.World.Find("Canvas/DailyButtons/DailyAvailable")!.activeInHierarchy;
+        bool done = Host.World.Find("Canvas/DailyButtons/DailyDone")!.activeInHierarchy;
+        Assert.NotEqual(available, done);
+        return available;
+    }
+
+    private void BuildDaily(World world)
+    {
+        DailyScene.Build(world, Levels);
+        AuthorNewReminder(world);
+        Author?.Invoke(world.FindObjectOfType<DailyLevelsController>()
+            ?? throw new InvalidOperationException("The daily scene has no progression."));
+    }
+
+    private void AuthorNewReminder(World world)
+    {
+        // The reminder of an earlier scene survives; only a new one is authored.
+        var reminder = world.FindObjectOfType<NotificationSystem>();
+        if (reminder is null || reminder == authoredReminder) return;
+        authoredReminder = reminder;
+        AuthorReminder?.Invoke(reminder);
+    }
+
+    public void Dispose()
+    {
+        try { Directory.Delete(folder, recursive: true); }
+        catch (DirectoryNotFoundException) { }
+    }
+
+    private sealed class WatchingReporter(RecordingAnalyticsReporter inner, List<string> dates) : IAnalyticsReporter
+    {
+        public void OnGameStarted(string levelNumber)
+        {
+            dates.Add(StoredDate());
+            inner.OnGameStarted(levelNumber);
+        }
+
+        public void OnGameFinished(bool levelComplete, long score, string levelNumber, IReadOnlyDictionary<string, object>? eventProperties)
+        {
+            dates.Add(StoredDate());
+            inner.OnGameFinished(levelComplete, score, levelNumber, eventProperties);
+        }
+
+        private static string StoredDate() => DailyDate.Stored(World.Current.Settings);
+    }
+}

@@ -1,0 +1,289 @@
+using System.Numerics;
+using Sortboard.Engine.Hosting;
+using Sortboard.Engine.Persistence;
+using Sortboard.Engine.Platform;
+using Sortboard.Engine.Scenes;
+using Sortboard.Engine.UI;
+using Sortboard.Game.Content;
+using Sortboard.Game.Levels;
+using Sortboard.Game.Scenes;
+using Sortboard.Game.Tests.Board;
+using Sortboard.Game.UI;
+
+namespace Sortboard.Game.Tests.UI;
+
+public class LevelEndTests
+{
+    private static readonly Lazy<GameContent> Shipped = new(() => ContentLoader.Load());
+
+    /// <summary>The game's scenes over the content, with the home screen to leave to.</summary>
+    private static HeadlessHost Host(GameContent content, SettingsStore? settings = null, PlatformServices? services = null)
+    {
+        var scenes = GameScenes.Create(content).ToList();
+        if (scenes.All(s => s.Name != HomepageScene.Name))
+            scenes.Add(new SceneDefinition(HomepageScene.Name, HomepageScene.BuildIndex, w => HomepageScene.Build(w, content)));
+        services ??= PlatformServices.Recording();
+        var host = new HeadlessHost(scenes, services, settings ?? SettingsStore.InMemory(services.Log));
+        host.Load(GameScene.Name);
+        host.Step();
+        return host;
+    }
+
+    private static Button ButtonOf(Sortboard.Engine.Scenes.SceneObject panel, string name) =>
+        panel.Find(name)?.GetComponent<Button>() ?? throw new InvalidOperationException($"{panel.name} has no {name}.");
+
+    private static RecordingAnalyticsReporter Analytics(HeadlessHost host) => (RecordingAnalyticsReporter)host.Services.Analytics;
+
+    [Fact]
+    public void AClassicLevelWonByDragsPlaysTheWinSequenceStoresTheProgressAndMovesOn()
+    {
+        var content = Shipped.Value;
+        var host = Host(content);
+        host.StepSeconds(BoardFixture.StartWait);
+        var manager = host.Manager();
+        var hud = host.Hud();
+        Assert.Same(content.ClassicLevels[0], manager.currentLevel);
+        Assert.Equal("Level 1", hud.levelCounterTexts[0].text);
+        Assert.True(hud.onBoarding1!.activeSelf);
+        var pointer = host.World.FindObjectOfType<PercentagePointer>(includeInactive: true)!;
+        Assert.Equal((0f, 5f), (pointer.minScore, pointer.maxScore));
+        var skins = BackgroundManager.Instance!;
+        int winsTowardSkin = skins.UnlockStatus;
+
+        // Play it home drop by drop until the last post-it locks.
+        int winFrame = -1;
+        while (manager.gameStatus == GameStatus.Play)
+        {
+            host.SolveOne();
+            for (int i = 0; i < BoardFixture.SettleFrames && winFrame < 0; i++)
+            {
+                host.Step();
+                if (manager.gameStatus == GameStatus.Win) winFrame = host.World.Clock.FrameCount;
+            }
+        }
+        Assert.Equal(GameStatus.Win, manager.gameStatus);
+        Assert.False(hud.onBoarding1.activeSelf);
+        Assert.All(manager.postits, p => Assert.True(p.Locked));
+
+        // The win panel opens once the post-its have played, the confetti has fallen and the stack has formed.
+        int n = manager.postits.Count;
+        float toPanel = 0.5f + n * GameScene.PostEndAnimTimeDiference + HudBuilder.TimeBeforeEndAnimations
+            + HudBuilder.DurationToMiddlePostIt + HudBuilder.DelayToWinPanel;
+        while (!hud.winPanel!.activeSelf && host.World.Clock.FrameCount < winFrame + 300) host.Step();
+        Assert.InRange((host.World.Clock.FrameCount - winFrame) / 60f, toPanel - 0.02f, toPanel + 0.05f);
+        Assert.InRange(hud.winPanel.GetComponent<CanvasGroup>()!.alpha, 0f, 0.1f);
+        Assert.True(hud.confettis!.activeSelf);
+        Assert.True(hud.confettis.GetComponent<Sortboard.Engine.Rendering.ParticleEmitter>()!.particleCount > 0);
+
+        Assert.Equal(manager.movesLeft + 1, pointer.currentScore);
+        host.StepSeconds(0.6f);
+        Assert.Equal(1f, hud.winPanel.GetComponent<CanvasGroup>()!.alpha);
+        Assert.False(hud.losePanel!.activeSelf);
+        host.StepSeconds(1.5f);
+        Assert.Equal(winsTowardSkin + 1, skins.UnlockStatus);
+        float middleHeight = manager.middlePoint.transform.position.Y;
+        for (int i = 0; i < n; i++)
+        {
+            var postit = manager.postits[i];
+            if (i == n / 2)
+            {
+                Assert.True(postit.gameObject.activeSelf);
+                Assert.Equal(new Vector3(0f, middleHeight, -0.5f), postit.transform.position);
+            }
+            else Assert.False(postit.gameObject.activeSelf);
+        }
+
+        // The completion is reported with the shown number and the next level is stored.
+        Assert.Equal(
+            [("OnGameStarted", "1", (bool?)null), ("OnGameFinished", "1", true)],
+            Analytics(host).Calls.Select(c => (c.Call, c.LevelNumber, c.LevelComplete)));
+        Assert.Contains("Start Level: 1", host.Log!.Infos);
+        Assert.Contains("Complete Level: 1", host.Log.Infos);
+        Assert.Equal(1, host.World.Settings.GetInt(GameLevelsController.SETTINGS_LEVEL_INDEX));
+        Assert.Equal(2, host.World.Settings.GetInt(GameLevelsController.SETTINGS_SHOWN_LEVEL));
+        Assert.All(hud.endTextNumbers, t => Assert.Equal("2", t.text));
+
+        host.Click(ButtonOf(hud.winPanel, "NextButton"));
+        host.Step();
+        Assert.Equal(GameScene.Name, host.World.ActiveSceneName);
+        Assert.NotSame(manager, host.Manager());
+        Assert.Same(content.ClassicLevels[1], host.Manager().currentLevel);
+        Assert.Equal("Level 2", host.Hud().levelCounterTexts[0].text);
+        Assert.False(host.Hud().winPanel!.activeSelf);
+        Assert.Equal(("OnGameStarted", "2"), (Analytics(host).Calls[^1].Call, Analytics(host).Calls[^1].LevelNumber));
+    }
+
+    [Fact]
+    public void ALevelLostWhenTheMovesRunOutIsRetriedFromTheLosePanel()
+    {
+        var level = BoardFixture.Level(5, [1, 2, 3, 4, 0]);
+        var host = Host(BoardFixture.Content(level));
+        host.StepSeconds(BoardFixture.StartWait);
+        var manager = host.Manager();
+        var hud = host.Hud();
+        while (manager.gameStatus == GameStatus.Play)
+        {
+            host.WasteMove();
+            host.Step(BoardFixture.SettleFrames);
+        }
+        Assert.Equal(GameStatus.Lose, manager.gameStatus);
+        Assert.Equal(0, manager.movesLeft);
+        host.StepSeconds(HudBuilder.FadeOutInGameCanvasGroupDuration + 0.05f);
+        Assert.Equal(1f, hud.losePanel!.GetComponent<CanvasGroup>()!.alpha);
+        // Losing reports nothing by itself: the panel's buttons do.
+        Assert.Single(Analytics(host).Calls);
+
+        host.Click(ButtonOf(hud.losePanel, "RetryButton"));
+        host.Step();
+
+        Assert.Equal(("OnGameFinished", "1", (bool?)false), (Analytics(host).Calls[1].Call, Analytics(host).Calls[1].LevelNumber, Analytics(host).Calls[1].LevelComplete));
+        Assert.Contains("Fail Level: 1", host.Log!.Infos);
+        Assert.Equal(GameScene.Name, host.World.ActiveSceneName);
+        var again = host.Manager();
+        Assert.NotSame(manager, again);
+        Assert.Same(level, again.currentLevel);
+        Assert.Equal(8, again.movesLeft);
+        Assert.False(host.Hud().losePanel!.activeSelf);
+        Assert.Equal(0, host.World.Settings.GetInt(GameLevelsController.SETTINGS_LEVEL_INDEX));
+        Assert.Equal(1, host.World.Settings.GetInt(GameLevelsController.SETTINGS_SHOWN_LEVEL, 1));
+        host.StepSeconds(BoardFixture.StartWait);
+        Assert.Equal(GameStatus.Play, again.gameStatus);
+    }
+
+    [Fact]
+    public void InTheDailySceneTheLosePanelRetriesThroughTheDailyProgression()
+    {
+        var level = BoardFixture.Level(5, [1, 2, 3, 4, 0]);
+        var host = new HeadlessHost([new SceneDefinition(DailyScene.Name, DailyScene.BuildIndex, w => DailyScene.Build(w, [level]))]);
+        host.Load(DailyScene.Name);
+        host.Step();
+        host.StepSeconds(BoardFixture.StartWait);
+        var manager = host.Manager();
+        while (manager.gameStatus == GameStatus.Play)
+        {
+            host.WasteMove();
+            host.Step(BoardFixture.SettleFrames);
+        }
+        host.StepSeconds(1f);
+
+        host.Click(ButtonOf(host.Hud().losePanel!, "RetryButton"));
+        host.Step();
+
+        Assert.Contains("Fail Level: 1001", host.Log!.Infos);
+        Assert.Equal(DailyScene.Name, host.World.ActiveSceneName);
+        Assert.NotSame(manager, host.Manager());
+        Assert.Same(level, host.Manager().currentLevel);
+    }
+
+    [Theory]
+    [InlineData(true, true)]
+    [InlineData(false, false)]
+    public void TheHapticsToggleShowsOnIosAndFlipsTheStoredSwitch(bool iOS, bool shown)
+    {
+        var services = PlatformServices.Recording();
+        ((FakePlatformInfo)services.Platform).IsIOS = iOS;
+        var host = Host(BoardFixture.Content(BoardFixture.Level(4, [1, 0, 2, 3])), services: services);
+        var haptics = Sortboard.Game.Services.HapticManager.Instance!;
+        var toggle = haptics.hapticIcon!;
+        Assert.Same(host.Hud().inGameCanvasGroup!.transform, toggle.transform.parent);
+        Assert.Equal(shown, toggle.gameObject.activeInHierarchy);
+        if (!shown) return;
+        Assert.True(Sortboard.Game.Services.HapticManager.haptic);
+
+        host.Click(toggle.GetComponent<Button>()!);
+
+        Assert.False(Sortboard.Game.Services.HapticManager.haptic);
+        Assert.Equal(0, host.World.Settings.GetInt("haptic", 1));
+        Assert.Same(haptics.hapticSprites[1], toggle.sprite);
+    }
+
+    [Theory]
+    [InlineData("WinPanel", true)]
+    [InlineData("LosePanel", false)]
+    public void TheHomeButtonLeavesForTheHomeScreenAndALostLevelCountsAsFailed(string panelName, bool won)
+    {
+        var level = won ? BoardFixture.Level(4, [1, 0, 2, 3]) : BoardFixture.Level(5, [1, 2, 3, 4, 0]);
+        var host = Host(BoardFixture.Content(level));
+        host.StepSeconds(BoardFixture.StartWait);
+        var hud = host.Hud();
+        if (won) host.SolveBoard();
+        while (host.Manager().gameStatus == GameStatus.Play)
+        {
+            host.WasteMove();
+            host.Step(BoardFixture.SettleFrames);
+        }
+        host.StepSeconds(3f);
+        var panel = won ? hud.winPanel! : hud.losePanel!;
+        Assert.Equal(panelName, panel.name);
+        Assert.True(panel.activeSelf);
+        int reports = Analytics(host).Calls.Count;
+
+        host.Click(ButtonOf(panel, "HomeButton"));
+        host.Step();
+
+        Assert.Equal(HomepageScene.Name, host.World.ActiveSceneName);
+        var calls = Analytics(host).Calls;
+        if (won) Assert.Equal(reports, calls.Count);
+        else Assert.Equal(("OnGameFinished", (bool?)false), (calls[^1].Call, calls[^1].LevelComplete));
+    }
+
+    [Theory]
+    [InlineData(1, true, false, "Level 1", "2")]
+    [InlineData(2, false, true, "Level 2", "3")]
+    [InlineData(3, false, false, "Level 3", "4")]
+    public void TheShownLevelNamesTheLabelsAndTheFirstTwoLevelsTeachTheGame(
+        int shown, bool first, bool second, string label, string next)
+    {
+        var services = PlatformServices.Recording();
+        var settings = SettingsStore.InMemory(services.Log);
+        settings.SetInt(GameLevelsController.SETTINGS_SHOWN_LEVEL, shown);
+        var host = Host(BoardFixture.Content(BoardFixture.Level(4, [1, 0, 2, 3])), settings);
+        var hud = host.Hud();
+        host.StepSeconds(HudBuilder.FadeOutInGameCanvasGroupDuration + 0.05f);
+
+        Assert.Equal(first, hud.onBoarding1!.activeSelf);
+        Assert.Equal(second, hud.onBoarding2!.activeSelf);
+        if (first) Assert.Equal(1f, hud.onBoarding1.GetComponent<CanvasGroup>()!.alpha);
+        if (second) Assert.Equal(1f, hud.onBoarding2.GetComponent<CanvasGroup>()!.alpha);
+        Assert.False(hud.oustideOnboarding!.activeSelf);
+        Assert.True(hud.inGamePanel!.activeSelf);
+        Assert.False(hud.inGamePanelDaily!.activeSelf);
+        Assert.Equal(label, hud.correctLevelText);
+        Assert.All(hud.levelCounterTexts, t => Assert.Equal(label, t.text));
+        Assert.All(hud.endTextNumbers, t => Assert.Equal(next, t.text));
+    }
+
+    [Fact]
+    public void AGridLevelIsDailyShowingTheUtcDateAndTheUnchangedClassicNumber()
+    {
+        var services = PlatformServices.Recording();
+        var clock = (FakeClock)services.Clock;
+        // Late evening in UTC, already the next day on the device.
+        clock.UtcNow = new DateTime(2026, 12, 31, 22, 30, 0, DateTimeKind.Utc);
+        clock.UtcOffset = TimeSpan.FromHours(3);
+        var level = BoardFixture.Level(4);
+        level.grid = true;
+        var settings = SettingsStore.InMemory(services.Log);
+        settings.SetInt(GameLevelsController.SETTINGS_SHOWN_LEVEL, 5);
+        var host = Host(new GameContent("content", [level], [], Shipped.Value.Skins, []), settings, services);
+        var hud = host.Hud();
+        int winsTowardSkin = BackgroundManager.Instance!.UnlockStatus;
+
+        Assert.True(hud.inGamePanelDaily!.activeSelf);
+        Assert.False(hud.inGamePanel!.activeSelf);
+        Assert.Equal("31 Dec", hud.correctLevelText);
+        Assert.All(hud.levelCounterTexts, t => Assert.Equal("31 Dec", t.text));
+        Assert.All(hud.endTextNumbers, t => Assert.Equal("5", t.text));
+
+        // The grid mode ends a daily level itself: its panel opens and the classic progress stays.
+        hud.Complete();
+        host.StepSeconds(2f);
+        Assert.True(hud.winPanelDaily!.activeSelf);
+        Assert.Equal(1f, hud.winPanelDaily.GetComponent<CanvasGroup>()!.alpha);
+        Assert.False(hud.winPanel!.activeSelf);
+        Assert.DoesNotContain(((RecordingAnalyticsReporter)services.Analytics).Calls, c => c.Call == "OnGameFinished");
+        Assert.Equal(5, host.World.Settings.GetInt(GameLevelsController.SETTINGS_SHOWN_LEVEL));
+        Assert.False(host.World.Settings.HasKey(GameLevelsController.SETTINGS_LEVEL_INDEX));
+        Assert.Equal(winsTowardSkin, BackgroundManager.Instance!.UnlockStatus);
+    }
+}
