@@ -33,7 +33,8 @@ public class ShippedContentTests
         Assert.True(levels.Count >= 15, $"only {levels.Count} classic levels");
         Assert.All(levels, level => Assert.InRange(level.startPositions.Count, 4, 8));
         Assert.True(levels.Count(l => l.images) >= 3, "fewer than three picture levels");
-        var decoyLevel = Assert.Single(levels, l => l.startPositions.Any(w => !l.words.Contains(w)));
+        // Outside levels bring decoys of their own; one board level has its decoy among the slots.
+        var decoyLevel = Assert.Single(levels, l => l.startPositions.Count == l.words.Count && l.startPositions.Any(w => !l.words.Contains(w)));
         Assert.Single(decoyLevel.startPositions, w => !decoyLevel.words.Contains(w));
         Assert.Equal(levels.Count, levels.Select(l => l.name).Distinct().Count());
     }

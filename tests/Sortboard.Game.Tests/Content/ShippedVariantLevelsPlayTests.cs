@@ -19,6 +19,8 @@ public class ShippedVariantLevelsPlayTests
         var levels = ContentLoader.Load().ClassicLevels;
         Assert.All(levels.Take(8), l => Assert.False(IsVariant(l), $"{l.name} comes too early"));
         Assert.True(levels.Count(l => l.lateral) >= 3, "lateral");
+        Assert.True(levels.Count(l => l.themed) >= 3, "themed");
+        Assert.True(levels.Count(l => l.startPositions.Count > l.words.Count) >= 3, "outside");
     }
 
     [Theory]
