@@ -16,7 +16,6 @@ internal static class LevelPlayability
         int n = level.words.Count;
         int s = level.startPositions.Count;
 
-        if (level.staged) Report("staged", "staged levels are not playable yet");
         if (level.mysteryPostits.Count > 0) Report("mysteryPostits", "mystery levels are not playable yet");
         if (level.grid) Report("grid", "grid levels are not playable yet");
         if (level.organized) Report("organized", "organizer levels are not playable yet");
