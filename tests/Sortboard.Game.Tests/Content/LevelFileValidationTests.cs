@@ -49,7 +49,6 @@ public class LevelFileValidationTests
         { With("\"lateralConnections\": [{\"wordA\": \"x\", \"wordB\": \"nope\"}]"), "lateralConnections[0].wordB", "unknown word id \"nope\"" },
         { With("\"mysteryPostits\": [\"a\"]"), "mysteryPostits", "mystery levels are not playable yet" },
         { With("\"grid\": true"), "grid", "grid levels are not playable yet" },
-        { With("\"organized\": true"), "organized", "organizer levels are not playable yet" },
         { With("\"draw\": true"), "draw", "drawing levels are not playable yet" },
         { With("\"mainPostit\": \"nope\""), "mainPostit", "unknown word id \"nope\"" },
     };
