@@ -5,6 +5,7 @@ using Sortboard.Engine.Rendering;
 using Sortboard.Engine.Scenes;
 using Sortboard.Game.Board.Variants;
 using Sortboard.Game.Levels;
+using Sortboard.Game.Modes.Organizer;
 using Sortboard.Game.UI;
 using EngineScreen = Sortboard.Engine.Input.Screen;
 
@@ -143,6 +144,7 @@ public partial class LevelManager : SingletonComponent<LevelManager>
             OutsideLevelManager.Instance?.Init(currentLevel, outsidePostitNumber, middlePoint);
         }
         if (currentLevel.grid) currentLevel.gridPrefab?.Clone();
+        if (currentLevel.organized) OrganizerLevelManager.Instance?.Init(currentLevel);
     }
 
     /// <summary>World position of slot <paramref name="y"/> of the current level's column.</summary>

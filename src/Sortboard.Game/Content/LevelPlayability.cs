@@ -19,12 +19,16 @@ internal static class LevelPlayability
         }
         void Report(string field, string reason) => problems.Add(new ContentProblem(file, field, reason));
 
+        if (level.organized)
+        {
+            OrganizerLevelRules.Check(level, Report);
+            return;
+        }
+
         int n = level.words.Count;
         int s = level.startPositions.Count;
 
-        if (level.staged) Report("staged", "staged levels are not playable yet");
         if (level.mysteryPostits.Count > 0) Report("mysteryPostits", "mystery levels are not playable yet");
-        if (level.organized) Report("organized", "organizer levels are not playable yet");
         if (level.draw) Report("draw", "drawing levels are not playable yet");
 
         VariantPlayability.Check(level, file, problems);

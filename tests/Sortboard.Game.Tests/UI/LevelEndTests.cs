@@ -311,5 +311,12 @@ public class LevelEndTests
         Assert.Equal(5, host.World.Settings.GetInt(GameLevelsController.SETTINGS_SHOWN_LEVEL));
         Assert.False(host.World.Settings.HasKey(GameLevelsController.SETTINGS_LEVEL_INDEX));
         Assert.Equal(winsTowardSkin, BackgroundManager.Instance!.UnlockStatus);
+
+        // Its panel leads on to the classic game.
+        var manager = host.Manager();
+        host.Click(ButtonOf(hud.winPanelDaily, "ContinueButton"));
+        host.Step();
+        Assert.Equal(GameScene.Name, host.World.ActiveSceneName);
+        Assert.NotSame(manager, host.Manager());
     }
 }
