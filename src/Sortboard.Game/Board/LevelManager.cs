@@ -3,7 +3,9 @@ using System.Numerics;
 using Sortboard.Engine.Components;
 using Sortboard.Engine.Rendering;
 using Sortboard.Engine.Scenes;
+using Sortboard.Game.Board.Variants;
 using Sortboard.Game.Levels;
+using Sortboard.Game.Modes.Organizer;
 using Sortboard.Game.UI;
 using EngineScreen = Sortboard.Engine.Input.Screen;
 
@@ -135,9 +137,14 @@ public partial class LevelManager : SingletonComponent<LevelManager>
     /// <summary>Starts what the level's variant flags ask for before the ordinary board is built.</summary>
     private void SpecificSetup()
     {
+        if (currentLevel.themed) ThemeLevelManager.Instance?.Init(currentLevel);
         if (currentLevel.startPositions.Count > currentLevel.words.Count)
+        {
             outsidePostitNumber = currentLevel.startPositions.Count - currentLevel.words.Count;
+            OutsideLevelManager.Instance?.Init(currentLevel, outsidePostitNumber, middlePoint);
+        }
         if (currentLevel.grid) currentLevel.gridPrefab?.Clone();
+        if (currentLevel.organized) OrganizerLevelManager.Instance?.Init(currentLevel);
     }
 
     /// <summary>World position of slot <paramref name="y"/> of the current level's column.</summary>

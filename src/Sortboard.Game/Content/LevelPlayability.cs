@@ -13,15 +13,18 @@ internal static class LevelPlayability
     {
         void Report(string field, string reason) => problems.Add(new ContentProblem(file, field, reason));
 
+        if (level.organized)
+        {
+            OrganizerLevelRules.Check(level, Report);
+            return;
+        }
+
         int n = level.words.Count;
         int s = level.startPositions.Count;
 
-        if (level.themed) Report("themed", "themed levels are not playable yet");
-        if (s > n) Report("startPositions", $"levels with outside post-its (startPositions has {s} entries, words {n}) are not playable yet");
         if (level.staged) Report("staged", "staged levels are not playable yet");
         if (level.mysteryPostits.Count > 0) Report("mysteryPostits", "mystery levels are not playable yet");
         if (level.grid) Report("grid", "grid levels are not playable yet");
-        if (level.organized) Report("organized", "organizer levels are not playable yet");
         if (level.draw) Report("draw", "drawing levels are not playable yet");
 
         VariantPlayability.Check(level, file, problems);

@@ -13,6 +13,33 @@ internal static class VariantPlayability
     {
         void Report(string field, string reason) => problems.Add(new ContentProblem(file, field, reason));
         CheckLateral(level, Report);
+        CheckThemed(level, Report);
+        CheckOutside(level, Report);
+    }
+
+    /// <summary>The outside row has room for two post-its beside each other on a portrait screen.</summary>
+    public const int MostOutsidePostits = 2;
+
+    private static void CheckThemed(GameLevelData level, Action<string, string> report)
+    {
+        if (!level.themed)
+        {
+            if (level.topWord.Length > 0) report("topWord", "the arrow's words are only shown on a themed level: set \"themed\" to true");
+            if (level.downWord.Length > 0) report("downWord", "the arrow's words are only shown on a themed level: set \"themed\" to true");
+            return;
+        }
+        if (level.topWord.Trim().Length == 0) report("topWord", "a themed level needs a word at the top end of its arrow");
+        if (level.downWord.Trim().Length == 0) report("downWord", "a themed level needs a word at the bottom end of its arrow");
+        if (level.lateral) report("themed", "the sorting arrow stands where a lateral board moves to: a level cannot be both");
+    }
+
+    private static void CheckOutside(GameLevelData level, Action<string, string> report)
+    {
+        int outside = level.startPositions.Count - level.words.Count;
+        if (outside > MostOutsidePostits)
+            report("startPositions", $"{outside} entries start outside the board; the outside row has room for {MostOutsidePostits}");
+        if (level.outsideOnboarding && outside <= 0)
+            report("outsideOnboarding", "the outside onboarding is only shown on a level whose startPositions is longer than its words");
     }
 
     private static void CheckLateral(GameLevelData level, Action<string, string> report)

@@ -5,6 +5,7 @@ using Sortboard.Engine.Scenes;
 using Sortboard.Game.Board;
 using Sortboard.Game.Content;
 using Sortboard.Game.Levels;
+using Sortboard.Game.Modes.Grid;
 using Sortboard.Game.Services;
 
 namespace Sortboard.Game.Scenes;
@@ -23,15 +24,24 @@ public static class DailyScene
     /// <summary>Far enough back that a grid of seven rows and the holding slots below it fit a portrait screen.</summary>
     public static readonly Vector3 CameraPosition = new(0f, 0f, -24f);
 
-    /// <summary>The scene builder over the loaded daily levels.</summary>
+    /// <summary>The scene builder over the loaded daily levels and skins.</summary>
     public static Action<World> Create(GameContent content)
     {
         GameLevelData[] levels = [.. content.DailyLevels];
-        return world => Build(world, levels);
+        foreach (var level in levels) AuthorGridBoard(level);
+        return world => Build(world, levels, content.Skins);
     }
 
-    public static void Build(World world, GameLevelData[] dailyLevels)
+    /// <summary>Gives a grid level loaded from content the board template built from its layout.</summary>
+    public static void AuthorGridBoard(GameLevelData level)
     {
+        if (level is GridLevelData { gridPrefab: null } grid) grid.gridPrefab = GridBoardTemplates.Board(grid.board);
+    }
+
+    public static void Build(World world, GameLevelData[] dailyLevels, BackgroundsList? skins = null)
+    {
+        foreach (var level in dailyLevels) AuthorGridBoard(level);
+
         var cameraObject = new SceneObject("Main Camera");
         cameraObject.transform.position = CameraPosition;
         var camera = cameraObject.AddComponent<Camera>();
@@ -63,7 +73,9 @@ public static class DailyScene
 
         new SceneObject("HapticManager").AddComponent<HapticManager>();
         NotificationBuilder.Build();
-        HudBuilder.Build();
+        var hud = HudBuilder.Build();
+        // Daily wins do not count towards skins: the background shows, its unlock progress does not.
+        RewardsBuilder.Build(skins ?? new BackgroundsList(), hud.winPanelDaily!.transform, unlockProgress: false);
 
         var input = new SceneObject("InputController").AddComponent<InputController>();
         input.draggable = LayerMask.FromNames(BoardTemplates.DraggableLayer);

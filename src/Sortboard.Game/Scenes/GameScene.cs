@@ -70,6 +70,7 @@ public static class GameScene
         var hud = HudBuilder.Build();
         RewardsBuilder.Build(content.Skins, hud.winPanel!.transform);
         VariantsBuilder.Build(hud);
+        ModesBuilder.Build();
 
         var inputObject = new SceneObject("InputController");
         var input = inputObject.AddComponent<InputController>();

@@ -19,7 +19,6 @@ public static class HomepageScene
 {
     public const string Name = "Homepage";
     public const int BuildIndex = 0;
-    public const string CurrentBackgroundKey = "CURRENT_BACKGROUND";
     public const string Credits = "Pictures: Twemoji by Twitter, Inc. and contributors, CC BY 4.0 · Font: Quicksand, SIL OFL 1.1";
 
     private static readonly Color Ink = Color.FromHex("#2B2D42");
@@ -70,10 +69,12 @@ public static class HomepageScene
             .At(new Vector2(0.5f, 1f), new Vector2(0f, -20f), new Vector2(600f, 130f), new Vector2(0.5f, 1f));
         var levelRow = Element("LevelRow", play.transform)
             .At(new Vector2(0.5f, 0f), new Vector2(0f, 24f), new Vector2(600f, 90f), new Vector2(0.5f, 0f));
+        // "Level" ends and the number begins just right of the centre, so "Level 7" and "Level 125" both read as one phrase.
         Label(levelRow.transform, "LevelWord", "Level", 60f, Color.White, bold: false)
-            .At(new Vector2(0.5f, 0.5f), new Vector2(-80f, 0f), new Vector2(240f, 90f));
+            .At(new Vector2(0.5f, 0.5f), new Vector2(-100f, 0f), new Vector2(280f, 90f)).GetComponent<Text>()!.alignment = TextAlignment.Right;
         var number = Label(levelRow.transform, "LevelNumber", "1", 64f, Color.White, bold: true)
-            .At(new Vector2(0.5f, 0.5f), new Vector2(90f, 0f), new Vector2(200f, 90f)).GetComponent<Text>()!;
+            .At(new Vector2(0.5f, 0.5f), new Vector2(160f, 0f), new Vector2(220f, 90f)).GetComponent<Text>()!;
+        number.alignment = TextAlignment.Left;
         play.onClick.AddListener(home.LoadClassicLevels);
         home.levelsTexts = [number];
 
@@ -98,7 +99,7 @@ public static class HomepageScene
     {
         var skins = content.Skins.backgrounds;
         if (skins.Count == 0) return null;
-        int index = world.Settings.GetInt(CurrentBackgroundKey, 0);
+        int index = world.Settings.GetInt(BackgroundManager.CURRENT_BACKGROUND, 0);
         return skins[(index % skins.Count + skins.Count) % skins.Count].background;
     }
 

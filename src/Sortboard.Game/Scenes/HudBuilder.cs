@@ -83,9 +83,9 @@ public static class HudBuilder
 
         var endNumbers = new List<Text>();
         var labels = new List<Text>(hud.levelCounterTexts);
-        hud.winPanel = BuildWinPanel(root.transform, endNumbers);
+        hud.winPanel = BuildWinPanel(root.transform, endNumbers, labels);
         hud.winPanelDaily = BuildDailyWinPanel(root.transform, endNumbers, labels);
-        hud.losePanel = BuildLosePanel(root.transform);
+        hud.losePanel = BuildLosePanel(root.transform, labels);
         hud.endTextNumbers = [.. endNumbers];
         hud.levelCounterTexts = [.. labels];
 
@@ -104,16 +104,21 @@ public static class HudBuilder
         var first = new List<SceneObject>();
 
         var classic = UiElements.Element("InGamePanel", inGame.transform).At(new Vector2(0.5f, 1f), new Vector2(0f, -110f), new Vector2(1000f, 120f));
-        labels.Add(UiElements.Label(classic.transform, "LevelLabel", "Level 1", 64f, Ink, bold: true)
-            .At(new Vector2(0f, 0.5f), new Vector2(20f, 0f), new Vector2(460f, 100f), new Vector2(0f, 0.5f)).GetComponent<Text>()!);
+        var levelLabel = UiElements.Label(classic.transform, "LevelLabel", "Level 1", 64f, Ink, bold: true)
+            .At(new Vector2(0f, 0.5f), new Vector2(20f, 0f), new Vector2(460f, 100f), new Vector2(0f, 0.5f)).GetComponent<Text>()!;
+        levelLabel.alignment = TextAlignment.Left;
+        labels.Add(levelLabel);
         StarIcons(classic.transform, first, second, third);
         hud.inGamePanel = classic.gameObject;
 
         var daily = UiElements.Element("InGamePanelDaily", inGame.transform).At(new Vector2(0.5f, 1f), new Vector2(0f, -110f), new Vector2(1000f, 120f));
         UiElements.Label(daily.transform, "DailyTitle", "Daily puzzle", 40f, Coral, bold: true)
-            .At(new Vector2(0f, 1f), new Vector2(20f, -8f), new Vector2(460f, 50f), new Vector2(0f, 1f));
-        labels.Add(UiElements.Label(daily.transform, "DateLabel", "", 60f, Ink, bold: true)
-            .At(new Vector2(0f, 0f), new Vector2(20f, 4f), new Vector2(460f, 70f), Vector2.Zero).GetComponent<Text>()!);
+            .At(new Vector2(0f, 1f), new Vector2(20f, -8f), new Vector2(460f, 50f), new Vector2(0f, 1f))
+            .GetComponent<Text>()!.alignment = TextAlignment.Left;
+        var dateLabel = UiElements.Label(daily.transform, "DateLabel", "", 60f, Ink, bold: true)
+            .At(new Vector2(0f, 0f), new Vector2(20f, 4f), new Vector2(460f, 70f), Vector2.Zero).GetComponent<Text>()!;
+        dateLabel.alignment = TextAlignment.Left;
+        labels.Add(dateLabel);
         StarIcons(daily.transform, first, second, third);
         hud.inGamePanelDaily = daily.gameObject;
         daily.gameObject.SetActive(false);
@@ -191,9 +196,9 @@ public static class HudBuilder
         return panel.gameObject;
     }
 
-    private static SceneObject BuildWinPanel(Transform canvas, List<Text> endNumbers)
+    private static SceneObject BuildWinPanel(Transform canvas, List<Text> endNumbers, List<Text> labels)
     {
-        var panel = EndPanel(canvas, "WinPanel", "Level complete!", Leaf);
+        var panel = EndPanel(canvas, "WinPanel", "Level complete!", Leaf, labels);
         var next = PanelButton(panel.transform, "NextButton", "Next level", NextSprite, Leaf, new Vector2(0f, 330f));
         endNumbers.Add(NumberBadge(next.transform));
         next.onClick.AddListener(MoveOn);
@@ -204,9 +209,7 @@ public static class HudBuilder
 
     private static SceneObject BuildDailyWinPanel(Transform canvas, List<Text> endNumbers, List<Text> labels)
     {
-        var panel = EndPanel(canvas, "WinPanelDaily", "Daily puzzle solved!", Coral);
-        labels.Add(UiElements.Label(panel.transform, "DateLabel", "", 52f, Ink, bold: true)
-            .At(new Vector2(0.5f, 1f), new Vector2(0f, -300f), new Vector2(700f, 70f)).GetComponent<Text>()!);
+        var panel = EndPanel(canvas, "WinPanelDaily", "Daily puzzle solved!", Coral, labels);
         var play = PanelButton(panel.transform, "ContinueButton", "Continue level", NextSprite, Leaf, new Vector2(0f, 330f));
         endNumbers.Add(NumberBadge(play.transform));
         play.onClick.AddListener(static () => LevelManager.Instance?.LoadClassic());
@@ -215,9 +218,9 @@ public static class HudBuilder
         return panel;
     }
 
-    private static SceneObject BuildLosePanel(Transform canvas)
+    private static SceneObject BuildLosePanel(Transform canvas, List<Text> labels)
     {
-        var panel = EndPanel(canvas, "LosePanel", "Out of moves", Coral);
+        var panel = EndPanel(canvas, "LosePanel", "Out of moves", Coral, labels);
         panel.GetComponent<CanvasGroup>()!.alpha = 0f;
         var retry = PanelButton(panel.transform, "RetryButton", "Retry", RetrySprite, Coral, new Vector2(0f, 330f));
         retry.onClick.AddListener(Retry);
@@ -248,14 +251,29 @@ public static class HudBuilder
         LevelManager.Instance?.LoadHomepage();
     }
 
-    /// <summary>A full-screen panel with a title banner at the top and room for buttons at the bottom;
-    /// the middle stays clear for the stacked post-its.</summary>
-    private static SceneObject EndPanel(Transform canvas, string name, string title, Color accent)
+    /// <summary>A full-screen panel whose header covers the in-game display with a title and the level
+    /// label, with room for buttons at the bottom; the middle stays clear for the stacked post-its.</summary>
+    private static SceneObject EndPanel(Transform canvas, string name, string title, Color accent, List<Text> labels)
     {
         var panel = UiElements.Element(name, canvas).Fill();
         panel.gameObject.AddComponent<CanvasGroup>();
-        var banner = UiElements.Box("Banner", panel.transform, accent, 40f).At(new Vector2(0.5f, 1f), new Vector2(0f, -170f), new Vector2(900f, 180f));
-        UiElements.Label(banner.transform, "Title", title, 76f, Paper, bold: true).Fill(16f);
+        var header = UiElements.Box("Header", panel.transform, accent, 0f);
+        header.anchorMin = new Vector2(0f, 1f);
+        header.anchorMax = Vector2.One;
+        header.pivot = new Vector2(0.5f, 1f);
+        header.anchoredPosition = Vector2.Zero;
+        header.sizeDelta = new Vector2(0f, 470f);
+        UiElements.Label(header.transform, "Title", title, 84f, Paper, bold: true)
+            .At(new Vector2(0.5f, 1f), new Vector2(0f, -170f), new Vector2(960f, 130f));
+        labels.Add(UiElements.Label(header.transform, "LevelLabel", "", 56f, Paper, bold: false)
+            .At(new Vector2(0.5f, 1f), new Vector2(0f, -310f), new Vector2(700f, 80f)).GetComponent<Text>()!);
+        // The footer holds the buttons over whatever onboarding panel is still up.
+        var footer = UiElements.Box("Footer", panel.transform, Paper, 48f);
+        footer.anchorMin = Vector2.Zero;
+        footer.anchorMax = new Vector2(1f, 0f);
+        footer.pivot = new Vector2(0.5f, 0f);
+        footer.anchoredPosition = new Vector2(0f, -48f);
+        footer.sizeDelta = new Vector2(0f, 470f);
         panel.gameObject.SetActive(false);
         return panel.gameObject;
     }

@@ -12,9 +12,9 @@ namespace Sortboard.Game.Scenes;
 
 /// <summary>
 /// The rewards of a game scene with their authored values: the background skin behind the board and
-/// its unlock progress, the score dial, the leaderboard feed and our own leaderboard screen. The
-/// dial and the Ranking button sit on the win panel above the stacked post-its, the skin progress
-/// below them, clear of the title banner and the buttons.
+/// its unlock progress, the score dial, the leaderboard feed and our own leaderboard screen. On the
+/// win panel the dial with the Ranking button below it and the skin progress beside them share the
+/// band between the move counter and the stacked post-its, clear of the panel's buttons.
 /// </summary>
 public static class RewardsBuilder
 {
@@ -86,20 +86,23 @@ public static class RewardsBuilder
 
     private static void BuildUnlockProgress(BackgroundManager manager, Transform winPanel)
     {
-        var progress = Box("SkinProgress", winPanel, Paper, 40f).At(new Vector2(0.5f, 0.325f), Vector2.Zero, new Vector2(900f, 380f));
+        var progress = Box("SkinProgress", winPanel, Paper, 40f).At(new Vector2(0.5f, 0f), new Vector2(215f, 1225f), new Vector2(460f, 440f));
+        var top = new Vector2(0.5f, 0.5f);
 
-        var banner = Label(progress.transform, "Banner", "New theme unlocked!", 50f, Leaf, bold: true)
-            .At(new Vector2(0.5f, 1f), new Vector2(0f, -45f), new Vector2(820f, 70f)).GetComponent<Text>()!;
+        var title = Label(progress.transform, "NextLabel", "Next theme", 40f, Ink, bold: true)
+            .At(top, new Vector2(0f, 175f), new Vector2(430f, 56f)).GetComponent<Text>()!;
+        var banner = Label(progress.transform, "Banner", "New theme unlocked!", 40f, Leaf, bold: true)
+            .At(top, new Vector2(0f, 175f), new Vector2(430f, 56f)).GetComponent<Text>()!;
         banner.enabled = false;
 
         // A thin frame, so that a pale skin still reads as a picture on the light box.
-        Box("CurrentSkinFrame", progress.transform, Frame, 20f).At(new Vector2(0f, 0.5f), new Vector2(120f, -20f), new Vector2(162f, 278f));
-        var theme = Element("CurrentSkin", progress.transform).At(new Vector2(0f, 0.5f), new Vector2(120f, -20f), new Vector2(150f, 266f));
-        var themeImage = theme.gameObject.AddComponent<Image>();
-        themeImage.cornerRadius = 16f;
+        Box("CurrentSkinFrame", progress.transform, Frame, 14f).At(top, new Vector2(-115f, 25f), new Vector2(104f, 178f));
+        var themeImage = Element("CurrentSkin", progress.transform).At(top, new Vector2(-115f, 25f), new Vector2(96f, 170f))
+            .gameObject.AddComponent<Image>();
+        themeImage.cornerRadius = 10f;
         themeImage.raycastTarget = false;
 
-        var icon = Element("NextSkin", progress.transform).At(new Vector2(0.5f, 0.5f), new Vector2(-110f, -20f), new Vector2(230f, 230f));
+        var icon = Element("NextSkin", progress.transform).At(top, new Vector2(70f, 25f), new Vector2(180f, 180f));
         var iconImage = icon.gameObject.AddComponent<Image>();
         iconImage.color = Locked;
         iconImage.preserveAspect = true;
@@ -114,15 +117,13 @@ public static class RewardsBuilder
         popImage.raycastTarget = false;
         popImage.enabled = false;
 
-        Label(progress.transform, "NextLabel", "Next theme", 44f, Ink, bold: true)
-            .At(new Vector2(1f, 0.5f), new Vector2(-170f, 70f), new Vector2(300f, 60f));
-        var percentage = Label(progress.transform, "Percentage", "", 42f, Ink, bold: false)
-            .At(new Vector2(1f, 0.5f), new Vector2(-170f, 10f), new Vector2(300f, 60f)).GetComponent<Text>()!;
-        var buy = Button(progress.transform, "UnlockNow", "Unlock now", Leaf, Paper, 40f);
-        buy.GetComponent<RectTransform>()!.At(new Vector2(1f, 0.5f), new Vector2(-170f, -90f), new Vector2(280f, 96f));
+        var percentage = Label(progress.transform, "Percentage", "", 38f, Ink, bold: false)
+            .At(top, new Vector2(0f, -105f), new Vector2(430f, 52f)).GetComponent<Text>()!;
+        var buy = Button(progress.transform, "UnlockNow", "Unlock now", Leaf, Paper, 34f);
+        buy.GetComponent<RectTransform>()!.At(top, new Vector2(0f, -172f), new Vector2(260f, 76f));
 
         var animator = progress.gameObject.AddComponent<Animator>();
-        animator.controller = new ThemeUnlockAnimation { pop = popImage, banner = banner };
+        animator.controller = new ThemeUnlockAnimation { pop = popImage, banner = banner, caption = title };
 
         var confetti = new SceneObject("SkinConfetti");
         confetti.transform.position = new Vector3(0f, -13f, -2f);
@@ -157,23 +158,23 @@ public static class RewardsBuilder
     /// <summary>The dial under the given parent (the win panel), driven by a manager outside it: a round face with ticks over its upper half, a needle and its percentage.</summary>
     public static PercentagePointer BuildScorePointer(Transform parent)
     {
-        var dial = Element("ScorePointer", parent).At(new Vector2(0.5f, 0.665f), new Vector2(-200f, 0f), new Vector2(320f, 320f));
+        var dial = Element("ScorePointer", parent).At(new Vector2(0.5f, 0f), new Vector2(-230f, 1300f), new Vector2(300f, 300f));
         var centre = new Vector2(0.5f, 0.5f);
 
-        Icon(dial.transform, "Face", Sprite.FromShape(SpriteShape.Circle), DialFace).At(centre, Vector2.Zero, new Vector2(310f, 310f));
+        Icon(dial.transform, "Face", Sprite.FromShape(SpriteShape.Circle), DialFace).At(centre, Vector2.Zero, new Vector2(290f, 290f));
         // Ticks at 0, 25, 50, 75 and 100 %, from the left over the top to the right.
         for (int i = 0; i <= 4; i++)
         {
-            var tick = Box($"Tick{i * 25}", dial.transform, Gold, 4f).At(centre, Vector2.Zero, new Vector2(8f, 20f), new Vector2(0.5f, -6.6f));
+            var tick = Box($"Tick{i * 25}", dial.transform, Gold, 4f).At(centre, Vector2.Zero, new Vector2(8f, 18f), new Vector2(0.5f, -6.8f));
             tick.transform.localEulerAngles = new Vector3(0f, 0f, 90f - i * 45f);
         }
 
-        var needle = Box("Needle", dial.transform, Gold, 7f).At(centre, Vector2.Zero, new Vector2(14f, 122f), new Vector2(0.5f, 0f));
+        var needle = Box("Needle", dial.transform, Gold, 7f).At(centre, Vector2.Zero, new Vector2(14f, 112f), new Vector2(0.5f, 0f));
         // At rest the needle points to 0 %.
         needle.transform.localEulerAngles = new Vector3(0f, 0f, 90f);
         Icon(dial.transform, "Hub", Sprite.FromShape(SpriteShape.Circle), Gold).At(centre, Vector2.Zero, new Vector2(40f, 40f));
         var label = Label(dial.transform, "Percentage", "0%", 54f, Paper, bold: true)
-            .At(centre, new Vector2(0f, -78f), new Vector2(200f, 70f)).GetComponent<Text>()!;
+            .At(centre, new Vector2(0f, -72f), new Vector2(200f, 66f)).GetComponent<Text>()!;
 
         // The dial waits on the hidden win panel; the manager lives outside it so that it registers when the scene is made.
         var pointer = new SceneObject("PercentagePointer").AddComponent<PercentagePointer>();
@@ -198,7 +199,7 @@ public static class RewardsBuilder
         feed.playerFlag = Picture(PlayerFlagPicture);
 
         var ranking = Button(parent, "Ranking", "Ranking", Gold, Ink, 48f);
-        ranking.GetComponent<RectTransform>()!.At(new Vector2(0.5f, 0.665f), new Vector2(210f, 0f), new Vector2(320f, 110f));
+        ranking.GetComponent<RectTransform>()!.At(new Vector2(0.5f, 0f), new Vector2(-230f, 1045f), new Vector2(300f, 100f));
         ranking.onClick.AddListener(() =>
         {
             ranking.interactable = false;

@@ -8,7 +8,8 @@ using Sortboard.Game.UI;
 namespace Sortboard.Game.Scenes;
 
 /// <summary>
-/// The scenery and managers of the board variants in a game scene: the lateral arrows.
+/// The scenery and managers of the board variants in a game scene: the lateral arrows, the sorting
+/// arrow of themed levels and the board on which outside post-its start.
 /// </summary>
 public static class VariantsBuilder
 {
@@ -18,9 +19,79 @@ public static class VariantsBuilder
 
     private static readonly Color ArrowInk = new(0.2f, 0.17f, 0.12f, 0.85f);
 
+    /// <summary>The sorting arrow stands right of the column, clear of its post-its.</summary>
+    public static readonly Vector3 SortingArrowPosition = new(4.4f, 0f, 0.1f);
+    public const float SortingArrowLength = 12.4f;
+    /// <summary>Where the outside row of a six-word board lies: 4.5 slot distances below the middle.</summary>
+    public static readonly Vector3 OutsideBoardPosition = new(0f, -4.5f * GameScene.PostItDistance, 0.4f);
+
+    private static readonly Color ArrowColour = Color.FromHex("#3BCEAC");
+    private static readonly Color OutsideBoardColour = new(0.45f, 0.33f, 0.22f, 0.35f);
+
     public static void Build(UIManager hud)
     {
         BuildLateral();
+        BuildThemed();
+        BuildOutside();
+    }
+
+    private static void BuildThemed()
+    {
+        var root = new SceneObject("SortingArrow");
+        root.transform.position = SortingArrowPosition;
+        var shaft = Part(root.transform, "Arrow", SpriteShape.Arrow, new Vector2(0.8f, SortingArrowLength), Vector3.Zero);
+        var tail = Part(root.transform, "Tail", SpriteShape.Circle, new Vector2(0.7f, 0.7f), new Vector3(0f, -SortingArrowLength * 0.5f, 0f));
+        var arrow = root.AddComponent<SortingArrow>();
+        arrow.arrowParts = [shaft, tail];
+        arrow.topWord = EndWord(root.transform, "TopWord", SortingArrowLength * 0.5f + 0.8f);
+        arrow.bottomWord = EndWord(root.transform, "BottomWord", -SortingArrowLength * 0.5f - 0.9f);
+        root.SetActive(false);
+
+        var manager = new SceneObject("ThemeLevelManager").AddComponent<ThemeLevelManager>();
+        manager.sortingArrow = arrow;
+    }
+
+    private static SpriteRenderer Part(Transform parent, string name, SpriteShape shape, Vector2 size, Vector3 position)
+    {
+        var part = new SceneObject(name);
+        part.transform.SetParent(parent, worldPositionStays: false);
+        part.transform.localPosition = position;
+        var sprite = part.AddComponent<SpriteRenderer>();
+        sprite.sprite = Sprite.FromShape(shape);
+        // Hidden until the fade-in of a themed level's first frames.
+        sprite.color = ArrowColour with { a = 0f };
+        sprite.size = size;
+        sprite.sortingOrder = 1;
+        return sprite;
+    }
+
+    private static WorldText EndWord(Transform parent, string name, float height)
+    {
+        var holder = new SceneObject(name);
+        holder.transform.SetParent(parent, worldPositionStays: false);
+        holder.transform.localPosition = new Vector3(0f, height, -0.1f);
+        var text = holder.AddComponent<WorldText>();
+        text.fontSize = 0.7f;
+        text.bold = true;
+        text.color = ArrowInk with { a = 0f };
+        text.boxSize = new Vector2(3.4f, 1.2f);
+        text.sortingOrder = 2;
+        return text;
+    }
+
+    private static void BuildOutside()
+    {
+        var board = new SceneObject("OutsideBoard");
+        board.transform.position = OutsideBoardPosition;
+        var sprite = board.AddComponent<SpriteRenderer>();
+        sprite.sprite = Sprite.FromShape(SpriteShape.RoundedRectangle);
+        sprite.color = OutsideBoardColour;
+        sprite.size = new Vector2(14.6f, 3.6f);
+        sprite.sortingOrder = -1;
+        board.SetActive(false);
+
+        var manager = new SceneObject("OutsideLevelManager").AddComponent<OutsideLevelManager>();
+        manager.outsideBoard = board;
     }
 
     private static LateralLevelManager BuildLateral()

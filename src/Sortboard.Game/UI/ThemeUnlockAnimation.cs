@@ -6,7 +6,7 @@ namespace Sortboard.Game.UI;
 
 /// <summary>
 /// The unlock of a skin: once the bool "Unlocked" is set, the pop icon appears and bounces up to a
-/// larger size and back, and the banner fades in and stays.
+/// larger size and back, and the banner fades in over the caption it replaces and stays.
 /// </summary>
 public sealed class ThemeUnlockAnimation : AnimatorController
 {
@@ -14,6 +14,8 @@ public sealed class ThemeUnlockAnimation : AnimatorController
 
     public Image? pop;
     public Text? banner;
+    /// <summary>The text the banner stands in for while the unlock shows.</summary>
+    public Text? caption;
     public float popDuration = 0.6f;
     public float popScale = 1.5f;
     public float bannerFadeDuration = 0.3f;
@@ -26,6 +28,7 @@ public sealed class ThemeUnlockAnimation : AnimatorController
             elapsed = 0f;
             if (pop is not null) pop.enabled = false;
             if (banner is not null) banner.enabled = false;
+            if (caption is not null) caption.enabled = true;
             return;
         }
         elapsed += deltaTime;
@@ -36,6 +39,7 @@ public sealed class ThemeUnlockAnimation : AnimatorController
             float scale = 1f + (popScale - 1f) * MathF.Sin(MathF.PI * t);
             pop.transform.localScale = new Vector3(scale, scale, 1f);
         }
+        if (caption is not null) caption.enabled = false;
         if (banner is not null)
         {
             banner.enabled = true;

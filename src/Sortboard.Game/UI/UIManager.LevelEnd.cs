@@ -3,6 +3,7 @@ using System.Numerics;
 using Sortboard.Engine;
 using Sortboard.Engine.Timing;
 using Sortboard.Game.Board;
+using Sortboard.Game.Board.Variants;
 using Sortboard.Game.Levels;
 using Sortboard.Game.Services;
 using Sortboard.Game.Tween;
@@ -42,6 +43,7 @@ public partial class UIManager
         }
         confettis?.SetActive(true);
         yield return new WaitForSeconds(timeBeforeEndAnimations);
+        if (levelManager.currentLevel.themed) SortingArrow.Instance?.Fade();
         FadeOutArrows();
         StackOfPostItsAnimation();
         yield return new WaitForSeconds(durationToMiddlePostIt);

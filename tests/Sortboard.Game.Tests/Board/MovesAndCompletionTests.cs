@@ -166,6 +166,11 @@ public class MovesAndCompletionTests
         Assert.Equal(starsBefore, hud.stars);
         Assert.NotEqual(Sortboard.Engine.Color.Black, MarkerImage(hud, 0).color);
         Assert.False(hud.losePanel!.activeSelf);
+
+        // The win goes on with no move left: the dial swings to 0 + 1.
+        host.StepSeconds(2f);
+        Assert.True(hud.winPanel!.activeSelf);
+        Assert.Equal(1f, host.World.FindObjectOfType<Sortboard.Game.UI.PercentagePointer>(includeInactive: true)!.currentScore);
     }
 
     [Fact]

@@ -11,7 +11,8 @@ public class ShippedBoardTests
     public static TheoryData<int> ClassicLevels()
     {
         var data = new TheoryData<int>();
-        for (int i = 0; i < Content.Value.ClassicLevels.Count; i++) data.Add(i);
+        for (int i = 0; i < Content.Value.ClassicLevels.Count; i++)
+            if (Content.Value.ClassicLevels[i] is { organized: false, draw: false }) data.Add(i);
         return data;
     }
 

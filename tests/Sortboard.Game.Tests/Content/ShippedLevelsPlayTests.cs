@@ -5,7 +5,7 @@ namespace Sortboard.Game.Tests.Content;
 
 public class ShippedLevelsPlayTests
 {
-    public static TheoryData<string> ShippedLevels => [.. ContentLoader.Load().ClassicLevels.Select(l => l.name)];
+    public static TheoryData<string> ShippedLevels => [.. ContentLoader.Load().ClassicLevels.Where(l => l is { organized: false, draw: false }).Select(l => l.name)];
 
     [Theory]
     [MemberData(nameof(ShippedLevels))]

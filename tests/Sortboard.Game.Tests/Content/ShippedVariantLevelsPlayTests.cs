@@ -7,8 +7,9 @@ namespace Sortboard.Game.Tests.Content;
 /// <summary>Every shipped variant level is played to its win through the pointer, within the budget the HUD gives it.</summary>
 public class ShippedVariantLevelsPlayTests
 {
-    private static bool IsVariant(GameLevelData level) =>
-        level.lateral || level.themed || level.startPositions.Count > level.words.Count || level.staged || level.mysteryPostits.Count > 0;
+    // Organizer and drawing levels build no board, and their start list is not a board layout.
+    private static bool IsVariant(GameLevelData level) => level is { organized: false, draw: false } && (
+        level.lateral || level.themed || level.startPositions.Count > level.words.Count || level.staged || level.mysteryPostits.Count > 0);
 
     public static TheoryData<string> VariantLevels => [.. ContentLoader.Load().ClassicLevels.Where(IsVariant).Select(l => l.name)];
 
@@ -18,6 +19,8 @@ public class ShippedVariantLevelsPlayTests
         var levels = ContentLoader.Load().ClassicLevels;
         Assert.All(levels.Take(8), l => Assert.False(IsVariant(l), $"{l.name} comes too early"));
         Assert.True(levels.Count(l => l.lateral) >= 3, "lateral");
+        Assert.True(levels.Count(l => l.themed) >= 3, "themed");
+        Assert.True(levels.Count(l => l.startPositions.Count > l.words.Count) >= 3, "outside");
     }
 
     [Theory]

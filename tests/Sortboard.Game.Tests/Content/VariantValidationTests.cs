@@ -25,6 +25,14 @@ public class VariantValidationTests
         { Lateral("{\"wordA\": \"x\", \"wordB\": \"d\"}"), "lateralConnections[0].wordB", "not in words: the extra post-it has no board slot" },
         { Lateral("{\"wordA\": \"x\", \"wordB\": \"a\"}, {\"wordA\": \"y\", \"wordB\": \"x\"}"), "lateralConnections[1].wordB", "chains of connections are not supported" },
         { Lateral("{\"wordA\": \"x\", \"wordB\": \"a\"}, {\"wordA\": \"y\", \"wordB\": \"a\"}"), "lateralConnections[1].wordB", "already has the extra post-it of lateralConnections[0]" },
+        { With("\"themed\": true, \"topWord\": \"Big\""), "downWord", "needs a word at the bottom end of its arrow" },
+        { With("\"themed\": true, \"downWord\": \"Small\", \"topWord\": \" \""), "topWord", "needs a word at the top end of its arrow" },
+        { With("\"topWord\": \"Big\""), "topWord", "only shown on a themed level" },
+        { Lateral("{\"wordA\": \"x\", \"wordB\": \"a\"}").Replace("\"lateral\": true", "\"lateral\": true, \"themed\": true, \"topWord\": \"T\", \"downWord\": \"D\""),
+            "themed", "a level cannot be both" },
+        { $$"""{ {{Records}}, "words": ["a", "b", "c"], "startPositions": ["b", "c", "a", "x", "y", "d"] }""", "startPositions",
+            "3 entries start outside the board; the outside row has room for 2" },
+        { With("\"outsideOnboarding\": true"), "outsideOnboarding", "only shown on a level whose startPositions is longer" },
     };
 
     [Theory]
@@ -46,6 +54,9 @@ public class VariantValidationTests
     public static TheoryData<string> Playable => new()
     {
         Lateral("{\"wordA\": \"x\", \"wordB\": \"a\"}, {\"wordA\": \"y\", \"wordB\": \"c\"}"),
+        With("\"themed\": true, \"topWord\": \"Big\", \"downWord\": \"Small\""),
+        // The board words c and a start outside; the decoys x and y hold their board slots.
+        $$"""{ {{Records}}, "words": ["a", "b", "c"], "startPositions": ["x", "b", "y", "c", "a"], "outsideOnboarding": true }""",
     };
 
     [Theory]

@@ -110,7 +110,7 @@ internal sealed class DailyStage : IDisposable
 
     private void BuildDaily(World world)
     {
-        DailyScene.Build(world, Levels);
+        DailyScene.Build(world, Levels, Shipped.Skins);
         AuthorNewReminder(world);
         Author?.Invoke(world.FindObjectOfType<DailyLevelsController>()
             ?? throw new InvalidOperationException("The daily scene has no progression."));

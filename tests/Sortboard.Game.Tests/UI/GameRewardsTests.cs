@@ -12,10 +12,11 @@ namespace Sortboard.Game.Tests.UI;
 /// <summary>The rewards inside the real "Game" scene, after a level won by dragging.</summary>
 public sealed class GameRewardsTests
 {
-    private static HeadlessHost WinSwappedPair()
+    private static HeadlessHost WinSwappedPair(int count = 4)
     {
         // Two post-its start on each other's slot: one swap solves the board with 4 of 5 moves left.
-        var level = BoardFixture.Level(4, [1, 0, 2, 3]);
+        int[] order = [1, 0, .. Enumerable.Range(2, count - 2)];
+        var level = BoardFixture.Level(count, order);
         var content = new GameContent("content", [level], [], RewardsStage.Skins, []);
         var host = new HeadlessHost(GameScenes.Create(content), PlatformServices.Recording());
         host.Load(GameScene.Name);
@@ -81,5 +82,32 @@ public sealed class GameRewardsTests
         Assert.Equal("25% completed", skin.percentageBox!.text);
         Assert.Same(RewardsStage.Skins.backgrounds[0].background.material, skin.background!.sharedMaterial);
         Assert.Same(RewardsStage.Skins.backgrounds[1].background.icon, skin.imageFill!.sprite);
+    }
+
+    /// <summary>The stacked post-it stays in view: no reward element covers it, at any board size.</summary>
+    [Theory]
+    [InlineData(4)]
+    [InlineData(6)]
+    [InlineData(8)]
+    public void The_rewards_leave_the_stacked_post_it_uncovered(int count)
+    {
+        var host = WinSwappedPair(count);
+        var manager = host.Manager();
+        var middle = manager.postits[manager.postits.Count / 2];
+        var half = BoardTemplates.PostitSize / 2f;
+        var low = host.ToScreen(middle.transform.position - half with { Z = 0f });
+        var high = host.ToScreen(middle.transform.position + half with { Z = 0f });
+        var postit = new Rect(low.X, low.Y, high.X - low.X, high.Y - low.Y);
+
+        foreach (var path in new[] { "HUD/WinPanel/ScorePointer", "HUD/WinPanel/Ranking", "HUD/WinPanel/SkinProgress" })
+        {
+            var element = host.World.Find(path)!.GetComponent<RectTransform>()!;
+            var canvas = element.Canvas!;
+            var drawn = element.DrawnRect;
+            var min = canvas.CanvasToScreen(drawn.min);
+            var max = canvas.CanvasToScreen(drawn.max);
+            bool overlaps = min.X < postit.max.X && max.X > postit.min.X && min.Y < postit.max.Y && max.Y > postit.min.Y;
+            Assert.False(overlaps, $"{path} ({min}..{max}) covers the post-it ({postit.min}..{postit.max})");
+        }
     }
 }

@@ -113,6 +113,32 @@ public class LevelEndTests
         Assert.Equal(("OnGameStarted", "2"), (Analytics(host).Calls[^1].Call, Analytics(host).Calls[^1].LevelNumber));
     }
 
+    [Theory]
+    [InlineData(5, 2)]
+    [InlineData(6, 3)]
+    public void TheWinGathersThePostitsIntoOneStackWithTheMiddleOneInFront(int count, int middle)
+    {
+        var start = Enumerable.Range(0, count).ToArray();
+        (start[0], start[1]) = (1, 0);
+        var host = BoardFixture.PlayNow(BoardFixture.Level(count, start));
+        var manager = host.Manager();
+        host.SolveBoard();
+        Assert.Equal(GameStatus.Win, manager.gameStatus);
+        host.StepSeconds(2.5f);
+
+        float y = manager.middlePoint.transform.position.Y;
+        Assert.True(host.Hud().winPanel!.activeSelf);
+        for (int i = 0; i < count; i++)
+        {
+            var postit = manager.postits[i];
+            Assert.Equal(i == middle, postit.gameObject.activeSelf);
+            Assert.Equal(new Vector3(0f, y, i == middle ? -0.5f : 0f), postit.transform.position);
+        }
+        // The dial swings to the moves left plus one.
+        var pointer = host.World.FindObjectOfType<PercentagePointer>(includeInactive: true)!;
+        Assert.Equal(manager.movesLeft + 1, pointer.currentScore);
+    }
+
     [Fact]
     public void ALevelLostWhenTheMovesRunOutIsRetriedFromTheLosePanel()
     {
@@ -285,5 +311,12 @@ public class LevelEndTests
         Assert.Equal(5, host.World.Settings.GetInt(GameLevelsController.SETTINGS_SHOWN_LEVEL));
         Assert.False(host.World.Settings.HasKey(GameLevelsController.SETTINGS_LEVEL_INDEX));
         Assert.Equal(winsTowardSkin, BackgroundManager.Instance!.UnlockStatus);
+
+        // Its panel leads on to the classic game.
+        var manager = host.Manager();
+        host.Click(ButtonOf(hud.winPanelDaily, "ContinueButton"));
+        host.Step();
+        Assert.Equal(GameScene.Name, host.World.ActiveSceneName);
+        Assert.NotSame(manager, host.Manager());
     }
 }

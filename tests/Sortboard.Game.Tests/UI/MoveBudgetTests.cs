@@ -18,8 +18,9 @@ public class MoveBudgetTests
         { "five misplaced", FiveCycle, "", 8, 4, "s.s.s...", 8f },
         { "lateral, two misplaced", [1, 0, 2, 3], "lateral", 3, -1, "s.s", 3f * 0.9f },
         { "staged, four misplaced", [1, 0, 3, 2], "staged", 11, 7, "s.s.s......", 11f },
-        { "organizer", [0, 1, 2, 3], "organized", 4, 0, "s.s.", 4f * 0.9f },
-        { "organizer and lateral", [0, 1, 2, 3], "organized lateral", 2, -2, "s.", 2f * 0.9f * 0.9f },
+        // The organizer deals both lists of words onto its stacks: eight post-its on no zone yet.
+        { "organizer", [0, 1, 2, 3], "organized", 12, 8, "s.s.s.......", 12f * 0.9f },
+        { "organizer and lateral", [0, 1, 2, 3], "organized lateral", 10, 6, "s.s.s.....", 10f * 0.9f * 0.9f },
     };
 
     [Theory]

@@ -1,0 +1,181 @@
+using System.Numerics;
+using Sortboard.Engine;
+using Sortboard.Engine.Physics;
+using Sortboard.Engine.Rendering;
+using Sortboard.Engine.Scenes;
+using Sortboard.Game.Board;
+using Sortboard.Game.Levels;
+using Sortboard.Game.Modes.Grid;
+
+namespace Sortboard.Game.Scenes;
+
+/// <summary>
+/// The grid board template of a grid level, built from its authored layout: the grid manager on the root,
+/// a backdrop whose x scale sizes the post-its, and one cell per coordinate with its slot, its two looks,
+/// the unlock effect and the post-it that may start on it. Each clone belongs to the scene it is cloned
+/// into. The sizes keep a board of <see cref="MaxColumns"/> × <see cref="MaxRows"/> cells between the HUD
+/// and the holding slots of a portrait screen.
+/// </summary>
+public static class GridBoardTemplates
+{
+    public const int MaxColumns = 5;
+    public const int MaxRows = 7;
+    /// <summary>The backdrop's scale: a post-it of the board is 0.6 × s by s of an ordinary one.</summary>
+    public const float PostitScale = 0.75f;
+    public static readonly Vector2 CellPitch = new(3f, 2.3f);
+    /// <summary>Height of the board's centre: below the HUD, above the holding slots.</summary>
+    public const float CenterY = -1.1f;
+    public static readonly Vector3 CellVolumeSize = new(2.1f, 1.5f, 2f);
+
+    private static readonly Vector2 CellSize = new(2.8f, 2.15f);
+    private static readonly Color Backdrop = new(1f, 1f, 1f, 0.45f);
+    private static readonly Color LockedCell = new(0.62f, 0.6f, 0.56f, 0.55f);
+    private static readonly Color UnlockedCell = new(1f, 1f, 1f, 0.9f);
+    private static readonly Color LockIcon = new(1f, 1f, 1f, 0.85f);
+    private static readonly Sprite Rounded = Sprite.FromShape(SpriteShape.RoundedRectangle);
+    private static readonly Sprite Lock = new("ui/lock", "ui/lock.png");
+
+    /// <summary>A post-it for a grid cell: the ordinary one, with its text scaled back so that the
+    /// narrower post-it does not squeeze the letters.</summary>
+    public static readonly Template<Postit> SquarePostit = new("SquarePostit", BuildSquarePostit);
+
+    /// <summary>A holding slot sized like the post-its dealt into it.</summary>
+    public static readonly Template<Anchor> HoldingSlot = new("HoldingSlot", () =>
+    {
+        var slot = BoardTemplates.Anchor().Clone();
+        slot.transform.localScale = PostitLocalScale;
+        return slot.gameObject;
+    });
+
+    /// <summary>The effect of a cell unlocking during play.</summary>
+    public static readonly Template UnlockEffect = new("UnlockEffect", BuildUnlockEffect);
+
+    private static Vector3 PostitLocalScale => new(0.6f * PostitScale, PostitScale, 0.6f * PostitScale);
+
+    public static Template Board(GridBoardRecord record) => new("GridBoard", () => BuildBoard(record));
+
+    /// <summary>World position of a cell: the board is centred across the screen and at <see cref="CenterY"/>.</summary>
+    public static Vector3 CellPosition(GridBoardRecord record, (int X, int Y) cell)
+    {
+        int minX = record.cells.Min(c => c.X), maxX = record.cells.Max(c => c.X);
+        int minY = record.cells.Min(c => c.Y), maxY = record.cells.Max(c => c.Y);
+        float x = (cell.X - (minX + maxX) * 0.5f) * CellPitch.X;
+        float y = CenterY - (cell.Y - (minY + maxY) * 0.5f) * CellPitch.Y;
+        return new Vector3(x, y, 0f);
+    }
+
+    private static SceneObject BuildBoard(GridBoardRecord record)
+    {
+        var root = new SceneObject("GridBoard");
+        var manager = root.AddComponent<GridLevelManager>();
+        manager.anchor = HoldingSlot;
+        manager.squarePostit = SquarePostit;
+
+        var backdrop = new SceneObject("Backdrop");
+        backdrop.transform.SetParent(root.transform, worldPositionStays: false);
+        backdrop.transform.localScale = new Vector3(PostitScale, PostitScale, 1f);
+        int columns = record.cells.Max(c => c.X) - record.cells.Min(c => c.X) + 1;
+        int rows = record.cells.Max(c => c.Y) - record.cells.Min(c => c.Y) + 1;
+        backdrop.transform.localPosition = new Vector3(0f, CenterY, 0.6f);
+        var backdropSprite = backdrop.AddComponent<SpriteRenderer>();
+        backdropSprite.sprite = Rounded;
+        backdropSprite.color = Backdrop;
+        backdropSprite.size = new Vector2(columns * CellPitch.X + 0.5f, rows * CellPitch.Y + 0.5f) / PostitScale;
+        manager.board = backdrop;
+
+        var cells = new Dictionary<(int X, int Y), PostitGridElement>();
+        foreach (var coordinate in record.cells)
+        {
+            var cell = BuildCell(coordinate);
+            cell.transform.SetParent(root.transform, worldPositionStays: false);
+            cell.transform.localPosition = CellPosition(record, coordinate);
+            var element = cell.GetComponent<PostitGridElement>()!;
+            cells[coordinate] = element;
+            manager.gridElements.Add(element);
+        }
+        foreach (var sequence in record.sequences)
+        {
+            manager.sequences.Add(new Sequence
+            {
+                words = sequence.words,
+                startElement = cells[sequence.start],
+                direction = sequence.direction,
+            });
+        }
+        return root;
+    }
+
+    private static SceneObject BuildCell((int X, int Y) coordinate)
+    {
+        var cell = new SceneObject($"Cell {coordinate.X} {coordinate.Y}");
+        var volume = cell.AddComponent<BoxCollider>();
+        volume.size = CellVolumeSize;
+        volume.isTrigger = true;
+        var anchor = cell.AddComponent<Anchor>();
+        anchor.stackDistance = BoardTemplates.StackDistance;
+
+        var locked = Look(cell.transform, "Locked", LockedCell);
+        var lockIcon = new SceneObject("LockIcon");
+        lockIcon.transform.SetParent(locked.transform, worldPositionStays: false);
+        lockIcon.transform.localPosition = new Vector3(0f, 0f, -0.01f);
+        var icon = lockIcon.AddComponent<SpriteRenderer>();
+        icon.sprite = Lock;
+        icon.color = LockIcon;
+        icon.size = new Vector2(0.8f, 0.8f);
+        icon.sortingOrder = 1;
+        var unlocked = Look(cell.transform, "Unlocked", UnlockedCell);
+
+        var element = cell.AddComponent<PostitGridElement>();
+        element.id = new Vector2(coordinate.X, coordinate.Y);
+        element.lockedSprite = locked;
+        element.unlockedSprite = unlocked;
+        element.vfx = UnlockEffect;
+
+        // The post-it authored on the cell: kept for a starting word, removed otherwise.
+        var postit = SquarePostit.Clone(cell.transform);
+        postit.transform.localPosition = Vector3.Zero;
+        postit.transform.localScale = PostitLocalScale;
+        postit.SetAnchor(anchor);
+        return cell;
+    }
+
+    private static SpriteRenderer Look(Transform cell, string name, Color colour)
+    {
+        var look = new SceneObject(name);
+        look.transform.SetParent(cell, worldPositionStays: false);
+        look.transform.localPosition = new Vector3(0f, 0f, 0.3f);
+        var sprite = look.AddComponent<SpriteRenderer>();
+        sprite.sprite = Rounded;
+        sprite.color = colour;
+        sprite.size = CellSize;
+        return sprite;
+    }
+
+    private static SceneObject BuildSquarePostit()
+    {
+        var postit = BoardTemplates.Postit(TypeOfPostIt.Text).Clone();
+        var text = postit.textHolder;
+        text.transform.localScale = new Vector3(1f / 0.6f, 1f, 1f);
+        text.boxSize = new Vector2(text.boxSize.X * 0.6f, text.boxSize.Y);
+        postit.gameObject.name = "SquarePostit";
+        return postit.gameObject;
+    }
+
+    private static SceneObject BuildUnlockEffect()
+    {
+        var effect = new SceneObject("UnlockEffect");
+        var burst = effect.AddComponent<ParticleEmitter>();
+        burst.playOnAwake = true;
+        burst.burstCount = 26;
+        burst.maxParticles = 40;
+        burst.lifetime = 0.9f;
+        burst.minSpeed = 2f;
+        burst.maxSpeed = 5f;
+        burst.spreadDegrees = 180f;
+        burst.area = new Vector3(2f, 1.2f, 0.2f);
+        burst.gravity = -4f;
+        burst.minSize = 0.12f;
+        burst.maxSize = 0.24f;
+        return effect;
+    }
+}

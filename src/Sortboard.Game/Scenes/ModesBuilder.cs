@@ -1,0 +1,153 @@
+using System.Numerics;
+using Sortboard.Engine;
+using Sortboard.Engine.Physics;
+using Sortboard.Engine.Rendering;
+using Sortboard.Engine.Scenes;
+using Sortboard.Engine.UI;
+using Sortboard.Game.Board;
+using Sortboard.Game.Modes.Organizer;
+
+namespace Sortboard.Game.Scenes;
+
+/// <summary>
+/// The special modes of a game scene: the organizer with its game area, stacks, tray and hand, and the
+/// interface panels of their onboardings. The organizer's layout is laid out for its camera at
+/// <c>SetupCamera(8)</c>: the stacks stand low, under the lower zone, and the HUD keeps the top.
+/// </summary>
+public static class ModesBuilder
+{
+    public const int OrganizerStacks = 3;
+    /// <summary>Organizer post-its are shrunk so that stacks 4.5 units apart never touch.</summary>
+    public const float OrganizerPostitScale = 0.7f;
+    public static readonly Vector3 GameAreaPosition = new(0f, 1.5f, 0f);
+    public static readonly Vector3 ZoneSize = new(14f, 5.2f, 4f);
+
+    private static readonly Color Ink = Color.FromHex("#2B2D42");
+    private static readonly Color Paper = Color.FromHex("#FFFDF5");
+    private static readonly Color UpperTint = new(0.55f, 0.8f, 1f, 0.35f);
+    private static readonly Color LowerTint = new(1f, 0.7f, 0.55f, 0.35f);
+    private static readonly Color TrayTint = new(0.45f, 0.32f, 0.2f, 0.25f);
+
+    public static void Build()
+    {
+        var canvas = new SceneObject("ModesCanvas");
+        canvas.AddComponent<RectTransform>();
+        canvas.AddComponent<Canvas>().sortingOrder = 9;
+
+        BuildOrganizer(canvas.transform);
+    }
+
+    private static void BuildOrganizer(Transform canvas)
+    {
+        var organizer = new SceneObject("OrganizerLevelManager").AddComponent<OrganizerLevelManager>();
+        organizer.anchor = new Template<Anchor>("Stack", BuildStack);
+        organizer.gameArea = new Template<OrganizerField>("GameArea", BuildGameArea);
+        organizer.numberOfStacks = OrganizerStacks;
+        organizer.postitScale = OrganizerPostitScale;
+        organizer.outsideBoard = BuildTray();
+        organizer.onboarding = Onboarding(canvas, "OrganizerOnboarding", "Drag each word into the category it belongs to.");
+        organizer.hand = BuildHand("OrganizerHand");
+    }
+
+    /// <summary>A stack takes no drops (it has no volume): words only ever go into the zones.</summary>
+    private static SceneObject BuildStack()
+    {
+        var root = new SceneObject("Stack");
+        var stand = new SceneObject("Stand");
+        stand.transform.SetParent(root.transform, worldPositionStays: false);
+        stand.transform.localPosition = new Vector3(0f, 0f, 0.3f);
+        var mesh = stand.AddComponent<MeshRenderer>();
+        mesh.mesh = MeshShape.Slot;
+        mesh.size = new Vector3(BoardTemplates.PostitSize.X * OrganizerPostitScale + 0.3f, BoardTemplates.PostitSize.Y * OrganizerPostitScale + 0.3f, 0.01f);
+        mesh.sharedMaterial = new Material("Stack", new Color(1f, 1f, 1f, 0.35f));
+        root.AddComponent<Anchor>().stackDistance = BoardTemplates.StackDistance;
+        return root;
+    }
+
+    /// <summary>The tray under the stacks; the organizer lowers it by one unit onto them.</summary>
+    private static SceneObject BuildTray()
+    {
+        var tray = new SceneObject("OrganizerTray");
+        tray.transform.position = new Vector3(0f, -10.9f, 0.6f);
+        var mesh = tray.AddComponent<MeshRenderer>();
+        mesh.mesh = MeshShape.Quad;
+        mesh.size = new Vector3(15f, 3.4f, 0.01f);
+        mesh.sharedMaterial = new Material("Tray", TrayTint);
+        tray.SetActive(false);
+        return tray;
+    }
+
+    private static SceneObject BuildGameArea()
+    {
+        var root = new SceneObject("GameArea");
+        root.transform.position = GameAreaPosition;
+        var field = root.AddComponent<OrganizerField>();
+        field.top = CategoryLabel(root.transform, "TopCategory", 5.8f);
+        field.bottom = CategoryLabel(root.transform, "BottomCategory", -11.6f);
+        field.upperZone = Zone(root.transform, OrganizerLevelManager.UpperId, 2.5f, UpperTint);
+        field.lowerZone = Zone(root.transform, OrganizerLevelManager.LowerId, -8.2f, LowerTint);
+
+        var main = new SceneObject("MainAnchor");
+        main.transform.SetParent(root.transform, worldPositionStays: false);
+        main.transform.localPosition = new Vector3(0f, -2.3f, 0f);
+        field.anchor = main.AddComponent<Anchor>();
+        field.anchor.id = OrganizerLevelManager.MainId;
+        return root;
+    }
+
+    private static WorldText CategoryLabel(Transform parent, string name, float height)
+    {
+        var label = new SceneObject(name);
+        label.transform.SetParent(parent, worldPositionStays: false);
+        label.transform.localPosition = new Vector3(0f, height, 0f);
+        var text = label.AddComponent<WorldText>();
+        text.fontSize = 1.1f;
+        text.color = Ink;
+        text.bold = true;
+        text.boxSize = new Vector2(14f, 1.4f);
+        return text;
+    }
+
+    /// <summary>A drop zone: a stack from the start, whose volume covers its whole half of the game area.</summary>
+    private static Anchor Zone(Transform parent, string id, float height, Color tint)
+    {
+        var zone = new SceneObject("Zone" + id);
+        zone.transform.SetParent(parent, worldPositionStays: false);
+        zone.transform.localPosition = new Vector3(0f, height, 0f);
+        var volume = zone.AddComponent<BoxCollider>();
+        volume.size = ZoneSize;
+        volume.isTrigger = true;
+        var mesh = zone.AddComponent<MeshRenderer>();
+        mesh.mesh = MeshShape.Slot;
+        mesh.size = ZoneSize with { Z = 0.01f };
+        mesh.sharedMaterial = new Material("Zone" + id, tint);
+        var anchor = zone.AddComponent<Anchor>();
+        anchor.id = id;
+        anchor.stackable = true;
+        anchor.stackDistance = BoardTemplates.StackDistance;
+        return anchor;
+    }
+
+    /// <summary>The demonstrating hand, drawn in the world in front of the post-its; hidden until an onboarding shows it.</summary>
+    private static SceneObject BuildHand(string name)
+    {
+        var hand = new SceneObject(name);
+        var sprite = hand.AddComponent<SpriteRenderer>();
+        sprite.sprite = Sprite.FromShape(SpriteShape.Hand);
+        sprite.color = Ink;
+        sprite.size = new Vector2(2.2f, 2.2f);
+        sprite.sortingOrder = 20;
+        hand.SetActive(false);
+        return hand;
+    }
+
+    private static CanvasGroup Onboarding(Transform canvas, string name, string message)
+    {
+        var panel = UiElements.Box(name, canvas, Paper, 36f).At(new Vector2(0.5f, 0f), new Vector2(0f, 75f), new Vector2(960f, 130f));
+        var group = panel.gameObject.AddComponent<CanvasGroup>();
+        group.alpha = 0f;
+        UiElements.Label(panel.transform, "Message", message, 40f, Ink, bold: false).Fill(16f);
+        panel.gameObject.SetActive(false);
+        return group;
+    }
+}

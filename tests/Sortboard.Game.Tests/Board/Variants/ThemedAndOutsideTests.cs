@@ -1,0 +1,150 @@
+using System.Numerics;
+using Sortboard.Game.Board.Variants;
+using Sortboard.Game.Levels;
+using Sortboard.Game.Scenes;
+using Sortboard.Game.UI;
+
+namespace Sortboard.Game.Tests.Board.Variants;
+
+public class ThemedAndOutsideTests
+{
+    private static GameLevelData Themed(int count)
+    {
+        var start = Enumerable.Range(0, count).Reverse().ToArray();
+        var level = BoardFixture.Level(count, start);
+        level.themed = true;
+        level.topWord = "Biggest";
+        level.downWord = "Smallest";
+        return level;
+    }
+
+    [Theory]
+    [InlineData(6, 1f)]
+    [InlineData(7, 1.15f)]
+    // Beyond the written cases the arrow keeps growing by 0.15 per post-it, so it never flips or vanishes.
+    [InlineData(4, 0.7f)]
+    [InlineData(5, 0.85f)]
+    [InlineData(8, 1.3f)]
+    public void The_sorting_arrow_is_scaled_for_the_column_and_shows_both_words(int count, float scale)
+    {
+        var host = BoardFixture.Play(Themed(count));
+        host.World.MakeCurrent();
+        var arrow = SortingArrow.Instance!;
+
+        Assert.True(arrow.gameObject.activeInHierarchy);
+        VariantAsserts.Near(new Vector3(scale, scale, scale), arrow.transform.localScale);
+        Assert.Equal(("Biggest", "Smallest"), (arrow.topWord.text, arrow.bottomWord.text));
+    }
+
+    [Fact]
+    public void The_arrow_and_its_words_fade_in_over_half_a_second()
+    {
+        var host = BoardFixture.Play(Themed(6));
+        host.World.MakeCurrent();
+        var arrow = SortingArrow.Instance!;
+        float[] Alphas() => [.. arrow.arrowParts.Select(p => p.color.a), arrow.topWord.color.a, arrow.bottomWord.color.a];
+
+        Assert.All(Alphas(), a => Assert.InRange(a, 0f, 0.2f));
+        host.StepSeconds(0.25f);
+        Assert.All(Alphas(), a => Assert.InRange(a, 0.5f, 0.95f));
+        host.StepSeconds(0.3f);
+        Assert.All(Alphas(), a => Assert.Equal(1f, a));
+    }
+
+    [Fact]
+    public void Other_levels_leave_the_arrow_hidden_and_a_themed_win_fades_it_out()
+    {
+        var plain = BoardFixture.Play(BoardFixture.Level(6, [1, 0, 2, 3, 4, 5]));
+        plain.World.MakeCurrent();
+        Assert.Null(SortingArrow.Instance);
+        Assert.False(plain.World.Find("SortingArrow")!.activeSelf);
+
+        var host = BoardFixture.PlayNow(Themed(4));
+        var manager = host.Manager();
+        foreach (int word in new[] { 0, 1 })
+        {
+            host.Carry(host.PostitOf(word).transform.position, host.SlotPosition(word));
+            host.Step(BoardFixture.SettleFrames);
+        }
+        Assert.Equal(GameStatus.Win, manager.gameStatus);
+        host.StepSeconds(3f);
+        Assert.All(SortingArrow.Instance!.arrowParts, p => Assert.Equal(0f, p.color.a));
+        Assert.Equal(0f, SortingArrow.Instance.topWord.color.a);
+    }
+
+    /// <summary>Six board words; start slots 2 and 5 hold decoys, their words start outside.</summary>
+    private static GameLevelData Outside(int count = 6, int outside = 2)
+    {
+        var start = Enumerable.Range(0, count).ToList();
+        for (int i = 0; i < outside; i++)
+        {
+            int taken = 2 + 3 * i;
+            start[taken] = -1;
+            start.Add(taken);
+        }
+        return BoardFixture.Level(count, [.. start]);
+    }
+
+    [Theory]
+    [InlineData(1, -0.5f)]
+    [InlineData(2, -0.5f)]
+    [InlineData(3, 1.3f)]
+    public void The_column_is_centred_low_for_up_to_two_outside_postits_and_high_for_more(int outside, float middle)
+    {
+        var host = BoardFixture.Play(Outside(count: 9, outside: outside));
+        var manager = host.Manager();
+
+        Assert.Equal(middle, manager.middlePoint.transform.position.Y);
+        VariantAsserts.Near(middle + GameScene.PostItDistance * -4f, manager.anchors[0].transform.position.Y);
+    }
+
+    [Theory]
+    [InlineData(6, 0f)]
+    [InlineData(7, -1f)]
+    [InlineData(5, 1f)]
+    public void The_outside_board_shows_and_moves_down_by_the_words_beyond_six(int count, float moved)
+    {
+        var host = BoardFixture.Play(Outside(count, outside: 1));
+        var board = host.World.Find("OutsideBoard")!;
+
+        Assert.True(board.activeSelf);
+        Assert.Equal(VariantsBuilder.OutsideBoardPosition + new Vector3(0f, moved, 0f), board.transform.position);
+    }
+
+    [Fact]
+    public void Outside_postits_count_for_completion_and_decoys_do_not()
+    {
+        var host = BoardFixture.PlayNow(Outside());
+        var manager = host.Manager();
+
+        Assert.Equal(6, manager.postits.Count);
+        Assert.Equal(2, manager.abandonedPostIts.Count);
+        Assert.Equal([-2.5f, 2.5f], manager.outsideAnchors.Select(a => a.transform.position.X));
+        VariantAsserts.Near(GameScene.PostItDistance * -4.5f, manager.outsideAnchors[0].transform.position.Y);
+
+        host.Carry(host.PostitOf(2).transform.position, host.SlotPosition(2));
+        host.Step(BoardFixture.SettleFrames);
+        Assert.Equal(GameStatus.Play, manager.gameStatus);
+        host.Carry(host.PostitOf(5).transform.position, host.SlotPosition(5));
+        host.Step(BoardFixture.SettleFrames);
+
+        // The decoys were swapped out onto the outside slots, and stay wrong.
+        Assert.All(manager.abandonedPostIts, d => Assert.Contains(d.currentAnchor!, manager.outsideAnchors));
+        Assert.Equal(GameStatus.Win, manager.gameStatus);
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void The_outside_onboarding_shows_when_the_level_asks_for_it(bool onboarding)
+    {
+        var level = Outside();
+        level.outsideOnboarding = onboarding;
+        var host = BoardFixture.Play(level);
+        host.StepSeconds(HudBuilder.FadeOutInGameCanvasGroupDuration + 0.1f);
+        var panel = UIManager.Instance!.oustideOnboarding!;
+
+        Assert.Equal(onboarding, panel.activeSelf);
+        if (onboarding) Assert.Equal(1f, panel.GetComponent<Sortboard.Engine.UI.CanvasGroup>()!.alpha);
+    }
+}

@@ -1,0 +1,84 @@
+using System.Numerics;
+using Sortboard.Engine.Hosting;
+using Sortboard.Game.Board;
+using Sortboard.Game.Tests.Board;
+
+namespace Sortboard.Game.Tests.Modes;
+
+public class OrganizerOnboardingTests
+{
+    private static Postit Demonstrated(HeadlessHost host) =>
+        host.Organizer().allPostits.Last(p => p.OnCorrectPosition.ListenerCount > 0 && !p.Locked);
+
+    [Fact]
+    public void TheHandShowsThreePostitsOneAfterTheOtherAndRepeatsWhileOthersAreSorted()
+    {
+        var host = OrganizerStage.Start(OrganizerStage.Level(3, 3, onboarding: true));
+        var organizer = host.Organizer();
+        var hand = organizer.hand!;
+        Assert.True(hand.activeSelf);
+        Assert.True(organizer.onboarding!.gameObject.activeSelf);
+        Assert.Equal(1, organizer.numberOfOnboardings);
+
+        var shown = Demonstrated(host);
+        var stack = shown.currentAnchor!;
+        Assert.Same(shown, stack.stackablePostits[^1]);
+        var start = stack.transform.position - stack.Offset() - 3f * Vector3.UnitZ + Vector3.UnitY + new Vector3(1f, 0f, -1f);
+
+        // Another post-it sorted meanwhile leaves the hand on the same demonstration, still starting over.
+        var other = host.TopOfAStack(p => p.currentAnchor != stack);
+        host.DropInto(other, other.correctID);
+        Assert.True(other.Locked);
+        Assert.Equal(1, organizer.numberOfOnboardings);
+        Assert.Same(shown, Demonstrated(host));
+        var seen = new List<Vector3>();
+        for (int i = 0; i < 80; i++)
+        {
+            host.Step();
+            seen.Add(hand.transform.position);
+        }
+        Assert.Contains(seen, p => Vector3.Distance(p, start) < 0.3f);
+        Assert.True(seen.Max(p => p.Y) - seen.Min(p => p.Y) > 2f);
+
+        host.DropInto(shown, shown.correctID);
+        Assert.Equal(2, organizer.numberOfOnboardings);
+        host.DropInto(Demonstrated(host), Demonstrated(host).correctID);
+        Assert.Equal(3, organizer.numberOfOnboardings);
+        Assert.True(hand.activeSelf);
+        host.DropInto(Demonstrated(host), Demonstrated(host).correctID);
+
+        Assert.Equal(3, organizer.numberOfOnboardings);
+        Assert.False(hand.activeSelf);
+        Assert.True(organizer.onboarding.gameObject.activeSelf);
+        Assert.False(organizer.move.Running);
+    }
+
+    [Fact]
+    public void WithoutOnboardingTheHandNeverShows()
+    {
+        var host = OrganizerStage.Start(OrganizerStage.Level(2, 2));
+        Assert.False(host.Organizer().hand!.activeSelf);
+        Assert.False(host.Organizer().onboarding!.gameObject.activeSelf);
+        Assert.Equal(0, host.Organizer().numberOfOnboardings);
+    }
+
+    [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(3)]
+    [InlineData(4)]
+    [InlineData(5)]
+    [InlineData(6)]
+    [InlineData(7)]
+    [InlineData(8)]
+    public void AnEmptyRandomStackHandsTheDemonstrationToTheNextStackThatHoldsAPostit(int seed)
+    {
+        // Two words on five stacks: most picks land on an empty stack.
+        var host = OrganizerStage.Start(OrganizerStage.Level(1, 1, onboarding: true), stacks: 5, seed: seed);
+        var organizer = host.Organizer();
+        Assert.Equal(1, organizer.numberOfOnboardings);
+        Assert.True(organizer.hand!.activeSelf);
+        var shown = Demonstrated(host);
+        Assert.Same(shown, shown.currentAnchor!.stackablePostits[^1]);
+    }
+}
