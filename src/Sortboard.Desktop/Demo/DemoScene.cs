@@ -40,7 +40,7 @@ public static class DemoScene
     public const float HintOpacity = 0.75f;
 
     public static readonly Color Ink = Color.FromHex("#33293F");
-    private static readonly Color SlotEdge = new(0.45f, 0.38f, 0.3f, 0.55f);
+    private static readonly Color SlotEdge = new(0.45f, 0.38f, 0.3f, 0.45f);
 
     public static SceneDefinition Definition { get; } = new(Name, BuildIndex, Build);
 
