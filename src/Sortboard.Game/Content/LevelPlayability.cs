@@ -22,7 +22,6 @@ internal static class LevelPlayability
         int n = level.words.Count;
         int s = level.startPositions.Count;
 
-        if (level.mysteryPostits.Count > 0) Report("mysteryPostits", "mystery levels are not playable yet");
         if (level.grid) Report("grid", "grid levels are not playable yet");
         if (level.draw) Report("draw", "drawing levels are not playable yet");
 
