@@ -140,6 +140,22 @@ public class LevelEndTests
     }
 
     [Fact]
+    public void TheWinFadesTheBoardsArrowsOut()
+    {
+        var host = BoardFixture.PlayNow(BoardFixture.Level(4, [1, 0, 2, 3]));
+        var sprites = host.Manager().currentArrows!.GetComponentsInChildren<Sortboard.Engine.Rendering.SpriteRenderer>();
+        Assert.NotEmpty(sprites);
+        Assert.All(sprites, s => Assert.True(s.color.a > 0f));
+
+        host.SolveBoard();
+        host.StepSeconds(2.5f);
+
+        Assert.True(host.Hud().winPanel!.activeSelf);
+        Assert.All(sprites, s => Assert.Equal(0f, s.color.a));
+        Assert.All(sprites, s => Assert.True(s.gameObject.activeInHierarchy));
+    }
+
+    [Fact]
     public void ALevelLostWhenTheMovesRunOutIsRetriedFromTheLosePanel()
     {
         var level = BoardFixture.Level(5, [1, 2, 3, 4, 0]);
