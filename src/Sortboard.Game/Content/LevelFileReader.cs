@@ -21,7 +21,8 @@ internal static class LevelFileReader
         var records = ReadWordRecords(root, pictures);
         var level = new GameLevelData { name = relativePath };
         level.words = WordList(root, "words", records, required: true);
-        level.startPositions = WordList(root, "startPositions", records, required: true);
+        // A drawing level has no start layout; a board without one is refused by the playability check.
+        level.startPositions = WordList(root, "startPositions", records, required: false);
         level.mysteryPostits = WordList(root, "mysteryPostits", records, required: false);
         level.lateral = root.Bool("lateral");
         foreach (var entry in root.Objects("lateralConnections", required: false))

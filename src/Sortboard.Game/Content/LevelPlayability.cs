@@ -18,6 +18,11 @@ internal static class LevelPlayability
             OrganizerLevelRules.Check(level, Report);
             return;
         }
+        if (level.draw)
+        {
+            DrawingLevelRules.Check(level, Report);
+            return;
+        }
 
         int n = level.words.Count;
         int s = level.startPositions.Count;
@@ -25,7 +30,6 @@ internal static class LevelPlayability
         if (level.staged) Report("staged", "staged levels are not playable yet");
         if (level.mysteryPostits.Count > 0) Report("mysteryPostits", "mystery levels are not playable yet");
         if (level.grid) Report("grid", "grid levels are not playable yet");
-        if (level.draw) Report("draw", "drawing levels are not playable yet");
 
         VariantPlayability.Check(level, file, problems);
 

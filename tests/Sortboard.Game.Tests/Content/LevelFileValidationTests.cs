@@ -50,7 +50,6 @@ public class LevelFileValidationTests
         { With("\"staged\": true"), "staged", "staged levels are not playable yet" },
         { With("\"mysteryPostits\": [\"a\"]"), "mysteryPostits", "mystery levels are not playable yet" },
         { With("\"grid\": true"), "grid", "grid levels are not playable yet" },
-        { With("\"draw\": true"), "draw", "drawing levels are not playable yet" },
         { With("\"mainPostit\": \"nope\""), "mainPostit", "unknown word id \"nope\"" },
     };
 
