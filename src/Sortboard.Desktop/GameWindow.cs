@@ -34,11 +34,14 @@ public sealed class GameWindow(DesktopOptions options)
 
         Open();
         var content = ContentFolder.NextToProgram();
-        using var textures = new TextureCache(content, log);
-        using var fonts = new FontLibrary(content, log);
-        using var renderer = new SceneRenderer(textures, fonts, log);
+        TextureCache? textures = null;
+        FontLibrary? fonts = null;
+        SceneRenderer? renderer = null;
         try
         {
+            textures = new TextureCache(content, log);
+            fonts = new FontLibrary(content, log);
+            renderer = new SceneRenderer(textures, fonts, log);
             world.RegisterScene(DemoScene.Definition);
             world.LoadSceneNow(DemoScene.Name);
             Loop(world, input, renderer);
@@ -47,9 +50,9 @@ public sealed class GameWindow(DesktopOptions options)
         {
             world.Shutdown();
             // Textures, fonts and the frame picture go before the window that owns their GL context.
-            renderer.Dispose();
-            fonts.Dispose();
-            textures.Dispose();
+            renderer?.Dispose();
+            fonts?.Dispose();
+            textures?.Dispose();
             Raylib.CloseWindow();
         }
     }
@@ -58,6 +61,7 @@ public sealed class GameWindow(DesktopOptions options)
     {
         int framesDrawn = 0;
         bool lastFrame;
+        Action render = () => renderer.Draw(world);
         do
         {
             // Decided before drawing, so the frame that ends the run is the one captured.
@@ -68,7 +72,7 @@ public sealed class GameWindow(DesktopOptions options)
             input.Letterbox = letterbox;
 
             Raylib.BeginDrawing();
-            world.Step(Math.Clamp(Raylib.GetFrameTime(), 0f, LongestFrame), () => renderer.Draw(world));
+            world.Step(Math.Clamp(Raylib.GetFrameTime(), 0f, LongestFrame), render);
             renderer.Present(world, letterbox);
             if (lastFrame && options.ScreenshotPath is { } path)
             {

@@ -32,11 +32,15 @@ public static class DemoScene
     public const float ProgressShare = 0.62f;
     public static readonly Color ProgressBack = new(0.87f, 0.82f, 0.74f);
 
+    /// <summary>The skin icon ("Canvas/Skin"): a picture filled clockwise from the top by this share.</summary>
+    public const float SkinShare = 0.75f;
+    public const string SkinPicture = "backgrounds/cork_icon.png";
+
     /// <summary>The hint card ("Canvas/Hint"): a card of ink in a canvas group of this opacity.</summary>
     public const float HintOpacity = 0.75f;
 
     public static readonly Color Ink = Color.FromHex("#33293F");
-    private static readonly Color SlotEdge = new(0.45f, 0.38f, 0.3f, 0.55f);
+    private static readonly Color SlotEdge = new(0.45f, 0.38f, 0.3f, 0.45f);
 
     public static SceneDefinition Definition { get; } = new(Name, BuildIndex, Build);
 
@@ -175,6 +179,12 @@ public static class DemoScene
                 i < 2 ? Color.FromHex("#FFC93C") : new Color(0.8f, 0.76f, 0.7f), 0f);
             star.sprite = Sprite.FromShape(SpriteShape.Star);
         }
+
+        var skin = Panel(root, "Skin", new Vector2(0.5f, 1f), new Vector2(190f, -430f), new Vector2(84f, 84f), Color.White, 0f);
+        skin.sprite = new Sprite("Cork", SkinPicture);
+        skin.type = ImageType.Filled;
+        skin.fillMethod = FillMethod.Radial360;
+        skin.fillAmount = SkinShare;
 
         var hint = Panel(root, "Hint", new Vector2(0.5f, 0f), new Vector2(0f, 408f), new Vector2(560f, 84f), Ink, 42f);
         hint.gameObject.AddComponent<CanvasGroup>().alpha = HintOpacity;

@@ -50,6 +50,12 @@ public partial class LevelManager
 
     private void CompleteLevel()
     {
+        if (currentLevel.staged && gameSubStatus != GameSubStatus.Stage)
+        {
+            gameSubStatus = GameSubStatus.Stage;
+            StartCoroutine(SetupStageLevel());
+            return;
+        }
         bool win = gameSubStatus switch
         {
             GameSubStatus.Normal => !currentLevel.staged,

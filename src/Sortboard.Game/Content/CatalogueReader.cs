@@ -28,7 +28,12 @@ internal static class CatalogueReader
                 root.Report(path, $"\"{name}\" is already listed at {listed[file]}");
                 continue;
             }
-            if (LevelFileReader.Read(contentRoot, file, pictures, problems) is { } level) levels.Add(level);
+            if (LevelFileReader.Read(contentRoot, file, pictures, problems) is not { } level) continue;
+            // Grid levels are the daily levels: each scene can build only its own kind.
+            bool daily = catalogue == ContentPaths.DailyCatalogue;
+            if (daily && !level.grid) root.Report(path, $"\"{name}\" is not a grid level; the daily levels are grid levels");
+            else if (!daily && level.grid) root.Report(path, $"\"{name}\" is a grid level; list it in {ContentPaths.DailyCatalogue}");
+            else levels.Add(level);
         }
         return levels;
     }

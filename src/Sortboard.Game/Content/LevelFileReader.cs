@@ -1,4 +1,5 @@
 using Sortboard.Game.Levels;
+using Sortboard.Game.Modes.Grid;
 
 namespace Sortboard.Game.Content;
 
@@ -19,8 +20,9 @@ internal static class LevelFileReader
         if (root is null) return null;
 
         var records = ReadWordRecords(root, pictures);
-        var level = new GameLevelData { name = relativePath };
-        level.words = WordList(root, "words", records, required: true);
+        bool grid = root.Bool("grid");
+        GameLevelData level = grid ? new GridLevelData { name = relativePath } : new GameLevelData { name = relativePath };
+        level.words = WordList(root, "words", records, required: !grid);
         // A drawing level has no start layout; a board without one is refused by the playability check.
         level.startPositions = WordList(root, "startPositions", records, required: false);
         level.mysteryPostits = WordList(root, "mysteryPostits", records, required: false);
@@ -32,7 +34,7 @@ internal static class LevelFileReader
             entry.Finish();
             if (wordA is not null && wordB is not null) level.lateralConnections.Add(new LateralConnection { wordA = wordA, wordB = wordB });
         }
-        level.grid = root.Bool("grid");
+        level.grid = grid;
         level.themed = root.Bool("themed");
         level.topWord = root.String("topWord", required: false) ?? "";
         level.downWord = root.String("downWord", required: false) ?? "";
@@ -51,6 +53,7 @@ internal static class LevelFileReader
         level.mysteryOnboarding = root.Bool("mysteryOnboarding");
         level.scrambledWord = root.String("scrambledWord", required: false) ?? "";
         level.outsideOnboarding = root.Bool("outsideOnboarding");
+        if (level is GridLevelData gridLevel) GridBoardReader.Read(root, records, gridLevel);
         root.Finish();
 
         if (problems.Count == before) LevelPlayability.Check(level, relativePath, problems);
@@ -108,5 +111,5 @@ internal static class LevelFileReader
         return null;
     }
 
-    private static string UnknownId(string id) => $"unknown word id \"{id}\": no entry of wordRecords has it";
+    internal static string UnknownId(string id) => $"unknown word id \"{id}\": no entry of wordRecords has it";
 }

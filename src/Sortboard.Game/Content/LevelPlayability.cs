@@ -1,4 +1,5 @@
 using Sortboard.Game.Levels;
+using Sortboard.Game.Modes.Grid;
 
 namespace Sortboard.Game.Content;
 
@@ -11,6 +12,11 @@ internal static class LevelPlayability
 {
     public static void Check(GameLevelData level, string file, List<ContentProblem> problems)
     {
+        if (level is GridLevelData gridLevel)
+        {
+            GridBoardCheck.Check(gridLevel, file, problems);
+            return;
+        }
         void Report(string field, string reason) => problems.Add(new ContentProblem(file, field, reason));
 
         if (level.organized)
@@ -27,9 +33,7 @@ internal static class LevelPlayability
         int n = level.words.Count;
         int s = level.startPositions.Count;
 
-        if (level.staged) Report("staged", "staged levels are not playable yet");
         if (level.mysteryPostits.Count > 0) Report("mysteryPostits", "mystery levels are not playable yet");
-        if (level.grid) Report("grid", "grid levels are not playable yet");
 
         VariantPlayability.Check(level, file, problems);
 

@@ -15,6 +15,7 @@ internal static class VariantPlayability
         CheckLateral(level, Report);
         CheckThemed(level, Report);
         CheckOutside(level, Report);
+        CheckStaged(level, Report);
     }
 
     /// <summary>The outside row has room for two post-its beside each other on a portrait screen.</summary>
@@ -80,5 +81,58 @@ internal static class VariantPlayability
             else if (!partners.TryAdd(wordB, i))
                 report($"{at}.wordB", $"word \"{wordB.name}\" already has the extra post-it of lateralConnections[{partners[wordB]}] beside it");
         }
+    }
+
+    private static void CheckStaged(GameLevelData level, Action<string, string> report)
+    {
+        if (!level.staged)
+        {
+            if (level.stagedWords.Count > 0 || level.stagedStartPositions.Count > 0)
+                report("stagedWords", "the second board is only built on a staged level: set \"staged\" to true");
+            return;
+        }
+        int n = level.words.Count;
+        if (n == 0) return;
+        // The first board's last post-it is carried over as the second board's last, solved from the start.
+        var carried = level.words[^1];
+        if (level.startPositions.Count != n || level.startPositions.Any(w => !level.words.Contains(w)))
+            report("startPositions", "a staged level starts every post-it on its first board: no outside post-its and no decoys");
+        else if (!ReferenceEquals(level.startPositions[^1], carried))
+            report($"startPositions[{n - 1}]", $"the last start slot must hold the last word \"{carried.name}\": its post-it is carried to the second board solved");
+
+        if (level.stagedWords.Count != n)
+        {
+            report("stagedWords", $"the second board has {level.stagedWords.Count} words and the first {n}: both boards need the same size");
+            return;
+        }
+        if (!ReferenceEquals(level.stagedWords[^1], carried))
+            report($"stagedWords[{n - 1}]", $"the second board's last word must be the carried word \"{carried.name}\"");
+        var slotOf = new Dictionary<Word, int>(ReferenceEqualityComparer.Instance);
+        for (int i = 0; i < n; i++)
+        {
+            var word = level.stagedWords[i];
+            if (!slotOf.TryAdd(word, i)) report($"stagedWords[{i}]", $"word \"{word.name}\" is already in the second board at stagedWords[{slotOf[word]}]");
+            else if (level.images ? word.sprite is null : word.word.Trim().Length == 0)
+                report($"stagedWords[{i}]", level.images ? $"word \"{word.name}\" has no picture, and this level shows pictures" : $"word \"{word.name}\" has no text to show");
+        }
+
+        var start = level.stagedStartPositions;
+        if (start.Count != n)
+        {
+            report("stagedStartPositions", $"the second board's start layout has {start.Count} entries for {n} slots");
+            return;
+        }
+        if (!ReferenceEquals(start[^1], carried))
+            report($"stagedStartPositions[{n - 1}]", $"the carried word \"{carried.name}\" stands on the second board's last start slot");
+        var seen = new HashSet<Word>(ReferenceEqualityComparer.Instance);
+        int misplaced = 0;
+        for (int k = 0; k < n; k++)
+        {
+            if (!slotOf.TryGetValue(start[k], out int slot)) report($"stagedStartPositions[{k}]", $"word \"{start[k].name}\" is not in stagedWords: the second board takes no decoys");
+            else if (!seen.Add(start[k])) report($"stagedStartPositions[{k}]", $"word \"{start[k].name}\" starts twice on the second board");
+            else if (slot != k) misplaced++;
+        }
+        if (misplaced == 0) report("stagedStartPositions", "the second board starts solved: no post-it is out of place, and the level could never end");
+        if (level.mysteryPostits.Count > 0) report("staged", "a mystery stage ends the level after its first board: a level cannot be both staged and mystery");
     }
 }

@@ -13,13 +13,11 @@ namespace Sortboard.Game.Scenes;
 /// The grid board template of a grid level, built from its authored layout: the grid manager on the root,
 /// a backdrop whose x scale sizes the post-its, and one cell per coordinate with its slot, its two looks,
 /// the unlock effect and the post-it that may start on it. Each clone belongs to the scene it is cloned
-/// into. The sizes keep a board of <see cref="MaxColumns"/> × <see cref="MaxRows"/> cells between the HUD
-/// and the holding slots of a portrait screen.
+/// into. The sizes keep a board of <see cref="GridBoardRecord.MaxColumns"/> × <see cref="GridBoardRecord.MaxRows"/>
+/// cells between the HUD and the holding slots of a portrait screen.
 /// </summary>
 public static class GridBoardTemplates
 {
-    public const int MaxColumns = 5;
-    public const int MaxRows = 7;
     /// <summary>The backdrop's scale: a post-it of the board is 0.6 × s by s of an ordinary one.</summary>
     public const float PostitScale = 0.75f;
     public static readonly Vector2 CellPitch = new(3f, 2.3f);

@@ -19,7 +19,6 @@ public static class HomepageScene
 {
     public const string Name = "Homepage";
     public const int BuildIndex = 0;
-    public const string CurrentBackgroundKey = "CURRENT_BACKGROUND";
     public const string Credits = "Pictures: Twemoji by Twitter, Inc. and contributors, CC BY 4.0 · Font: Quicksand, SIL OFL 1.1";
 
     private static readonly Color Ink = Color.FromHex("#2B2D42");
@@ -100,7 +99,7 @@ public static class HomepageScene
     {
         var skins = content.Skins.backgrounds;
         if (skins.Count == 0) return null;
-        int index = world.Settings.GetInt(CurrentBackgroundKey, 0);
+        int index = world.Settings.GetInt(BackgroundManager.CURRENT_BACKGROUND, 0);
         return skins[(index % skins.Count + skins.Count) % skins.Count].background;
     }
 

@@ -20,6 +20,8 @@ namespace Sortboard.Game.Scenes;
 public static class HudBuilder
 {
     public const float DistanceBetweenMoves = 72f;
+    /// <summary>Rows of more markers than fit are drawn smaller.</summary>
+    public const float MaxMovesRowWidth = 1000f;
     public const float TimeBeforeEndAnimations = 0.3f;
     public const float DurationToMiddlePostIt = 0.45f;
     public const Easing.Type EasingToMiddlePostIt = Easing.Type.CubicInOut;
@@ -132,6 +134,7 @@ public static class HudBuilder
 
         var row = UiElements.Element("Moves", inGame.transform).At(new Vector2(0.5f, 1f), new Vector2(0f, -375f), new Vector2(0f, 100f));
         row.gameObject.AddComponent<HorizontalLayoutGroup>().childForceExpandWidth = true;
+        row.gameObject.AddComponent<ShrinkToFit>().maxWidth = MaxMovesRowWidth;
         hud.movesParent = row;
 
         var bar = UiElements.Box("ProgressBar", inGame.transform, Shade, 14f).At(new Vector2(0.5f, 1f), new Vector2(0f, -445f), new Vector2(600f, 28f));

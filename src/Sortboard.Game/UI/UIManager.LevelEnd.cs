@@ -2,6 +2,7 @@ using System.Collections;
 using System.Numerics;
 using Sortboard.Engine;
 using Sortboard.Engine.Timing;
+using Sortboard.Engine.UI;
 using Sortboard.Game.Board;
 using Sortboard.Game.Board.Variants;
 using Sortboard.Game.Levels;
@@ -96,7 +97,7 @@ public partial class UIManager
     {
         if (losePanel is null) return;
         losePanel.SetActive(true);
-        var group = losePanel.GetComponent<Sortboard.Engine.UI.CanvasGroup>();
+        var group = losePanel.GetComponent<CanvasGroup>();
         if (group is not null) AnimateUI.Opacity(group, 1f, fadeOutInGameCanvasGroupDuration);
     }
 

@@ -35,6 +35,13 @@ public sealed class CanvasTests : IDisposable
         AssertColour(image, bar.x + bar.width * (DemoScene.ProgressShare - 0.1f), row, DemoScene.ButtonColor, "filled part");
         AssertColour(image, bar.x + bar.width * (DemoScene.ProgressShare + 0.1f), row, DemoScene.ProgressBack, "empty part");
 
+        // The picture's radial fill: cork in the filled three quarters, paper in the last one (upper left).
+        var skin = view.WindowRectOf("Canvas/Skin");
+        var cork = image[(int)(skin.x + skin.width * 0.7f), (int)(skin.y + skin.height * 0.7f)];
+        Assert.True(cork.R > cork.B + 40 && cork.DistanceTo(Rgba.From(DemoScene.BackgroundColor)) > 20,
+            $"The filled part of the skin icon is {cork}, not the cork picture.");
+        AssertColour(image, skin.x + skin.width * 0.3f, skin.y + skin.height * 0.3f, DemoScene.BackgroundColor, "unfilled quarter");
+
         var hint = view.WindowRectOf("Canvas/Hint");
         var seenThrough = Color.Lerp(DemoScene.BackgroundColor, DemoScene.Ink, DemoScene.HintOpacity);
         AssertColour(image, hint.x + hint.width * 0.06f, hint.y + hint.height / 2, seenThrough, "hint card");

@@ -21,6 +21,7 @@ public class ShippedVariantLevelsPlayTests
         Assert.True(levels.Count(l => l.lateral) >= 3, "lateral");
         Assert.True(levels.Count(l => l.themed) >= 3, "themed");
         Assert.True(levels.Count(l => l.startPositions.Count > l.words.Count) >= 3, "outside");
+        Assert.True(levels.Count(l => l.staged) >= 3, "staged");
     }
 
     [Theory]

@@ -33,7 +33,22 @@ public class VariantValidationTests
         { $$"""{ {{Records}}, "words": ["a", "b", "c"], "startPositions": ["b", "c", "a", "x", "y", "d"] }""", "startPositions",
             "3 entries start outside the board; the outside row has room for 2" },
         { With("\"outsideOnboarding\": true"), "outsideOnboarding", "only shown on a level whose startPositions is longer" },
+        { Staged("""["x", "y", "c"]""", """["y", "x", "c"]""").Replace("\"startPositions\": [\"b\", \"a\", \"c\"]", "\"startPositions\": [\"c\", \"a\", \"b\"]"), "startPositions[2]", "the last start slot must hold the last word \"c\"" },
+        { Staged("""["x", "y", "c"]""", """["y", "x", "c"]""").Replace("\"startPositions\": [\"b\", \"a\", \"c\"]", "\"startPositions\": [\"x\", \"a\", \"c\"]"),
+            "startPositions", "no outside post-its and no decoys" },
+        { Staged("""["d", "c"]""", """["d", "c"]"""), "stagedWords", "the second board has 2 words and the first 3" },
+        { Staged("""["x", "y", "d"]""", """["y", "x", "d"]"""), "stagedWords[2]", "must be the carried word \"c\"" },
+        { Staged("""["x", "y", "c"]""", """["y", "c", "x"]"""), "stagedStartPositions[2]", "the carried word \"c\" stands on the second board's last start slot" },
+        { Staged("""["x", "y", "c"]""", """["y", "d", "c"]"""), "stagedStartPositions[1]", "word \"d\" is not in stagedWords" },
+        { Staged("""["x", "y", "c"]""", """["y", "c"]"""), "stagedStartPositions", "2 entries for 3 slots" },
+        { Staged("""["x", "y", "c"]""", """["x", "y", "c"]"""), "stagedStartPositions", "the second board starts solved" },
+        { Staged("""["x", "blank", "c"]""", """["blank", "x", "c"]"""), "stagedWords[1]", "has no text to show" },
+        { With("\"stagedWords\": [\"a\"]"), "stagedWords", "only built on a staged level" },
     };
+
+    /// <summary>First board a, b, c started as b, a, c: its last post-it c is carried to the second board.</summary>
+    private static string Staged(string words, string start) =>
+        $$"""{ {{Records}}, "words": ["a", "b", "c"], "startPositions": ["b", "a", "c"], "staged": true, "stagedWords": {{words}}, "stagedStartPositions": {{start}} }""";
 
     [Theory]
     [MemberData(nameof(Unplayable))]
@@ -46,8 +61,8 @@ public class VariantValidationTests
         var content = ContentLoader.Load(folder.Root);
 
         Assert.Equal(["levels/good.json"], content.ClassicLevels.Select(l => l.name));
-        var problem = Assert.Single(content.Problems);
-        Assert.Equal(("levels/variant.json", field), (problem.File, problem.Field));
+        var problem = Assert.Single(content.Problems, p => p.Field == field);
+        Assert.All(content.Problems, p => Assert.Equal("levels/variant.json", p.File));
         Assert.Contains(reason, problem.Reason);
     }
 
@@ -55,6 +70,7 @@ public class VariantValidationTests
     {
         Lateral("{\"wordA\": \"x\", \"wordB\": \"a\"}, {\"wordA\": \"y\", \"wordB\": \"c\"}"),
         With("\"themed\": true, \"topWord\": \"Big\", \"downWord\": \"Small\""),
+        Staged("""["x", "y", "c"]""", """["y", "x", "c"]"""),
         // The board words c and a start outside; the decoys x and y hold their board slots.
         $$"""{ {{Records}}, "words": ["a", "b", "c"], "startPositions": ["x", "b", "y", "c", "a"], "outsideOnboarding": true }""",
     };

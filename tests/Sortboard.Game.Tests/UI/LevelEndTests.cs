@@ -140,6 +140,22 @@ public class LevelEndTests
     }
 
     [Fact]
+    public void TheWinFadesTheBoardsArrowsOut()
+    {
+        var host = BoardFixture.PlayNow(BoardFixture.Level(4, [1, 0, 2, 3]));
+        var sprites = host.Manager().currentArrows!.GetComponentsInChildren<Sortboard.Engine.Rendering.SpriteRenderer>();
+        Assert.NotEmpty(sprites);
+        Assert.All(sprites, s => Assert.True(s.color.a > 0f));
+
+        host.SolveBoard();
+        host.StepSeconds(2.5f);
+
+        Assert.True(host.Hud().winPanel!.activeSelf);
+        Assert.All(sprites, s => Assert.Equal(0f, s.color.a));
+        Assert.All(sprites, s => Assert.True(s.gameObject.activeInHierarchy));
+    }
+
+    [Fact]
     public void ALevelLostWhenTheMovesRunOutIsRetriedFromTheLosePanel()
     {
         var level = BoardFixture.Level(5, [1, 2, 3, 4, 0]);
@@ -311,5 +327,12 @@ public class LevelEndTests
         Assert.Equal(5, host.World.Settings.GetInt(GameLevelsController.SETTINGS_SHOWN_LEVEL));
         Assert.False(host.World.Settings.HasKey(GameLevelsController.SETTINGS_LEVEL_INDEX));
         Assert.Equal(winsTowardSkin, BackgroundManager.Instance!.UnlockStatus);
+
+        // Its panel leads on to the classic game.
+        var manager = host.Manager();
+        host.Click(ButtonOf(hud.winPanelDaily, "ContinueButton"));
+        host.Step();
+        Assert.Equal(GameScene.Name, host.World.ActiveSceneName);
+        Assert.NotSame(manager, host.Manager());
     }
 }

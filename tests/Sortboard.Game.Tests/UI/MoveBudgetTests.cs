@@ -55,6 +55,24 @@ public class MoveBudgetTests
     }
 
     [Theory]
+    [InlineData(new[] { 1, 2, 3, 4, 0 }, false, 8)]
+    [InlineData(new[] { 1, 2, 3, 4, 5, 6, 7, 0 }, true, 19)]
+    public void ARowOfMarkersTooWideForTheScreenIsDrawnSmaller(int[] start, bool staged, int budget)
+    {
+        var level = BoardFixture.Level(start.Length, start);
+        level.staged = staged;
+        var host = BoardFixture.Play(level);
+        host.Step();
+        var hud = host.Hud();
+
+        Assert.Equal(budget, hud.maxMoves);
+        Assert.Equal(budget * HudBuilder.DistanceBetweenMoves, hud.movesParent!.rect.width, 3);
+        float drawn = hud.movesParent.DrawnRect.width;
+        Assert.Equal(Math.Min(budget * HudBuilder.DistanceBetweenMoves, HudBuilder.MaxMovesRowWidth), drawn, 2);
+        Assert.True(hud.moveObjects[^1].GetComponent<RectTransform>()!.DrawnRect.max.X <= hud.movesParent.DrawnRect.max.X + 0.01f);
+    }
+
+    [Theory]
     // moves left, stars held, third-star icons shown, second-star icons shown
     [InlineData(8, 3, true, true)]
     [InlineData(7, 3, true, true)]

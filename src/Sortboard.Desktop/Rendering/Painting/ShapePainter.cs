@@ -120,22 +120,20 @@ public static class ShapePainter
         int count = Math.Max(1, (int)MathF.Ceiling(steps * amount));
         if (texture is { } t)
         {
-            Rlgl.CheckRenderBatchLimit(count * 3);
-            Rlgl.SetTexture(t.Id);
-            Rlgl.Begin(DrawMode.Triangles);
-            Rlgl.Color4ub(color.R, color.G, color.B, color.A);
+            FlatTriangles.BeginTextured(t, count * 3);
         }
         else
         {
             FlatTriangles.Begin(count * 3);
         }
+        bool textured = texture is not null;
         var previous = EdgePoint(box, centre, 0f);
         for (int i = 1; i <= count; i++)
         {
             var next = EdgePoint(box, centre, MathF.Min(amount, (float)i / steps) * MathF.Tau);
-            PieVertex(centre, box, color, texture is not null);
-            PieVertex(previous, box, color, texture is not null);
-            PieVertex(next, box, color, texture is not null);
+            PieVertex(centre, box, color, textured);
+            PieVertex(previous, box, color, textured);
+            PieVertex(next, box, color, textured);
             previous = next;
         }
         FlatTriangles.End();
@@ -143,14 +141,16 @@ public static class ShapePainter
 
     private static void PieVertex(Vector2 p, Rectangle box, Color color, bool textured)
     {
-        if (!textured)
+        if (textured)
+        {
+            FlatTriangles.Vertex(p, new Vector2((p.X - box.X) / box.Width, (p.Y - box.Y) / box.Height), color);
+        }
+        else
         {
             FlatTriangles.Vertex(p, color);
-            return;
         }
-        Rlgl.TexCoord2f((p.X - box.X) / box.Width, (p.Y - box.Y) / box.Height);
-        Rlgl.Vertex2f(p.X, p.Y);
     }
+
     // Where the ray from the centre at this angle (clockwise from up, y-down frame) leaves the box.
     private static Vector2 EdgePoint(Rectangle box, Vector2 centre, float angle)
     {

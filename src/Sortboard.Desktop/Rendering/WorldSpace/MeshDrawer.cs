@@ -99,13 +99,17 @@ public sealed class MeshDrawer(TextureCache textures)
         Raylib.DrawRectangleRec(new Rectangle(box.X, box.Y + stripHeight * 0.5f, box.Width, stripHeight * 0.5f), strip);
     }
 
-    // A slot reads as a place to drop onto: a faint fill inside a clear rounded border.
+    // A slot reads as a place to drop onto: a well pressed into the board, its rim in the slot's
+    // colour with a faint shade just inside the top edge, so it shows on light and dark boards alike.
     private static void Slot(Rectangle box, Color color)
     {
         float side = MathF.Min(box.Width, box.Height);
         float radius = side * 0.08f;
-        ShapePainter.RoundedBox(box, radius, color with { A = (byte)(color.A * 0.22f) });
-        ShapePainter.RoundedOutline(box, radius, side * 0.035f, color);
+        float rim = side * 0.035f;
+        ShapePainter.RoundedBox(box, radius, color with { A = (byte)(color.A * 0.45f) });
+        var shade = new Color((byte)40, (byte)30, (byte)20, (byte)(28 * color.A / 255 + 12));
+        ShapePainter.RoundedOutline(new Rectangle(box.X, box.Y + rim, box.Width, box.Height - rim), radius, rim * 1.6f, shade);
+        ShapePainter.RoundedOutline(box, radius, rim, color);
     }
 
     private static void Box(Rectangle box, Color color)

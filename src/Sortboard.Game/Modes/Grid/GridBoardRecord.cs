@@ -4,6 +4,10 @@ namespace Sortboard.Game.Modes.Grid;
 /// downward) and the word runs across them. The "Daily" scene builds the board template from it.</summary>
 public sealed class GridBoardRecord
 {
+    /// <summary>The widest and tallest board that fits between the HUD and the holding slots.</summary>
+    public const int MaxColumns = 5;
+    public const int MaxRows = 7;
+
     public List<(int X, int Y)> cells = [];
     public List<GridSequenceRecord> sequences = [];
 }

@@ -1,0 +1,143 @@
+using Sortboard.Game.Levels;
+using Sortboard.Game.Modes.Grid;
+
+namespace Sortboard.Game.Content;
+
+/// <summary>
+/// Whether a grid board can be played to the end: it fits the screen, every word lies on a cell, every
+/// cell is covered, crossing runs agree on their cell's word, no cell is emptied twice or filled after
+/// it was emptied, and every empty cell is reached by unlocking from the starting words. It follows the
+/// board's own set-up in sequence order, so that what it accepts is what the grid manager builds.
+/// </summary>
+internal static class GridBoardCheck
+{
+    private enum CellState
+    {
+        Uncovered,
+        Filled,
+        Emptied,
+    }
+
+    private static readonly (int X, int Y)[] NeighbourSteps = [(0, -1), (0, 1), (1, 0), (-1, 0)];
+
+    public static void Check(GridLevelData level, string file, List<ContentProblem> problems)
+    {
+        void Report(string field, string reason) => problems.Add(new ContentProblem(file, field, reason));
+
+        if (level.lateral || level.lateralConnections.Count > 0) Report("lateral", "a grid level cannot also have lateral connections");
+        if (level.themed) Report("themed", "a grid level cannot also be themed");
+        if (level.staged) Report("staged", "a grid level cannot also be staged");
+        if (level.mysteryPostits.Count > 0) Report("mysteryPostits", "a grid level cannot also be a mystery level");
+        if (level.organized) Report("organized", "a grid level cannot also be an organizer level");
+        if (level.draw) Report("draw", "a grid level cannot also be a drawing level");
+        if (level.images) Report("images", "grid boards show words, not pictures");
+
+        var board = level.board;
+        if (board.cells.Count == 0)
+        {
+            Report("gridBoard.cells", "the board has no cells");
+            return;
+        }
+        int columns = board.cells.Max(c => c.X) - board.cells.Min(c => c.X) + 1;
+        int rows = board.cells.Max(c => c.Y) - board.cells.Min(c => c.Y) + 1;
+        if (columns > GridBoardRecord.MaxColumns)
+            Report("gridBoard.cells", $"the board is {columns} cells wide; at most {GridBoardRecord.MaxColumns} fit the screen");
+        if (rows > GridBoardRecord.MaxRows)
+            Report("gridBoard.cells", $"the board is {rows} cells tall; at most {GridBoardRecord.MaxRows} fit the screen");
+        if (board.sequences.Count == 0)
+        {
+            Report("gridBoard.sequences", "the board has no sequences");
+            return;
+        }
+
+        var cellIndex = new Dictionary<(int X, int Y), int>();
+        for (int i = 0; i < board.cells.Count; i++) cellIndex[board.cells[i]] = i;
+        var state = board.cells.ToDictionary(c => c, _ => CellState.Uncovered);
+        var wordOf = new Dictionary<(int X, int Y), (Word Word, string Path)>();
+        var emptiedBy = new Dictionary<(int X, int Y), string>();
+        var unlocked = new HashSet<(int X, int Y)>();
+
+        for (int s = 0; s < board.sequences.Count; s++)
+        {
+            var sequence = board.sequences[s];
+            var step = GridLevelManager.DirectionToVector(sequence.direction);
+            string at = $"gridBoard.sequences[{s}]";
+            if (!cellIndex.ContainsKey(sequence.start))
+                Report($"{at}.start", $"the sequence starts on {GridBoardReader.Show(sequence.start)}, which is not in gridBoard.cells");
+            for (int k = 0; k < sequence.words.Count; k++)
+            {
+                var entry = sequence.words[k];
+                var cell = (sequence.start.X + k * (int)step.X, sequence.start.Y + k * (int)step.Y);
+                string path = $"{at}.words[{k}]";
+                string where = GridBoardReader.Show(cell);
+                if (!cellIndex.ContainsKey(cell))
+                {
+                    Report(path, $"word \"{entry.word.name}\" would lie on {where}, which is not in gridBoard.cells");
+                    continue;
+                }
+                if (wordOf.TryGetValue(cell, out var named) && !ReferenceEquals(named.Word, entry.word))
+                    Report(path, $"cell {where} holds \"{named.Word.name}\" at {named.Path} but \"{entry.word.name}\" here: crossing sequences share the word of their cell");
+                else wordOf.TryAdd(cell, (entry.word, path));
+
+                if (!entry.inPlace)
+                {
+                    if (emptiedBy.TryGetValue(cell, out string? earlier))
+                        Report(path, $"cell {where} is already left empty by {earlier}: its word would be dealt twice");
+                    else emptiedBy[cell] = path;
+                    state[cell] = CellState.Emptied;
+                }
+                else if (emptiedBy.TryGetValue(cell, out string? emptied))
+                {
+                    Report(path, $"cell {where} was left empty by {emptied}: no post-it is left to fill it here");
+                }
+                else
+                {
+                    state[cell] = CellState.Filled;
+                    // A neighbour holding its own word stays as it is; every other one unlocks.
+                    foreach (var next in Neighbours(cell))
+                        if (state.TryGetValue(next, out var nextState) && nextState != CellState.Filled) unlocked.Add(next);
+                }
+            }
+        }
+
+        for (int i = 0; i < board.cells.Count; i++)
+            if (state[board.cells[i]] == CellState.Uncovered)
+                Report($"gridBoard.cells[{i}]", $"cell {GridBoardReader.Show(board.cells[i])} is covered by no sequence");
+
+        var empty = state.Where(p => p.Value == CellState.Emptied).Select(p => p.Key).ToHashSet();
+        if (empty.Count == 0)
+        {
+            Report("gridBoard.sequences", "every cell starts filled: there is nothing to place");
+            return;
+        }
+
+        // Play: each waiting cell is dealt, placed, and unlocks its neighbours that are still empty.
+        var reached = new HashSet<(int X, int Y)>(unlocked.Where(empty.Contains));
+        var waiting = new Queue<(int X, int Y)>(reached);
+        while (waiting.Count > 0)
+        {
+            foreach (var next in Neighbours(waiting.Dequeue()))
+                if (empty.Contains(next) && reached.Add(next)) waiting.Enqueue(next);
+        }
+        foreach (var cell in board.cells.Where(c => empty.Contains(c) && !reached.Contains(c)))
+            Report(emptiedBy[cell], $"cell {GridBoardReader.Show(cell)} can never be dealt: no neighbour of it is ever filled");
+
+        var emptyByText = new Dictionary<string, (int X, int Y)>(StringComparer.OrdinalIgnoreCase);
+        foreach (var cell in board.cells.Where(empty.Contains))
+        {
+            var (word, path) = wordOf[cell];
+            string text = word.word.Trim();
+            if (text.Length == 0)
+                Report(path, $"word \"{word.name}\" has no text to show");
+            else if (!emptyByText.TryAdd(text, cell))
+                Report(path, $"\"{text}\" is the word of the empty cells {GridBoardReader.Show(emptyByText[text])} and {GridBoardReader.Show(cell)}: their post-its could not be told apart");
+        }
+        foreach (var cell in board.cells.Where(c => state[c] == CellState.Filled && wordOf.ContainsKey(c)))
+            if (wordOf[cell].Word.word.Trim().Length == 0) Report(wordOf[cell].Path, $"word \"{wordOf[cell].Word.name}\" has no text to show");
+    }
+
+    private static IEnumerable<(int X, int Y)> Neighbours((int X, int Y) cell)
+    {
+        foreach (var (dx, dy) in NeighbourSteps) yield return (cell.X + dx, cell.Y + dy);
+    }
+}
