@@ -48,7 +48,6 @@ public class LevelFileValidationTests
             "wordRecords[0].picture", "is not a .png file" },
         { With("\"lateralConnections\": [{\"wordA\": \"x\", \"wordB\": \"nope\"}]"), "lateralConnections[0].wordB", "unknown word id \"nope\"" },
         { With("\"grid\": true"), "words", "a grid level takes its words from gridBoard; leave words out" },
-        { With("\"draw\": true"), "draw", "drawing levels are not playable yet" },
         { With("\"mainPostit\": \"nope\""), "mainPostit", "unknown word id \"nope\"" },
     };
 

@@ -32,7 +32,7 @@ public class MysteryTests
     {
         var host = BoardFixture.PlayNow(level);
         var manager = host.Manager();
-        host.Carry(host.PostitOf(1).transform.position, host.SlotPosition(1));
+        host.Carry(BoardFixture.PostitOf(host, 1).transform.position, host.SlotPosition(1));
         host.Step(BoardFixture.SettleFrames);
         Assert.Equal(GameSubStatus.Mystery, manager.gameSubStatus);
         host.StepSeconds(2.2f);
@@ -52,7 +52,7 @@ public class MysteryTests
     {
         var host = BoardFixture.Play(Mystery());
         var manager = host.Manager();
-        var category = host.PostitOf(2);
+        var category = BoardFixture.PostitOf(host, 2);
 
         Assert.True(manager.mysteryLevel);
         Assert.Equal(2, manager.mysteryNumber);
@@ -67,8 +67,8 @@ public class MysteryTests
         var host = BoardFixture.PlayNow(Mystery());
         var manager = host.Manager();
         // List order is start order: w1, w0, w2, w3, w4, w5. Far from the category (2): w0, w4, w5.
-        var far = new[] { host.PostitOf(0), host.PostitOf(4), host.PostitOf(5) };
-        var (before, after, category) = (host.PostitOf(1), host.PostitOf(3), host.PostitOf(2));
+        var far = new[] { BoardFixture.PostitOf(host, 0), BoardFixture.PostitOf(host, 4), BoardFixture.PostitOf(host, 5) };
+        var (before, after, category) = (BoardFixture.PostitOf(host, 1), BoardFixture.PostitOf(host, 3), BoardFixture.PostitOf(host, 2));
         var columnX = far.Select(p => p.transform.position.X).ToArray();
         host.Carry(before.transform.position, host.SlotPosition(1));
         host.Step(BoardFixture.SettleFrames);
