@@ -245,10 +245,11 @@ public static class ModesBuilder
 
     private static CanvasGroup Onboarding(Transform canvas, string name, string message)
     {
-        var panel = UiElements.Box(name, canvas, Paper, 36f).At(new Vector2(0.5f, 0f), new Vector2(0f, 75f), new Vector2(960f, 130f));
+        // A strip along the bottom edge, under the stacks and the lowest drawing slot.
+        var panel = UiElements.Box(name, canvas, Paper, 30f).At(new Vector2(0.5f, 0f), new Vector2(0f, 44f), new Vector2(1020f, 78f));
         var group = panel.gameObject.AddComponent<CanvasGroup>();
         group.alpha = 0f;
-        UiElements.Label(panel.transform, "Message", message, 40f, Ink, bold: false).Fill(16f);
+        UiElements.Label(panel.transform, "Message", message, 34f, Ink, bold: false).Fill(8f);
         panel.gameObject.SetActive(false);
         return group;
     }
