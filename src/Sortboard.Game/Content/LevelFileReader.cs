@@ -23,7 +23,8 @@ internal static class LevelFileReader
         bool grid = root.Bool("grid");
         GameLevelData level = grid ? new GridLevelData { name = relativePath } : new GameLevelData { name = relativePath };
         level.words = WordList(root, "words", records, required: !grid);
-        level.startPositions = WordList(root, "startPositions", records, required: !grid);
+        // A drawing level has no start layout; a board without one is refused by the playability check.
+        level.startPositions = WordList(root, "startPositions", records, required: false);
         level.mysteryPostits = WordList(root, "mysteryPostits", records, required: false);
         level.lateral = root.Bool("lateral");
         foreach (var entry in root.Objects("lateralConnections", required: false))

@@ -24,12 +24,15 @@ internal static class LevelPlayability
             OrganizerLevelRules.Check(level, Report);
             return;
         }
+        if (level.draw)
+        {
+            DrawingLevelRules.Check(level, Report);
+            return;
+        }
 
         int n = level.words.Count;
         int s = level.startPositions.Count;
 
-        if (level.mysteryPostits.Count > 0) Report("mysteryPostits", "mystery levels are not playable yet");
-        if (level.draw) Report("draw", "drawing levels are not playable yet");
 
         VariantPlayability.Check(level, file, problems);
 

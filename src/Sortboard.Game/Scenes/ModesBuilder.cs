@@ -5,14 +5,16 @@ using Sortboard.Engine.Rendering;
 using Sortboard.Engine.Scenes;
 using Sortboard.Engine.UI;
 using Sortboard.Game.Board;
+using Sortboard.Game.Modes.Drawing;
 using Sortboard.Game.Modes.Organizer;
 
 namespace Sortboard.Game.Scenes;
 
 /// <summary>
-/// The special modes of a game scene: the organizer with its game area, stacks, tray and hand, and the
-/// interface panels of their onboardings. The organizer's layout is laid out for its camera at
-/// <c>SetupCamera(8)</c>: the stacks stand low, under the lower zone, and the HUD keeps the top.
+/// The special modes of a game scene: the organizer with its game area, stacks, tray and hand, the
+/// drawing mode with its post-its, slots and line, and the interface panels of their onboardings. The
+/// organizer is laid out for its camera at <c>SetupCamera(8)</c>, the drawing slots for the scene's
+/// authored camera; in both the HUD keeps the top of the screen.
 /// </summary>
 public static class ModesBuilder
 {
@@ -21,6 +23,21 @@ public static class ModesBuilder
     public const float OrganizerPostitScale = 0.7f;
     public static readonly Vector3 GameAreaPosition = new(0f, 1.5f, 0f);
     public static readonly Vector3 ZoneSize = new(14f, 5.2f, 4f);
+
+    public const string DrawPostitLayer = "DrawPostit";
+    public static readonly Vector3 DrawPostitSize = new(4.6f, 2.2f, 0.5f);
+    public const float DrawMaxRot = 5f;
+    public const float DrawRotDuration = 0.15f;
+    public const float LineWidth = 0.3f;
+    /// <summary>The slots of a drawing level, zig-zagging down two columns so that neighbouring slots
+    /// are never in one line with a third: up to eight words.</summary>
+    public static readonly Vector3[] DrawSlots =
+    [
+        new(-3.3f, 5.2f, 0f), new(3.3f, 3.0f, 0f), new(-3.3f, 0.8f, 0f), new(3.3f, -1.4f, 0f),
+        new(-3.3f, -3.6f, 0f), new(3.3f, -5.8f, 0f), new(-3.3f, -8.0f, 0f), new(3.3f, -10.2f, 0f),
+    ];
+    public static readonly Color DrawingColor = new(0.17f, 0.18f, 0.26f, 0.85f);
+    public static readonly Color CorrectLineColor = Color.FromHex("#3BCEAC");
 
     private static readonly Color Ink = Color.FromHex("#2B2D42");
     private static readonly Color Paper = Color.FromHex("#FFFDF5");
@@ -35,6 +52,7 @@ public static class ModesBuilder
         canvas.AddComponent<Canvas>().sortingOrder = 9;
 
         BuildOrganizer(canvas.transform);
+        BuildDrawing(canvas.transform);
     }
 
     private static void BuildOrganizer(Transform canvas)
@@ -47,6 +65,90 @@ public static class ModesBuilder
         organizer.outsideBoard = BuildTray();
         organizer.onboarding = Onboarding(canvas, "OrganizerOnboarding", "Drag each word into the category it belongs to.");
         organizer.hand = BuildHand("OrganizerHand");
+    }
+
+    private static void BuildDrawing(Transform canvas)
+    {
+        var drawing = new SceneObject("DrawingLevelManager").AddComponent<DrawingLevelManager>();
+        drawing.postitPrefab = new Template<PostitDraw>("PostitDraw", () => BuildDrawPostit(images: false));
+        drawing.postitImagePrefab = new Template<PostitDraw>("ImagePostitDraw", () => BuildDrawPostit(images: true));
+        var slots = new SceneObject("DrawSlots");
+        for (int i = 0; i < DrawSlots.Length; i++)
+        {
+            var slot = new SceneObject("Slot" + i);
+            slot.transform.SetParent(slots.transform, worldPositionStays: false);
+            slot.transform.localPosition = DrawSlots[i];
+        }
+        drawing.sevenPostitPositions = [slots];
+        drawing.postit = LayerMask.FromNames(DrawPostitLayer);
+        drawing.linePrefab = new Template<DrawPostitLine>("Line", BuildLine);
+        drawing.onboarding = Onboarding(canvas, "DrawingOnboarding", "Draw a line from a word to each of its neighbours.");
+        drawing.hand = BuildHand("DrawingHand");
+    }
+
+    private static SceneObject BuildDrawPostit(bool images)
+    {
+        var root = new SceneObject(images ? "ImagePostitDraw" : "PostitDraw");
+        root.SetLayer(DrawPostitLayer);
+        var volume = root.AddComponent<BoxCollider>();
+        volume.size = DrawPostitSize;
+        volume.isTrigger = true;
+
+        var visual = new SceneObject("visual");
+        visual.transform.SetParent(root.transform, worldPositionStays: false);
+        var body = new SceneObject("Body");
+        body.transform.SetParent(visual.transform, worldPositionStays: false);
+        var paper = body.AddComponent<MeshRenderer>();
+        paper.mesh = MeshShape.Note;
+        paper.size = DrawPostitSize with { Z = 0.05f };
+        paper.sharedMaterial = new Material("Paper", new Color(1f, 0.91f, 0.45f));
+
+        var text = new SceneObject("Text");
+        text.transform.SetParent(visual.transform, worldPositionStays: false);
+        text.transform.localPosition = new Vector3(0f, images ? -0.75f : 0f, -0.05f);
+        var textHolder = text.AddComponent<WorldText>();
+        textHolder.fontSize = images ? 0.5f : 0.8f;
+        textHolder.color = Ink;
+        textHolder.bold = true;
+        textHolder.boxSize = new Vector2(DrawPostitSize.X - 0.4f, images ? 0.6f : DrawPostitSize.Y - 0.4f);
+        textHolder.sortingOrder = 2;
+
+        var postitDraw = root.AddComponent<PostitDraw>();
+        if (images)
+        {
+            var picture = new SceneObject("Sprite");
+            picture.transform.SetParent(visual.transform, worldPositionStays: false);
+            picture.transform.localPosition = new Vector3(0f, 0.25f, -0.05f);
+            var sprite = picture.AddComponent<SpriteRenderer>();
+            sprite.size = new Vector2(1.5f, 1.5f);
+            sprite.sortingOrder = 2;
+            picture.SetActive(false);
+            postitDraw.spriteHolder = sprite;
+        }
+
+        var anim = root.AddComponent<Animator>();
+        anim.controller = new PostitDrawAnimatorController(visual.transform, paper);
+        postitDraw.textHolder = textHolder;
+        postitDraw.anim = anim;
+        postitDraw.maxRot = DrawMaxRot;
+        postitDraw.rotDuration = DrawRotDuration;
+        return root;
+    }
+
+    private static SceneObject BuildLine()
+    {
+        var root = new SceneObject("Line");
+        var line = root.AddComponent<LineRenderer>();
+        line.startWidth = LineWidth;
+        line.endWidth = LineWidth;
+        line.startColor = DrawingColor;
+        line.endColor = DrawingColor;
+        // Under the post-its, so that a line never hides a word.
+        line.sortingOrder = -1;
+        var drawn = root.AddComponent<DrawPostitLine>();
+        drawn.lr = line;
+        drawn.correctColor = CorrectLineColor;
+        return root;
     }
 
     /// <summary>A stack takes no drops (it has no volume): words only ever go into the zones.</summary>

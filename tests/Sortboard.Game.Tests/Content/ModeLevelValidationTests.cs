@@ -13,8 +13,25 @@ public class ModeLevelValidationTests
         "{ " + Records + """, "organized": true, "topCat": "Fruit", "bottomCat": "Vegetables", "mainPostit": "m", """ +
         """ "words": ["a", "b"], "startPositions": ["c", "x"]""" + change + " }";
 
+    private const string DrawRecords = """
+        "wordRecords": [{"id": "a", "text": "One"}, {"id": "b", "text": "Two"}, {"id": "c", "text": "Three"}, {"id": "d", "text": "Four"},
+                        {"id": "e", "text": "Five"}, {"id": "f", "text": "Six"}, {"id": "g", "text": "Seven"}, {"id": "h", "text": "Eight"},
+                        {"id": "i", "text": "Nine"}]
+        """;
+
+    private static string Drawing(string chain, string change = "") =>
+        "{ " + DrawRecords + ", \"draw\": true, \"words\": " + chain + change + " }";
+
     public static TheoryData<string, string, string> BrokenLevels => new()
     {
+        { Drawing("""["a", "b", "c", "d", "e", "f", "g", "h", "i"]"""), "words", "the chain has 9 words, more than the 8 slots" },
+        { Drawing("""["a"]"""), "words", "needs at least two words to join" },
+        { Drawing("""["a", "b", "c", "d", "b", "e"]"""), "words", "the chain cannot be completed" },
+        { Drawing("""["a", "a", "b"]"""), "words[1]", "word \"a\" follows itself" },
+        { Drawing("""["a", "b", "c"]""", """, "drawOnboarding": true, "drawOnboardingWord": "d" """), "drawOnboardingWord", "word \"d\" is not in the chain" },
+        { Drawing("""["a", "b", "c"]""", """, "startPositions": ["b", "a", "c"] """), "startPositions", "a drawing level has no start layout" },
+        { Drawing("""["a", "b", "c"]""", """, "images": true """), "words[0]", "word \"a\" has no picture" },
+        { Drawing("""["a", "b", "c"]""", """, "staged": true """), "draw", "has no board for lateral, themed, staged or mystery post-its" },
         { Organizer(", \"images\": true"), "images", "organizer levels show words, not pictures" },
         { Organizer(", \"draw\": true"), "organized", "cannot also be a drawing or grid level" },
         { Organizer(", \"themed\": true"), "organized", "has no board for lateral, themed, staged or mystery post-its" },
@@ -37,9 +54,38 @@ public class ModeLevelValidationTests
         var content = ContentLoader.Load(folder.Root);
 
         Assert.Equal(["levels/good.json"], content.ClassicLevels.Select(l => l.name));
-        var problem = Assert.Single(content.Problems);
-        Assert.Equal(("levels/mode.json", field), (problem.File, problem.Field));
+        var problem = Assert.Single(content.Problems, p => p.Field == field);
         Assert.Contains(reason, problem.Reason);
+        Assert.All(content.Problems, p => Assert.Equal("levels/mode.json", p.File));
+    }
+
+    [Theory]
+    [InlineData("""["a", "b", "c", "d"]""")]
+    // Listed at both ends: each copy of "a" takes a line to "b" and one to "c", which then have two each.
+    [InlineData("""["a", "b", "c", "a"]""")]
+    [InlineData("""["a", "b", "c", "d", "e", "f", "g", "h"]""")]
+    public void A_drawing_chain_that_lines_can_complete_loads_without_a_start_layout(string chain)
+    {
+        using var folder = new ContentFolder();
+        folder.Write("levels/mode.json", Drawing(chain, """, "drawOnboarding": true, "drawOnboardingWord": "b" """));
+        folder.ListClassic("mode.json");
+
+        var content = ContentLoader.Load(folder.Root);
+
+        Assert.Empty(content.Problems);
+        Assert.True(content.ClassicLevels[1].draw);
+        Assert.Empty(content.ClassicLevels[1].startPositions);
+    }
+
+    [Fact]
+    public void A_board_without_a_start_layout_is_still_refused()
+    {
+        using var folder = new ContentFolder();
+        folder.Write("levels/mode.json", "{ " + DrawRecords + """, "words": ["a", "b"] }""");
+        folder.ListClassic("mode.json");
+
+        var problem = Assert.Single(ContentLoader.Load(folder.Root).Problems);
+        Assert.Equal("startPositions", problem.Field);
     }
 
     [Fact]

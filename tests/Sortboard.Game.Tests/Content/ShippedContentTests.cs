@@ -11,7 +11,7 @@ public class ShippedContentTests
     {
         Assert.Empty(Shipped.Problems);
         Assert.True(ContentValidator.Report(Shipped).Success);
-        Assert.Empty(Shipped.DailyLevels);
+        Assert.NotEmpty(Shipped.DailyLevels);
     }
 
     [Fact]

@@ -1,0 +1,79 @@
+using System.Collections;
+using System.Numerics;
+using Sortboard.Engine;
+using Sortboard.Engine.Components;
+using Sortboard.Engine.Rendering;
+using Sortboard.Engine.Timing;
+using Sortboard.Game.Services;
+
+namespace Sortboard.Game.Modes.Drawing;
+
+/// <summary>
+/// One line drawn from a drawing post-it. Let go on a neighbour it stays, recoloured; on anything else it
+/// pulls its free end back to the start and disappears.
+/// </summary>
+public class DrawPostitLine : Component
+{
+    public const float RetractDuration = 0.5f;
+
+    public LineRenderer lr = null!;
+    /// <summary>Where the line starts, then where it ends.</summary>
+    public List<PostitDraw> postits = [];
+    public Color correctColor = Color.White;
+
+    public void SetupLine(PostitDraw postit)
+    {
+        postits.Add(postit);
+        lr.positionCount = 2;
+        lr.SetPosition(0, postit.transform.position);
+    }
+
+    public void SetPosition(int i, Vector3 position) => lr.SetPosition(i, position);
+
+    /// <summary>Ends the line on <paramref name="postit"/> and judges it by the start post-it's neighbours.</summary>
+    public void EndLineOnPostit(PostitDraw postit)
+    {
+        postits.Add(postit);
+        var a = postits[0];
+        var b = postit;
+        if (b.word is not null && a.neighbors.Any(n => ReferenceEquals(n, b.word)))
+        {
+            if (!a.correctConnections.Contains(b))
+            {
+                a.correctConnections.Add(b);
+                a.InvokeCorrectPosition();
+                a.SetupPostit();
+                b.correctConnections.Add(a);
+                b.InvokeCorrectPosition();
+                b.SetupPostit();
+                lr.SetPosition(1, b.transform.position);
+                lr.startColor = correctColor;
+                lr.endColor = correctColor;
+                HapticManager.Single(0.6f);
+                DrawingLevelManager.Instance?.IsLevelComplete();
+                return;
+            }
+        }
+        else
+        {
+            HapticManager.Heavy();
+            a.anim.SetTrigger(PostitDraw.WrongTrigger);
+            b.anim.SetTrigger(PostitDraw.WrongTrigger);
+        }
+        StartCoroutine(RetractLine(RetractDuration));
+    }
+
+    /// <summary>Pulls the free end towards the start, one physics step at a time, then destroys the line.</summary>
+    public IEnumerator RetractLine(float duration)
+    {
+        var target = lr.GetPosition(0);
+        float t = 0f;
+        while (t < duration)
+        {
+            lr.SetPosition(1, Vector3.Lerp(lr.GetPosition(1), target, Math.Clamp(t / duration, 0f, 1f)));
+            yield return WaitForFixedUpdate.Instance;
+            t += Time.fixedDeltaTime;
+        }
+        Destroy(gameObject);
+    }
+}

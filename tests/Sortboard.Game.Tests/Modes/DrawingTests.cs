@@ -1,0 +1,282 @@
+using System.Numerics;
+using Sortboard.Engine.Physics;
+using Sortboard.Engine.Platform;
+using Sortboard.Engine.Rendering;
+using Sortboard.Engine.Scenes;
+using Sortboard.Game.Levels;
+using Sortboard.Game.Modes.Drawing;
+using Sortboard.Game.Scenes;
+using Sortboard.Game.Tests.Board;
+using Sortboard.Game.UI;
+
+namespace Sortboard.Game.Tests.Modes;
+
+public class DrawingTests
+{
+    private static bool Shook(PostitDraw postit, Sortboard.Engine.Hosting.HeadlessHost host)
+    {
+        var visual = postit.transform.GetChild(0);
+        bool moved = false;
+        for (int i = 0; i < 12; i++)
+        {
+            host.Step();
+            moved |= MathF.Abs(visual.localPosition.X) > 0.01f;
+        }
+        return moved;
+    }
+
+    [Fact]
+    public void ThePostitsLieShuffledOnTheFirstSlotsWithTheirChainNeighbours()
+    {
+        var level = DrawingStage.Level("a", "b", "c", "d", "e");
+        var host = DrawingStage.Start(level);
+        var drawing = host.Drawing();
+
+        Assert.Equal(5, drawing.allPostits.Count);
+        var slots = drawing.sevenPostitPositions[0].transform;
+        for (int i = 0; i < 5; i++) Assert.Equal(slots.GetChild(i).position, drawing.allPostits[i].transform.position);
+        Assert.NotEqual(level.words, drawing.allPostits.Select(p => p.word!));
+        Assert.Equal(new[] { level.words[1] }, host.PostitOf(0).neighbors);
+        Assert.Equal(new[] { level.words[1], level.words[3] }, host.PostitOf(2).neighbors);
+        Assert.Equal(new[] { level.words[3] }, host.PostitOf(4).neighbors);
+        Assert.All(drawing.allPostits, p => Assert.False(p.Locked));
+        Assert.All(drawing.allPostits, p => Assert.Equal(p.word!.word, p.textHolder.text));
+        Assert.Empty(host.Manager().postits);
+        // Every post-it starts open: the budget is one move per post-it plus three.
+        Assert.Equal(8, host.Manager().movesLeft);
+    }
+
+    [Fact]
+    public void AWordListedTwiceGetsTheNeighboursOfBothPlaces()
+    {
+        var level = DrawingStage.Level("a", "b", "c", "d", "b", "e");
+        var host = DrawingStage.Start(level);
+        var twins = host.Drawing().allPostits.Where(p => ReferenceEquals(p.word, level.words[1])).ToList();
+
+        Assert.Equal(2, twins.Count);
+        var words = level.words;
+        Assert.All(twins, p => Assert.Equal(new[] { words[0], words[2], words[3], words[5] }, p.neighbors));
+    }
+
+    [Fact]
+    public void ALineBetweenNeighboursStaysInTheCorrectColourAndLocksTheEndsOfTheChain()
+    {
+        var host = DrawingStage.Start(DrawingStage.Level("a", "b", "c"));
+        var manager = host.Manager();
+        int budget = manager.movesLeft;
+        var first = host.PostitOf(0);
+        var middle = host.PostitOf(1);
+
+        var line = host.Line(first, middle);
+        host.StepSeconds(1f);
+
+        Assert.False(line.IsDestroyed);
+        Assert.Equal(ModesBuilder.CorrectLineColor, line.lr.startColor);
+        Assert.Equal(ModesBuilder.CorrectLineColor, line.lr.endColor);
+        Assert.Equal(first.transform.position, line.lr.GetPosition(0));
+        Assert.Equal(middle.transform.position, line.lr.GetPosition(1));
+        Assert.True(first.Locked);
+        Assert.Equal(0f, first.transform.eulerAngles.Z, 3);
+        Assert.True(first.anim.GetBool("correct"));
+        Assert.False(middle.Locked);
+        Assert.Equal(budget - 1, manager.movesLeft);
+        Assert.Contains(host.Haptics().Calls, c => c is { Kind: "Emphasis", Amplitude: 0.6f });
+        Assert.Equal(GameStatus.Play, manager.gameStatus);
+    }
+
+    [Fact]
+    public void ALineBackOntoItsStartIsWrongRetractsAndCostsAMove()
+    {
+        var host = DrawingStage.Start(DrawingStage.Level("a", "b", "c"));
+        var manager = host.Manager();
+        int budget = manager.movesLeft;
+        var start = host.PostitOf(1);
+
+        // Out and back again onto the same post-it.
+        host.PressAt(start.transform.position);
+        var line = host.Drawing().dpl!;
+        host.MoveTo(start.transform.position + new Vector3(0f, 4f, 0f), 5);
+        host.MoveTo(start.transform.position, 3);
+        host.Release();
+
+        Assert.Contains(host.Haptics().Calls, c => c.Preset == HapticPreset.HeavyImpact);
+        Assert.True(Shook(start, host));
+        Assert.Empty(start.correctConnections);
+        host.StepSeconds(0.6f);
+        Assert.True(line.IsDestroyed);
+        Assert.Equal(budget - 1, manager.movesLeft);
+    }
+
+    [Fact]
+    public void ALineBetweenStrangersShakesBothAndRetracts()
+    {
+        var host = DrawingStage.Start(DrawingStage.Level("a", "b", "c"));
+        var first = host.PostitOf(0);
+        var last = host.PostitOf(2);
+
+        var line = host.Line(first, last);
+
+        Assert.Contains(host.Haptics().Calls, c => c.Preset == HapticPreset.HeavyImpact);
+        Assert.True(Shook(last, host));
+        host.StepSeconds(0.6f);
+        Assert.True(line.IsDestroyed);
+        Assert.False(first.Locked);
+        Assert.False(last.Locked);
+    }
+
+    [Fact]
+    public void ASecondLineBetweenJoinedPostitsGivesNoFeedbackAndRetractsWhileTheFirstStays()
+    {
+        var host = DrawingStage.Start(DrawingStage.Level("a", "b", "c"));
+        var manager = host.Manager();
+        var first = host.PostitOf(0);
+        var middle = host.PostitOf(1);
+        var kept = host.Line(first, middle);
+        host.StepSeconds(0.6f);
+        int movesLeft = manager.movesLeft;
+        host.Haptics().Clear();
+
+        var again = host.Line(middle, first);
+
+        Assert.Empty(host.Haptics().Calls);
+        Assert.False(Shook(first, host));
+        host.StepSeconds(0.6f);
+        Assert.True(again.IsDestroyed);
+        Assert.False(kept.IsDestroyed);
+        Assert.Single(first.correctConnections);
+        Assert.Single(middle.correctConnections);
+        Assert.Equal(movesLeft - 1, manager.movesLeft);
+    }
+
+    [Fact]
+    public void AReleaseAwayFromEveryPostitErasesTheLineAtNoCost()
+    {
+        var host = DrawingStage.Start(DrawingStage.Level("a", "b", "c"));
+        var manager = host.Manager();
+        int budget = manager.movesLeft;
+        var start = host.PostitOf(0);
+
+        host.PressAt(start.transform.position);
+        var line = host.Drawing().dpl!;
+        var away = new Vector3(0f, -12.5f, 0f);
+        host.MoveTo(away, 6);
+        Assert.Equal(away.X, line.lr.GetPosition(1).X, 2);
+        Assert.Equal(away.Y, line.lr.GetPosition(1).Y, 2);
+        host.Release();
+        host.Haptics().Clear();
+        host.StepSeconds(1f);
+
+        Assert.True(line.IsDestroyed);
+        Assert.Equal(budget, manager.movesLeft);
+        Assert.Empty(host.Haptics().Calls);
+        Assert.False(host.Drawing().drawing);
+    }
+
+    [Fact]
+    public void TheRetractionShrinksTheLineByOneMinusTOverTheDurationEachPhysicsStepAndDestroysIt()
+    {
+        var host = DrawingStage.Start(DrawingStage.Level("a", "b", "c"));
+        var start = host.PostitOf(0);
+        host.PressAt(start.transform.position);
+        var line = host.Drawing().dpl!;
+        host.MoveTo(new Vector3(0f, -12.5f, 0f), 4);
+
+        var lengths = new List<float>();
+        var probe = new SceneObject("Probe").AddComponent<PhysicsStepProbe>();
+        probe.onStep = () =>
+        {
+            if (!line.IsDestroyed) lengths.Add(Vector3.Distance(line.lr.GetPosition(0), line.lr.GetPosition(1)));
+        };
+        host.Release();
+        host.StepSeconds(0.45f);
+        Assert.False(line.IsDestroyed);
+        host.StepSeconds(0.15f);
+        Assert.True(line.IsDestroyed);
+
+        float h = host.World.Clock.FixedDeltaTime;
+        Assert.InRange(lengths.Count, 24, 27);
+        for (int k = 1; k < lengths.Count; k++)
+            Assert.Equal(lengths[k - 1] * (1f - k * h / DrawPostitLine.RetractDuration), lengths[k], 3);
+        Assert.True(lengths[^1] < 0.05f * lengths[0]);
+    }
+
+    [Fact]
+    public void TheWinningLineWinsBeforeItsMoveIsCountedSoTheLastMoveNeverLoses()
+    {
+        var host = DrawingStage.Start(DrawingStage.Level("a", "b"));
+        var manager = host.Manager();
+        var hud = UIManager.Instance!;
+        Assert.Equal(5, manager.movesLeft);
+        var first = host.PostitOf(0);
+        var second = host.PostitOf(1);
+        // Four wrong lines leave one move.
+        for (int i = 0; i < 4; i++)
+        {
+            host.Line(first, first);
+            host.StepSeconds(0.6f);
+        }
+        Assert.Equal(1, manager.movesLeft);
+
+        host.Line(first, second);
+        Assert.Equal(GameStatus.Win, manager.gameStatus);
+        Assert.Equal(1, manager.movesLeft);
+        host.StepSeconds(0.55f);
+        Assert.Equal(0, manager.movesLeft);
+        Assert.Equal(GameStatus.Win, manager.gameStatus);
+        Assert.False(hud.losePanel!.activeSelf);
+        host.StepSeconds(0.1f);
+        Assert.True(hud.confettis!.activeSelf);
+        Assert.False(hud.winPanel!.activeSelf);
+        host.StepSeconds(0.85f);
+        Assert.True(hud.winPanel.activeSelf);
+        Assert.Equal(2, host.World.Settings.GetInt(GameLevelsController.SETTINGS_SHOWN_LEVEL, 1));
+        Assert.Empty(host.Log!.Errors);
+    }
+
+    [Fact]
+    public void WrongLinesNeverEndTheLevelAndTheLastOneLosesIt()
+    {
+        var host = DrawingStage.Start(DrawingStage.Level("a", "b"));
+        var manager = host.Manager();
+        var first = host.PostitOf(0);
+        for (int i = 0; i < 5; i++)
+        {
+            host.Line(first, first);
+            host.StepSeconds(0.6f);
+        }
+        Assert.Equal(GameStatus.Lose, manager.gameStatus);
+        Assert.True(UIManager.Instance!.losePanel!.activeSelf);
+
+        // Once lost, the pointer draws nothing.
+        host.PressAt(first.transform.position);
+        Assert.Null(host.Drawing().dpl);
+    }
+
+    [Fact]
+    public void NoLineStartsDuringTheStartWait()
+    {
+        var level = DrawingStage.Level("a", "b");
+        var host = BoardFixture.Host(level);
+        host.Load(GameScene.Name);
+        host.Step();
+        host.PressAt(host.Drawing().allPostits[0].transform.position);
+        Assert.Null(host.Drawing().dpl);
+        Assert.Empty(host.World.FindObjectsOfType<DrawPostitLine>());
+    }
+
+    [Fact]
+    public void AnImageLevelShowsEachWordsPicture()
+    {
+        var level = DrawingStage.Level("a", "b");
+        level.images = true;
+        var sprite = new Sprite("ant");
+        level.words[0].sprite = sprite;
+        level.words[1].sprite = sprite;
+        var host = DrawingStage.Start(level);
+        Assert.All(host.Drawing().allPostits, p =>
+        {
+            Assert.True(p.spriteHolder!.gameObject.activeSelf);
+            Assert.Same(sprite, p.spriteHolder.sprite);
+        });
+    }
+}
