@@ -50,6 +50,12 @@ public partial class LevelManager
 
     private void CompleteLevel()
     {
+        if (mysteryLevel && gameSubStatus != GameSubStatus.Mystery)
+        {
+            gameSubStatus = GameSubStatus.Mystery;
+            StartCoroutine(SetupMysteryLevel());
+            return;
+        }
         if (currentLevel.staged && gameSubStatus != GameSubStatus.Stage)
         {
             gameSubStatus = GameSubStatus.Stage;

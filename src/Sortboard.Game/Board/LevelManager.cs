@@ -6,6 +6,7 @@ using Sortboard.Engine.Scenes;
 using Sortboard.Game.Board.Variants;
 using Sortboard.Game.Levels;
 using Sortboard.Game.Modes.Drawing;
+using Sortboard.Game.Modes.Mystery;
 using Sortboard.Game.Modes.Organizer;
 using Sortboard.Game.UI;
 using EngineScreen = Sortboard.Engine.Input.Screen;
@@ -94,6 +95,8 @@ public partial class LevelManager : SingletonComponent<LevelManager>
         {
             if (leaveOutFirstPostit && k == n - 1) continue;
             var postit = simplePostit.Clone(postitParent.transform);
+            if (MysteryLevelManager.Instance?.CreateMysteryPostit(startPositions[k], postit, currentLevel.mysteryPostits) == true)
+                mysteryLevel = true;
             postit.word = startPositions[k];
             postit.OnPostitUpdatePosition.AddListener(IsLevelComplete);
             postit.OnSwap.AddListener(SubtractMoveFunction);

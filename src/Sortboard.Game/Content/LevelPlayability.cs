@@ -33,7 +33,6 @@ internal static class LevelPlayability
         int n = level.words.Count;
         int s = level.startPositions.Count;
 
-        if (level.mysteryPostits.Count > 0) Report("mysteryPostits", "mystery levels are not playable yet");
 
         VariantPlayability.Check(level, file, problems);
 

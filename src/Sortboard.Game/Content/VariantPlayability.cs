@@ -16,7 +16,11 @@ internal static class VariantPlayability
         CheckThemed(level, Report);
         CheckOutside(level, Report);
         CheckStaged(level, Report);
+        CheckMystery(level, Report);
     }
+
+    /// <summary>The letter row fits the narrowest board's view with this many letters.</summary>
+    public const int MostLetters = 7;
 
     /// <summary>The outside row has room for two post-its beside each other on a portrait screen.</summary>
     public const int MostOutsidePostits = 2;
@@ -134,5 +138,42 @@ internal static class VariantPlayability
         }
         if (misplaced == 0) report("stagedStartPositions", "the second board starts solved: no post-it is out of place, and the level could never end");
         if (level.mysteryPostits.Count > 0) report("staged", "a mystery stage ends the level after its first board: a level cannot be both staged and mystery");
+    }
+
+    private static void CheckMystery(GameLevelData level, Action<string, string> report)
+    {
+        var categories = level.mysteryPostits;
+        if (categories.Count == 0)
+        {
+            if (level.mysteryOnboarding) report("mysteryOnboarding", "the mystery onboarding is only shown on a mystery level: list its category word in mysteryPostits");
+            else if (level.scrambledWord.Length > 0) report("scrambledWord", "the scramble is only used on a mystery level with \"mysteryOnboarding\"");
+            return;
+        }
+        if (categories.Count > 1)
+        {
+            report("mysteryPostits", $"a mystery level hides one category word, not {categories.Count}");
+            return;
+        }
+        var category = categories[0];
+        if (!level.startPositions.Contains(category) || !level.words.Contains(category))
+        {
+            report("mysteryPostits[0]", $"word \"{category.name}\" is not a word of the board: no post-it would hide it");
+            return;
+        }
+        if (level.images) report("mysteryPostits", "the category post-it hides its word behind \"????\", which a picture level cannot show");
+        var letters = category.word.Select(c => c.ToString().ToUpperInvariant()).ToList();
+        if (letters.Count > MostLetters)
+            report("mysteryPostits[0]", $"the category word \"{category.word}\" has {letters.Count} letters; the letter row holds at most {MostLetters}");
+        if (level.mysteryOnboarding)
+        {
+            if (level.scrambledWord.Length < letters.Count)
+                report("scrambledWord", $"the scramble \"{level.scrambledWord}\" is shorter than the category word \"{category.word}\"");
+            else if (!Modes.Mystery.MysteryLevelManager.IsRearrangement(level.scrambledWord, letters))
+                report("scrambledWord", $"the scramble \"{level.scrambledWord}\" is not a rearrangement of the letters of \"{category.word}\"");
+        }
+        else if (level.scrambledWord.Length > 0)
+        {
+            report("scrambledWord", "the scramble is only used with \"mysteryOnboarding\"; other mystery levels shuffle their letters");
+        }
     }
 }

@@ -2,14 +2,20 @@ using System.Numerics;
 using Sortboard.Engine;
 using Sortboard.Engine.Rendering;
 using Sortboard.Engine.Scenes;
+using Sortboard.Engine.Physics;
+using Sortboard.Engine.UI;
+using Sortboard.Game.Board;
 using Sortboard.Game.Board.Variants;
+using Sortboard.Game.Levels;
+using Sortboard.Game.Modes.Mystery;
 using Sortboard.Game.UI;
 
 namespace Sortboard.Game.Scenes;
 
 /// <summary>
 /// The scenery and managers of the board variants in a game scene: the lateral arrows, the sorting
-/// arrow of themed levels and the board on which outside post-its start.
+/// arrow of themed levels, the board on which outside post-its start, and the mystery stage with its
+/// letter post-its, its scenery and its onboarding panel.
 /// </summary>
 public static class VariantsBuilder
 {
@@ -33,6 +39,60 @@ public static class VariantsBuilder
         BuildLateral();
         BuildThemed();
         BuildOutside();
+        BuildMystery(hud);
+    }
+
+    /// <summary>The letter row stands 7 units below this height: under the category post-it and its neighbours.</summary>
+    public const float MysteryRowAnchorHeight = 2f;
+    public const float LetterDistance = 2.1f;
+    /// <summary>Sized so that the letter scale of the stage (0.4, 0.6) makes a square of 1.8 units.</summary>
+    public static readonly Vector3 SquarePostitSize = new(4.5f, 3f, 0.5f);
+
+    private static readonly Color Ink = Color.FromHex("#2B2D42");
+    private static readonly Color Paper = Color.FromHex("#FFFDF5");
+    private static readonly Color RowColour = new(0.25f, 0.6f, 0.55f, 0.25f);
+
+    private static void BuildMystery(UIManager hud)
+    {
+        var mystery = new SceneObject("MysteryLevelManager").AddComponent<MysteryLevelManager>();
+        mystery.squarePostit = new Template<Postit>("SquarePostit", BuildSquarePostit);
+        mystery.postitDistance = LetterDistance;
+
+        var rowParent = new SceneObject("MysteryPostits");
+        rowParent.transform.position = new Vector3(0f, MysteryRowAnchorHeight, 0f);
+        mystery.postitParent = rowParent;
+
+        var scenery = new SceneObject("MysteryScenery");
+        scenery.transform.position = new Vector3(0f, MysteryRowAnchorHeight - 7f, 0.5f);
+        var strip = scenery.AddComponent<SpriteRenderer>();
+        strip.sprite = Sprite.FromShape(SpriteShape.RoundedRectangle);
+        strip.color = RowColour;
+        strip.size = new Vector2(16f, 2.6f);
+        strip.sortingOrder = -1;
+        scenery.SetActive(false);
+        mystery.mysteryParent = scenery;
+
+        var panel = UiElements.Box("MysteryOnboarding", hud.transform, Paper, 36f)
+            .At(new Vector2(0.5f, 0f), new Vector2(0f, 150f), new Vector2(920f, 200f));
+        panel.gameObject.AddComponent<CanvasGroup>().alpha = 0f;
+        UiElements.Icon(panel.transform, "Hand", Sprite.FromShape(SpriteShape.Hand), Ink).At(new Vector2(0f, 0.5f), new Vector2(100f, 0f), new Vector2(110f, 110f));
+        UiElements.Label(panel.transform, "Message", "Swap the letters until they spell the hidden word.", 44f, Ink, bold: false)
+            .At(new Vector2(0f, 0.5f), new Vector2(190f, 0f), new Vector2(690f, 170f), new Vector2(0f, 0.5f));
+        panel.gameObject.SetActive(false);
+        mystery.mysteryOnboarding = panel.gameObject;
+    }
+
+    /// <summary>The board's text post-it, cut square for one letter.</summary>
+    private static SceneObject BuildSquarePostit()
+    {
+        var postit = BoardTemplates.Postit(TypeOfPostIt.Text).Clone();
+        var root = postit.gameObject;
+        root.name = "SquarePostit";
+        root.GetComponent<BoxCollider>()!.size = SquarePostitSize;
+        if (postit.background is { } body) body.size = SquarePostitSize with { Z = 0.05f };
+        postit.textHolder.fontSize = 2.2f;
+        postit.textHolder.boxSize = new Vector2(SquarePostitSize.X / 2.5f, SquarePostitSize.Y - 0.4f);
+        return root;
     }
 
     private static void BuildThemed()

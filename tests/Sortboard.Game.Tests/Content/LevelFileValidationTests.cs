@@ -47,7 +47,6 @@ public class LevelFileValidationTests
         { """{"wordRecords": [{"id": "a", "text": "A", "picture": "ant.svg"}], "words": ["a"], "startPositions": ["a"]}""",
             "wordRecords[0].picture", "is not a .png file" },
         { With("\"lateralConnections\": [{\"wordA\": \"x\", \"wordB\": \"nope\"}]"), "lateralConnections[0].wordB", "unknown word id \"nope\"" },
-        { With("\"mysteryPostits\": [\"a\"]"), "mysteryPostits", "mystery levels are not playable yet" },
         { With("\"grid\": true"), "words", "a grid level takes its words from gridBoard; leave words out" },
         { With("\"mainPostit\": \"nope\""), "mainPostit", "unknown word id \"nope\"" },
     };

@@ -22,6 +22,7 @@ public class ShippedVariantLevelsPlayTests
         Assert.True(levels.Count(l => l.themed) >= 3, "themed");
         Assert.True(levels.Count(l => l.startPositions.Count > l.words.Count) >= 3, "outside");
         Assert.True(levels.Count(l => l.staged) >= 3, "staged");
+        Assert.True(levels.Count(l => l.mysteryPostits.Count > 0) >= 3, "mystery");
     }
 
     [Theory]
@@ -43,6 +44,7 @@ public class ShippedVariantLevelsPlayTests
                 host.Step(5);
                 continue;
             }
+            if (misplaced.mysteryStage) AssertOnScreen(host, manager.postits);
             var slot = manager.anchors.First(a => a.id == misplaced.correctID && a.postit is not { Locked: true });
             host.Carry(misplaced.transform.position, slot.transform.position);
             host.Step(BoardFixture.SettleFrames);
@@ -51,6 +53,23 @@ public class ShippedVariantLevelsPlayTests
         }
 
         Assert.Equal(GameStatus.Win, manager.gameStatus);
+        Assert.Empty(host.Log!.Errors);
         Assert.True(manager.movesLeft >= 1, $"{name}: won with {manager.movesLeft} of {budget} moves left");
+    }
+
+    /// <summary>Every post-it's centre and side edges lie inside the screen.</summary>
+    private static void AssertOnScreen(Sortboard.Engine.Hosting.HeadlessHost host, IEnumerable<Sortboard.Game.Board.Postit> postits)
+    {
+        var camera = host.World.MainCamera!;
+        foreach (var postit in postits)
+        {
+            var half = postit.GetComponent<Sortboard.Engine.Physics.BoxCollider>()!.size.X * postit.transform.localScale.X * 0.5f;
+            foreach (float dx in new[] { -half, 0f, half })
+            {
+                var screen = camera.WorldToScreenPoint(postit.transform.position + new System.Numerics.Vector3(dx, 0f, 0f));
+                Assert.InRange(screen.X, 0f, host.World.Screen.Width);
+                Assert.InRange(screen.Y, 0f, host.World.Screen.Height);
+            }
+        }
     }
 }

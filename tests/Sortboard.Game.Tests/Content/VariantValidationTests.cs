@@ -44,7 +44,18 @@ public class VariantValidationTests
         { Staged("""["x", "y", "c"]""", """["x", "y", "c"]"""), "stagedStartPositions", "the second board starts solved" },
         { Staged("""["x", "blank", "c"]""", """["blank", "x", "c"]"""), "stagedWords[1]", "has no text to show" },
         { With("\"stagedWords\": [\"a\"]"), "stagedWords", "only built on a staged level" },
+        { Mystery("\"a\", \"fruit\""), "mysteryPostits", "hides one category word, not 2" },
+        { Mystery("\"x\""), "mysteryPostits[0]", "word \"x\" is not a word of the board" },
+        { Mystery("\"long\""), "mysteryPostits[0]", "has 8 letters; the letter row holds at most 7" },
+        { Mystery("\"fruit\"", "\"mysteryOnboarding\": true, \"scrambledWord\": \"tiur\""), "scrambledWord", "is shorter than the category word" },
+        { Mystery("\"fruit\"", "\"mysteryOnboarding\": true, \"scrambledWord\": \"tiurr\""), "scrambledWord", "is not a rearrangement of the letters of \"Fruit\"" },
+        { Mystery("\"fruit\"", "\"scrambledWord\": \"tiurf\""), "scrambledWord", "only used with \"mysteryOnboarding\"" },
+        { With("\"mysteryOnboarding\": true"), "mysteryOnboarding", "only shown on a mystery level" },
     };
+
+    /// <summary>Board a, fruit, long started as long, a, fruit, with the given category words.</summary>
+    private static string Mystery(string categories, string extra = "\"images\": false") =>
+        $$"""{ "wordRecords": [{"id": "a", "text": "A"}, {"id": "fruit", "text": "Fruit"}, {"id": "long", "text": "Eggplant"}, {"id": "x", "text": "X"}], "words": ["a", "fruit", "long"], "startPositions": ["long", "a", "fruit"], "mysteryPostits": [{{categories}}], {{extra}} }""";
 
     /// <summary>First board a, b, c started as b, a, c: its last post-it c is carried to the second board.</summary>
     private static string Staged(string words, string start) =>
@@ -71,6 +82,9 @@ public class VariantValidationTests
         Lateral("{\"wordA\": \"x\", \"wordB\": \"a\"}, {\"wordA\": \"y\", \"wordB\": \"c\"}"),
         With("\"themed\": true, \"topWord\": \"Big\", \"downWord\": \"Small\""),
         Staged("""["x", "y", "c"]""", """["y", "x", "c"]"""),
+        Mystery("\"fruit\""),
+        // Only the first letters of a longer scramble are used; case does not matter.
+        Mystery("\"fruit\"", "\"mysteryOnboarding\": true, \"scrambledWord\": \"tIurfZZ\""),
         // The board words c and a start outside; the decoys x and y hold their board slots.
         $$"""{ {{Records}}, "words": ["a", "b", "c"], "startPositions": ["x", "b", "y", "c", "a"], "outsideOnboarding": true }""",
     };
