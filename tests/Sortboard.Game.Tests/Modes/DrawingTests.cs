@@ -82,6 +82,13 @@ public class DrawingTests
         Assert.Equal(budget - 1, manager.movesLeft);
         Assert.Contains(host.Haptics().Calls, c => c is { Kind: "Emphasis", Amplitude: 0.6f });
         Assert.Equal(GameStatus.Play, manager.gameStatus);
+
+        // The last word, like the first, is done after its one line; the middle one after its second.
+        var last = host.PostitOf(2);
+        host.Line(last, middle);
+        Assert.True(last.Locked);
+        Assert.True(middle.Locked);
+        Assert.Equal(GameStatus.Win, manager.gameStatus);
     }
 
     [Fact]
