@@ -92,6 +92,28 @@ public class DrawingTests
     }
 
     [Fact]
+    public void JoiningAPairCompletesBothEndsInOneStepEachSetUpOnce()
+    {
+        var host = DrawingStage.Start(DrawingStage.Level("a", "b"));
+        var ends = new[] { host.PostitOf(0), host.PostitOf(1) };
+        var settled = new int[2];
+        var told = new int[2];
+        for (int i = 0; i < 2; i++)
+        {
+            int end = i;
+            ends[i].OnPostitUpdatePosition.AddListener(() => settled[end]++);
+            ends[i].OnCorrectPosition.AddListener(_ => told[end]++);
+        }
+
+        host.Line(ends[1], ends[0]);
+
+        Assert.Equal(new[] { 1, 1 }, settled);
+        // Once for the new connection, once more for being set up complete.
+        Assert.Equal(new[] { 2, 2 }, told);
+        Assert.All(ends, e => Assert.Single(e.correctConnections));
+    }
+
+    [Fact]
     public void ALineBackOntoItsStartIsWrongRetractsAndCostsAMove()
     {
         var host = DrawingStage.Start(DrawingStage.Level("a", "b", "c"));
