@@ -44,6 +44,7 @@ public sealed class GameWindow(DesktopOptions options)
             renderer = new SceneRenderer(textures, fonts, log);
             world.RegisterScene(DemoScene.Definition);
             world.LoadSceneNow(DemoScene.Name);
+            ShowWhenReady(world, input, renderer);
             Loop(world, input, renderer);
         }
         finally
@@ -67,9 +68,7 @@ public sealed class GameWindow(DesktopOptions options)
             // Decided before drawing, so the frame that ends the run is the one captured.
             lastFrame = Raylib.WindowShouldClose() || framesDrawn + 1 == options.Frames;
 
-            var letterbox = Letterbox.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
-            (world.Screen.Width, world.Screen.Height) = letterbox.PixelSize(PixelDensity());
-            input.Letterbox = letterbox;
+            var letterbox = FitWorldToWindow(world, input);
 
             Raylib.BeginDrawing();
             world.Step(Math.Clamp(Raylib.GetFrameTime(), 0f, LongestFrame), render);
@@ -79,15 +78,33 @@ public sealed class GameWindow(DesktopOptions options)
                 FrameCapture.SavePng(path);
             }
             Raylib.EndDrawing();
-            if (framesDrawn == 0)
-            {
-                // Shown once the first frame is ready: the player never sees an empty window, and
-                // clicks are only possible once the loop reads them.
-                Raylib.ClearWindowState(ConfigFlags.HiddenWindow);
-            }
             framesDrawn++;
         }
         while (!lastFrame);
+    }
+
+    /// <summary>
+    /// Draws the built scene once while the window is hidden, so textures load and shaders compile
+    /// before anyone sees the window, then shows it. The world is not stepped: this frame is not
+    /// part of the game. Shown only now, the window cannot take a click before the loop reads the mouse.
+    /// </summary>
+    private static void ShowWhenReady(World world, RaylibInputSource input, SceneRenderer renderer)
+    {
+        var letterbox = FitWorldToWindow(world, input);
+        Raylib.BeginDrawing();
+        renderer.Draw(world);
+        renderer.Present(world, letterbox);
+        Raylib.EndDrawing();
+        Raylib.ClearWindowState(ConfigFlags.HiddenWindow);
+    }
+
+    // The world's screen is the letterbox at full pixel density; the pointer maps through the same box.
+    private static Letterbox FitWorldToWindow(World world, RaylibInputSource input)
+    {
+        var letterbox = Letterbox.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        (world.Screen.Width, world.Screen.Height) = letterbox.PixelSize(PixelDensity());
+        input.Letterbox = letterbox;
+        return letterbox;
     }
 
     // Framebuffer pixels per window unit: above 1 on a high-DPI screen, where the picture is drawn at full density.

@@ -43,7 +43,7 @@ public sealed class PointerTests : IDisposable
         // raylib reads the button once a frame: a press and release inside one frame would be lost,
         // so the button is held for several frames, as a person's click is.
         XDisplay.Xdotool("mousemove", "--window", window, "--sync", Pixel(target.X), Pixel(target.Y),
-            "mousedown", "1", "sleep", "0.15", "mouseup", "1", "sleep", "0.15");
+            "mousedown", "1", "sleep", "0.25", "mouseup", "1", "sleep", "0.2");
         XDisplay.Xdotool("windowfocus", "--sync", window, "key", "Escape");
 
         AppRun run = DesktopApp.WaitForExit(app);

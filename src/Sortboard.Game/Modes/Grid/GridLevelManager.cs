@@ -93,6 +93,9 @@ public class GridLevelManager : SingletonComponent<GridLevelManager>
                 else
                 {
                     cell.SetupInitialPostit(entry.word);
+                    // Filled cells show the locked look, as they do once filled in play; a neighbour
+                    // filled earlier may have unlocked this one.
+                    cell.Lock();
                     foreach (var neighbour in Neighbours(coordinate))
                         if (elementDictionary.TryGetValue(neighbour, out var next)) next.Unlock(true);
                 }

@@ -253,4 +253,73 @@ public class GridLevelTests
             CultureInfo.CurrentCulture = before;
         }
     }
+
+    [Fact]
+    public void Every_starting_word_shows_its_cell_filled_whatever_was_unlocked_before_it()
+    {
+        using var stage = GridFixture.Play(GridFixture.Level((0, 0, Direction.Right, ["+Spring", "+Summer", "Autumn"])));
+        var host = stage.Host;
+
+        foreach (var cell in new[] { host.Cell(0, 0), host.Cell(1, 0) })
+        {
+            Assert.True(cell.lockedSprite!.gameObject.activeSelf);
+            Assert.False(cell.unlockedSprite!.gameObject.activeSelf);
+        }
+        Assert.True(host.Cell(2, 0).unlockedSprite!.gameObject.activeSelf);
+    }
+
+    [Fact]
+    public void A_crossing_cell_filled_by_an_earlier_run_and_emptied_by_a_later_one_is_dealt_and_placed()
+    {
+        var level = GridFixture.Level(
+            (0, 0, Direction.Right, ["+North", "+Centre"]),
+            (1, 0, Direction.Down, ["Centre", "South"]));
+        using var stage = GridFixture.Play(level);
+        var host = stage.Host;
+
+        Assert.Null(host.Cell(1, 0).Postit);
+        var centre = host.DealtFor(1, 0);
+        Assert.Equal("Centre", centre.word!.word);
+        host.Place(centre, host.Cell(1, 0));
+        host.Place(host.DealtFor(1, 1), host.Cell(1, 1));
+        host.StepSeconds(1.3f);
+
+        Assert.Equal(GameStatus.Win, stage.Manager.gameStatus);
+        Assert.Empty(stage.Log.Errors);
+    }
+
+    [Fact]
+    public void Inconsistent_runs_built_outside_the_content_check_are_logged_and_the_board_still_builds()
+    {
+        var level = GridFixture.Level(
+            (0, 0, Direction.Right, ["+One", "Two", "Three"]),
+            (2, 0, Direction.Down, ["Three", "Four"]),
+            (0, 1, Direction.Right, ["+Five", "Six", "+Three"]));
+        // The second run empties (2, 0) a second time; the third one names (2, 1) filled after the second emptied it.
+        using var stage = GridFixture.Play(level);
+
+        Assert.Contains(stage.Log.Errors, e => e.Contains("(2.00, 0.00) is named empty by two sequences"));
+        Assert.Contains(stage.Log.Errors, e => e.Contains("(2.00, 1.00) is named filled after an earlier sequence emptied it"));
+        Assert.Equal(3, stage.Host.Grid().anchors.Count);
+        Assert.Equal(GameStatus.Play, stage.Manager.gameStatus);
+    }
+
+    [Fact]
+    public void Home_from_the_daily_win_panel_shows_todays_puzzle_done_and_the_next_day_it_is_available_again()
+    {
+        using var stage = GridFixture.Play(GridFixture.Level((0, 0, Direction.Right, ["+Day", "Night"])));
+        var host = stage.Host;
+        host.Place(host.DealtFor(1, 0), host.Cell(1, 0));
+        host.StepSeconds(2f);
+        var panel = host.World.FindObjectOfType<UIManager>()!.winPanelDaily!;
+
+        host.Click(panel.GetComponentsInChildren<Sortboard.Engine.UI.Button>().Single(b => b.name == "HomeButton"));
+        host.Step();
+
+        Assert.Equal(HomepageScene.Name, host.World.ActiveSceneName);
+        Assert.False(stage.DailyButtonAvailable());
+        stage.Clock.Advance(TimeSpan.FromDays(1));
+        stage.Launch(HomepageScene.Name);
+        Assert.True(stage.DailyButtonAvailable());
+    }
 }
