@@ -52,6 +52,15 @@ public class OrganizerTests
     }
 
     [Fact]
+    public void MoreLowerThanUpperWordsAreNoOutsidePostits()
+    {
+        var host = OrganizerStage.Start(OrganizerStage.Level(2, 5));
+        Assert.Equal(GameScene.MiddlePoint, host.Manager().middlePoint.transform.position);
+        Assert.Equal(0, host.Manager().outsidePostitNumber);
+        Assert.False(Sortboard.Game.Board.Variants.OutsideLevelManager.Instance!.outsideBoard!.activeSelf);
+    }
+
+    [Fact]
     public void StacksStandFourAndAHalfApartCentredOnTheColumn()
     {
         var host = OrganizerStage.Start(OrganizerStage.Level(3, 3));
