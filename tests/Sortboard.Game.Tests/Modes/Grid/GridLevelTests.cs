@@ -303,4 +303,23 @@ public class GridLevelTests
         Assert.Equal(3, stage.Host.Grid().anchors.Count);
         Assert.Equal(GameStatus.Play, stage.Manager.gameStatus);
     }
+
+    [Fact]
+    public void Home_from_the_daily_win_panel_shows_todays_puzzle_done_and_the_next_day_it_is_available_again()
+    {
+        using var stage = GridFixture.Play(GridFixture.Level((0, 0, Direction.Right, ["+Day", "Night"])));
+        var host = stage.Host;
+        host.Place(host.DealtFor(1, 0), host.Cell(1, 0));
+        host.StepSeconds(2f);
+        var panel = host.World.FindObjectOfType<UIManager>()!.winPanelDaily!;
+
+        host.Click(panel.GetComponentsInChildren<Sortboard.Engine.UI.Button>().Single(b => b.name == "HomeButton"));
+        host.Step();
+
+        Assert.Equal(HomepageScene.Name, host.World.ActiveSceneName);
+        Assert.False(stage.DailyButtonAvailable());
+        stage.Clock.Advance(TimeSpan.FromDays(1));
+        stage.Launch(HomepageScene.Name);
+        Assert.True(stage.DailyButtonAvailable());
+    }
 }
