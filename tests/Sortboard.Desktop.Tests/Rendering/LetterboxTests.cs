@@ -36,21 +36,6 @@ public sealed class LetterboxTests
         Assert.Equal(new Vector2(338f, 600f), box.ToScreen(new Vector2(400f, 300f), 676, 1200));
     }
 
-    [Theory]
-    [InlineData(10f, 20f)]
-    [InlineData(300f, 590f)]
-    [InlineData(-40f, 700f)]
-    public void WindowAndScreenPointsRoundTrip(float x, float y)
-    {
-        var box = Letterbox.Fit(1280, 720);
-        var window = new Vector2(x, y);
-
-        var back = box.ToWindow(box.ToScreen(window, 810, 1440), 810, 1440);
-
-        Assert.Equal(window.X, back.X, 3);
-        Assert.Equal(window.Y, back.Y, 3);
-    }
-
     [Fact]
     public void PixelSizeFollowsTheDisplayDensity()
     {

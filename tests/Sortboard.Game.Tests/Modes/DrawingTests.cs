@@ -253,6 +253,31 @@ public class DrawingTests
     }
 
     [Fact]
+    public void ALineStillBeingDrawnWhenTheLastMoveRunsOutIsTakenBack()
+    {
+        var host = DrawingStage.Start(DrawingStage.Level("a", "b"));
+        var manager = host.Manager();
+        var first = host.PostitOf(0);
+        for (int i = 0; i < 4; i++)
+        {
+            host.Line(first, first);
+            host.StepSeconds(0.6f);
+        }
+        host.Line(first, first);
+        // The last wrong line's move is counted while the next line is on its way.
+        host.PressAt(first.transform.position);
+        var late = host.Drawing().dpl!;
+        host.MoveTo(first.transform.position + new Vector3(2f, -3f, 0f), 40);
+
+        Assert.Equal(GameStatus.Lose, manager.gameStatus);
+        Assert.False(host.Drawing().drawing);
+        host.StepSeconds(0.6f);
+        Assert.True(late.IsDestroyed);
+        host.Release();
+        Assert.Equal(0, manager.movesLeft);
+    }
+
+    [Fact]
     public void NoLineStartsDuringTheStartWait()
     {
         var level = DrawingStage.Level("a", "b");
