@@ -83,6 +83,8 @@ public class GridLevelTests
         Assert.All(dealt, p => Assert.Equal(BoardTemplates.DraggableLayer, Layer(p)));
         Assert.All(dealt, p => Assert.Equal(new Vector3(0.6f * 0.75f, 0.75f, 0.6f * 0.75f), p.transform.localScale));
         Assert.Equal(4, dealt.Select(p => p.correctID).Append(grid.unlockedElements[0].Key).Distinct().Count());
+        // Only the dealt post-its follow drags: the emptied cells' post-its went without hooking themselves up.
+        Assert.Equal(3, InputController.Instance!.onDragEnded.ListenerCount);
         // Nothing was shown as an unlock effect before play began.
         Assert.DoesNotContain(host.World.Roots, r => r.name == "UnlockEffect");
     }
