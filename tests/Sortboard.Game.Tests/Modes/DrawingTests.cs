@@ -82,6 +82,35 @@ public class DrawingTests
         Assert.Equal(budget - 1, manager.movesLeft);
         Assert.Contains(host.Haptics().Calls, c => c is { Kind: "Emphasis", Amplitude: 0.6f });
         Assert.Equal(GameStatus.Play, manager.gameStatus);
+
+        // The last word, like the first, is done after its one line; the middle one after its second.
+        var last = host.PostitOf(2);
+        host.Line(last, middle);
+        Assert.True(last.Locked);
+        Assert.True(middle.Locked);
+        Assert.Equal(GameStatus.Win, manager.gameStatus);
+    }
+
+    [Fact]
+    public void JoiningAPairCompletesBothEndsInOneStepEachSetUpOnce()
+    {
+        var host = DrawingStage.Start(DrawingStage.Level("a", "b"));
+        var ends = new[] { host.PostitOf(0), host.PostitOf(1) };
+        var settled = new int[2];
+        var told = new int[2];
+        for (int i = 0; i < 2; i++)
+        {
+            int end = i;
+            ends[i].OnPostitUpdatePosition.AddListener(() => settled[end]++);
+            ends[i].OnCorrectPosition.AddListener(_ => told[end]++);
+        }
+
+        host.Line(ends[1], ends[0]);
+
+        Assert.Equal(new[] { 1, 1 }, settled);
+        // Once for the new connection, once more for being set up complete.
+        Assert.Equal(new[] { 2, 2 }, told);
+        Assert.All(ends, e => Assert.Single(e.correctConnections));
     }
 
     [Fact]
