@@ -20,9 +20,6 @@ namespace Sortboard.Game.Scenes;
 public static class VariantsBuilder
 {
     public const float CameraDisplacement = 1.5f;
-    /// <summary>The board sizes the game's levels use.</summary>
-    public static readonly int[] BoardSizes = [4, 5, 6, 7, 8];
-
     private static readonly Color ArrowInk = new(0.2f, 0.17f, 0.12f, 0.85f);
 
     /// <summary>The sorting arrow stands left of the column (the board's own arrow is on its right), and
@@ -36,14 +33,6 @@ public static class VariantsBuilder
     private static readonly Color ArrowColour = Color.FromHex("#3BCEAC");
     private static readonly Color OutsideBoardColour = new(0.45f, 0.33f, 0.22f, 0.35f);
 
-    public static void Build(UIManager hud, LevelManager board)
-    {
-        BuildLateral();
-        BuildThemed(board.middlePoint.transform);
-        BuildOutside(hud);
-        BuildMystery(hud);
-    }
-
     /// <summary>The letter row stands 7 units below this height: under the category post-it and its neighbours.</summary>
     public const float MysteryRowAnchorHeight = 2f;
     public const float LetterDistance = 2.25f;
@@ -53,6 +42,14 @@ public static class VariantsBuilder
     private static readonly Color Ink = Color.FromHex("#2B2D42");
     private static readonly Color Paper = Color.FromHex("#FFFDF5");
     private static readonly Color RowColour = new(0.25f, 0.6f, 0.55f, 0.25f);
+
+    public static void Build(UIManager hud, LevelManager board)
+    {
+        BuildLateral();
+        BuildThemed(board.middlePoint.transform);
+        BuildOutside(hud);
+        BuildMystery(hud);
+    }
 
     private static void BuildMystery(UIManager hud)
     {
@@ -167,7 +164,7 @@ public static class VariantsBuilder
         var lateral = new SceneObject("LateralLevelManager").AddComponent<LateralLevelManager>();
         lateral.cameraDisplacement = CameraDisplacement;
         lateral.lateralArrowPrefab = new Template("LateralArrow", BuildLateralArrow);
-        foreach (int size in BoardSizes)
+        for (int size = BoardTemplates.FewestPostits; size <= BoardTemplates.MostPostits; size++)
             lateral.postitArrows.Add(new ArrowSpritesForPostIts { arrowSprite = new Sprite($"LateralArrows{size}", null, SpriteShape.Arrow), numberOfPostIts = size });
         return lateral;
     }
