@@ -3,6 +3,7 @@ using Sortboard.Engine.Scenes;
 using Sortboard.Game.Modes.Grid;
 using Sortboard.Game.Tests.Board;
 using Sortboard.Game.Tests.Modes.Grid;
+using Sortboard.Game.UI;
 
 namespace Sortboard.Game.Tests.UI;
 
@@ -33,6 +34,24 @@ public class DailyHudTests
         Assert.True(inGame.Find("InGamePanelDaily/DateLabel")!.activeInHierarchy);
         Assert.DoesNotContain(inGame.Find("InGamePanelDaily")!.GetComponentsInChildren<Sortboard.Engine.UI.Image>(includeInactive: true),
             i => i.gameObject.name.StartsWith("Star", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void A_won_grid_opens_the_daily_win_panel_with_the_skin_behind_it_and_no_dial_or_ranking_of_moves_kept()
+    {
+        using var stage = GridFixture.Play(GridFixture.Level((0, 0, Direction.Right, ["+One", "Two"])));
+        var host = stage.Host;
+        host.Place(host.DealtFor(1, 0), host.Cell(1, 0));
+        host.StepSeconds(3f);
+
+        var hud = host.Hud();
+        Assert.True(hud.winPanelDaily!.activeSelf);
+        Assert.Null(hud.winPanelDaily.Find("ScorePointer"));
+        Assert.Null(hud.winPanelDaily.Find("Ranking"));
+        Assert.Null(host.World.FindObjectOfType<PercentagePointer>(includeInactive: true));
+        Assert.Null(host.World.FindObjectOfType<LeaderboardBalls>(includeInactive: true));
+        Assert.NotNull(BackgroundManager.Instance!.background!.sharedMaterial);
+        Assert.Empty(stage.Log.Errors);
     }
 
     [Fact]
