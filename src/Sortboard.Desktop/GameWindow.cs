@@ -63,6 +63,7 @@ public sealed class GameWindow(DesktopOptions options)
         int framesDrawn = 0;
         bool lastFrame;
         Action render = () => renderer.Draw(world);
+        var cursor = new PointerCursor();
         do
         {
             // Decided before drawing, so the frame that ends the run is the one captured.
@@ -73,6 +74,7 @@ public sealed class GameWindow(DesktopOptions options)
             Raylib.BeginDrawing();
             world.Step(Math.Clamp(Raylib.GetFrameTime(), 0f, LongestFrame), render);
             renderer.Present(world, letterbox);
+            cursor.Update(world);
             if (lastFrame && options.ScreenshotPath is { } path)
             {
                 FrameCapture.SavePng(path);

@@ -14,10 +14,13 @@ public readonly record struct Letterbox(Vector2 Offset, Vector2 Size)
     public static Letterbox Fit(float windowWidth, float windowHeight)
     {
         var window = new Vector2(MathF.Max(windowWidth, 1f), MathF.Max(windowHeight, 1f));
-        var size = window.X / window.Y > Aspect
+        var exact = window.X / window.Y > Aspect
             ? new Vector2(window.Y * Aspect, window.Y)
             : new Vector2(window.X, window.X / Aspect);
-        return new Letterbox((window - size) * 0.5f, size);
+        // Whole window units, so the picture lands on whole pixels and stays sharp.
+        var size = Vector2.Max(Vector2.One, new Vector2(MathF.Round(exact.X), MathF.Round(exact.Y)));
+        var offset = new Vector2(MathF.Floor((window.X - size.X) * 0.5f), MathF.Floor((window.Y - size.Y) * 0.5f));
+        return new Letterbox(offset, size);
     }
 
     /// <summary>
