@@ -60,6 +60,7 @@ public sealed class GameWindow(DesktopOptions options, GameStart start)
             fonts = new FontLibrary(content, log);
             renderer = new SceneRenderer(textures, fonts, log);
             world.LoadSceneNow(start.FirstScene);
+            ShowWhenReady(world, input, renderer);
             Loop(world, input, renderer, trace, Path.Combine(dataFolder, ScreenshotsFolder));
         }
         finally
@@ -79,6 +80,7 @@ public sealed class GameWindow(DesktopOptions options, GameStart start)
         bool lastFrame;
         Action render = () => renderer.Draw(world);
         var pressed = new HashSet<KeyboardKey>();
+        var cursor = new PointerCursor();
         do
         {
             PressedKeys(pressed);
@@ -86,9 +88,7 @@ public sealed class GameWindow(DesktopOptions options, GameStart start)
             {
                 Raylib.ToggleBorderlessWindowed();
             }
-            var letterbox = Letterbox.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
-            (world.Screen.Width, world.Screen.Height) = letterbox.PixelSize(PixelDensity());
-            input.Letterbox = letterbox;
+            var letterbox = FitWorldToWindow(world, input);
 
             // Escape leaves a level for the home screen; on the home screen it closes the game. Decided
             // before drawing, so the frame that ends the run is the one captured.
@@ -99,6 +99,7 @@ public sealed class GameWindow(DesktopOptions options, GameStart start)
             Raylib.BeginDrawing();
             world.Step(Math.Clamp(Raylib.GetFrameTime(), 0f, LongestFrame), render);
             renderer.Present(world, letterbox);
+            cursor.Update(world);
             if (lastFrame && options.ScreenshotPath is { } path)
             {
                 FrameCapture.SavePng(path);
@@ -108,16 +109,10 @@ public sealed class GameWindow(DesktopOptions options, GameStart start)
                 SaveScreenshot(world, screenshots);
             }
             Raylib.EndDrawing();
-            trace?.Write(world, letterbox);
+            trace?.Write(world, letterbox, new Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight()));
             if (escape && !home)
             {
                 world.LoadScene(HomepageScene.Name);
-            }
-            if (framesDrawn == 0)
-            {
-                // Shown once the first frame is ready: the player never sees an empty window, and
-                // clicks are only possible once the loop reads them.
-                Raylib.ClearWindowState(ConfigFlags.HiddenWindow);
             }
             framesDrawn++;
         }
@@ -152,6 +147,30 @@ public sealed class GameWindow(DesktopOptions options, GameStart start)
         {
             world.Services.Log.Error($"Screenshot not saved: {ex.Message}");
         }
+    }
+
+    /// <summary>
+    /// Draws the built scene once while the window is hidden, so textures load and shaders compile
+    /// before anyone sees the window, then shows it. The world is not stepped: this frame is not
+    /// part of the game. Shown only now, the window cannot take a click before the loop reads the mouse.
+    /// </summary>
+    private static void ShowWhenReady(World world, RaylibInputSource input, SceneRenderer renderer)
+    {
+        var letterbox = FitWorldToWindow(world, input);
+        Raylib.BeginDrawing();
+        renderer.Draw(world);
+        renderer.Present(world, letterbox);
+        Raylib.EndDrawing();
+        Raylib.ClearWindowState(ConfigFlags.HiddenWindow);
+    }
+
+    // The world's screen is the letterbox at full pixel density; the pointer maps through the same box.
+    private static Letterbox FitWorldToWindow(World world, RaylibInputSource input)
+    {
+        var letterbox = Letterbox.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        (world.Screen.Width, world.Screen.Height) = letterbox.PixelSize(PixelDensity());
+        input.Letterbox = letterbox;
+        return letterbox;
     }
 
     // Framebuffer pixels per window unit: above 1 on a high-DPI screen, where the picture is drawn at full density.

@@ -17,9 +17,6 @@ public sealed class TextureCache(ContentFolder content, ILog log) : IDisposable
     private readonly Dictionary<string, Texture2D> loaded = new(StringComparer.Ordinal);
     private Texture2D? placeholder;
 
-    /// <summary>How many names fell back to the placeholder.</summary>
-    public int MissingCount { get; private set; }
-
     public Texture2D Get(string name)
     {
         if (loaded.TryGetValue(name, out var texture))
@@ -46,7 +43,6 @@ public sealed class TextureCache(ContentFolder content, ILog log) : IDisposable
             }
             problem = $"{path} is not a picture raylib can read";
         }
-        MissingCount++;
         log.Error($"Texture \"{name}\" cannot be loaded ({problem}); a placeholder is drawn instead.");
         return null;
     }

@@ -153,6 +153,7 @@ public static class DemoScene
         confetti.minSpeed = 8f;
         confetti.maxSpeed = 13f;
         confetti.spreadDegrees = 25f;
+        confetti.sharedMaterial = new Material("Confetti", Color.White, "ui/confetti.png");
         return confetti;
     }
 

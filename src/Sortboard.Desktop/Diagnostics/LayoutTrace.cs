@@ -28,14 +28,15 @@ public sealed class LayoutTrace : IDisposable
         };
     }
 
-    public void Write(World world, Letterbox letterbox)
+    /// <param name="windowSize">The window in window units, letterbox bars included.</param>
+    public void Write(World world, Letterbox letterbox, Vector2 windowSize)
     {
         frame++;
         var line = new Dictionary<string, object?>
         {
             ["frame"] = frame,
             ["scene"] = world.ActiveSceneName,
-            ["window"] = new[] { letterbox.WindowSize.X, letterbox.WindowSize.Y },
+            ["window"] = new[] { windowSize.X, windowSize.Y },
             ["status"] = LevelManager.Instance?.gameStatus.ToString(),
             ["postits"] = Postits(world, letterbox),
             ["slots"] = Slots(world, letterbox),
@@ -131,6 +132,10 @@ public sealed class LayoutTrace : IDisposable
         return ToWindow(world, letterbox, new Vector2(screen.X, screen.Y));
     }
 
-    private static Vector2 ToWindow(World world, Letterbox letterbox, Vector2 screen) =>
-        letterbox.ToWindow(screen, world.Screen.Width, world.Screen.Height);
+    // The way back of Letterbox.ToScreen: world screen pixels (origin bottom left) to window units.
+    private static Vector2 ToWindow(World world, Letterbox letterbox, Vector2 screen)
+    {
+        var inViewport = RaylibCoordinates.FromTarget(screen, world.Screen.Height);
+        return letterbox.Offset + inViewport / new Vector2(world.Screen.Width, world.Screen.Height) * letterbox.Size;
+    }
 }

@@ -6,7 +6,7 @@ namespace Sortboard.Desktop.Rendering;
 /// The largest rectangle of the game's aspect that fits the window, centred, with bars on the other
 /// sides. Window values are in raylib's logical window units, origin top left.
 /// </summary>
-public readonly record struct Letterbox(Vector2 WindowSize, Vector2 Offset, Vector2 Size)
+public readonly record struct Letterbox(Vector2 Offset, Vector2 Size)
 {
     /// <summary>Portrait 9:16, the shape the scenes are laid out for.</summary>
     public const float Aspect = 9f / 16f;
@@ -14,10 +14,13 @@ public readonly record struct Letterbox(Vector2 WindowSize, Vector2 Offset, Vect
     public static Letterbox Fit(float windowWidth, float windowHeight)
     {
         var window = new Vector2(MathF.Max(windowWidth, 1f), MathF.Max(windowHeight, 1f));
-        var size = window.X / window.Y > Aspect
+        var exact = window.X / window.Y > Aspect
             ? new Vector2(window.Y * Aspect, window.Y)
             : new Vector2(window.X, window.X / Aspect);
-        return new Letterbox(window, (window - size) * 0.5f, size);
+        // Whole window units, so the picture lands on whole pixels and stays sharp.
+        var size = Vector2.Max(Vector2.One, new Vector2(MathF.Round(exact.X), MathF.Round(exact.Y)));
+        var offset = new Vector2(MathF.Floor((window.X - size.X) * 0.5f), MathF.Floor((window.Y - size.Y) * 0.5f));
+        return new Letterbox(offset, size);
     }
 
     /// <summary>
@@ -34,12 +37,5 @@ public readonly record struct Letterbox(Vector2 WindowSize, Vector2 Offset, Vect
     {
         var inViewport = (windowPoint - Offset) / Size * new Vector2(screenWidth, screenHeight);
         return RaylibCoordinates.FromTarget(inViewport, screenHeight);
-    }
-
-    /// <summary>The inverse of <see cref="ToScreen"/>.</summary>
-    public Vector2 ToWindow(Vector2 screenPoint, int screenWidth, int screenHeight)
-    {
-        var inViewport = RaylibCoordinates.ToTarget(screenPoint, screenHeight);
-        return Offset + inViewport / new Vector2(screenWidth, screenHeight) * Size;
     }
 }

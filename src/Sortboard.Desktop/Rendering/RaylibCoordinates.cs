@@ -40,9 +40,6 @@ public static class RaylibCoordinates
     /// <summary>Model matrix for a 2D affine map (row vectors) from a y-down local frame to target pixels.</summary>
     public static Matrix4x4 LocalFrame(Matrix3x2 localToTarget) => Matrix4x4.Transpose(new Matrix4x4(localToTarget));
 
-    /// <summary>An engine screen point (origin bottom left) as a raylib point of a target of that height (origin top left).</summary>
-    public static Vector2 ToTarget(Vector2 screenPoint, float targetHeight) => new(screenPoint.X, targetHeight - screenPoint.Y);
-
     /// <summary>A raylib point (origin top left) as an engine screen point (origin bottom left).</summary>
     public static Vector2 FromTarget(Vector2 targetPoint, float targetHeight) => new(targetPoint.X, targetHeight - targetPoint.Y);
 

@@ -27,9 +27,10 @@ public sealed class SceneRenderer : IDisposable
     private const int SrcAlpha = 0x0302, OneMinusSrcAlpha = 0x0303, One = 1, FuncAdd = 0x8006;
 
     // Drawn at twice the size and halved when shown: the halving averages 2x2 samples, which smooths
-    // the edges of tilted notes and round shapes. Very large windows draw at their own size.
+    // the edges of tilted notes and round shapes. Tall windows, whose pixels are small anyway, draw
+    // at their own size to spare the fill rate.
     private const int Supersampling = 2;
-    private const int LargestSupersampledSide = 4096;
+    private const int LargestSupersampledSide = 2880;
 
     private readonly FrameTarget target = new();
     private readonly WorldPass worldPass;

@@ -142,7 +142,8 @@ public partial class LevelManager : SingletonComponent<LevelManager>
     private void SpecificSetup()
     {
         if (currentLevel.themed) ThemeLevelManager.Instance?.Init(currentLevel);
-        if (currentLevel.startPositions.Count > currentLevel.words.Count)
+        // An organizer's start list is its lower category, not post-its outside a board.
+        if (currentLevel is { organized: false, draw: false } && currentLevel.startPositions.Count > currentLevel.words.Count)
         {
             outsidePostitNumber = currentLevel.startPositions.Count - currentLevel.words.Count;
             OutsideLevelManager.Instance?.Init(currentLevel, outsidePostitNumber, middlePoint);

@@ -170,6 +170,15 @@ public class Postit : Component
         input.onDrag.AddListener(DragStarted);
     }
 
+    /// <summary>A post-it destroyed during play (a grid cell left out, a spelled category) stops hearing
+    /// the pointer's drags, which would otherwise keep reaching it.</summary>
+    protected override void OnDestroy()
+    {
+        if (InputController.Instance is not { } input) return;
+        input.onDragEnded.RemoveListener(DragEnded);
+        input.onDrag.RemoveListener(DragStarted);
+    }
+
     protected override void Update()
     {
         if (LevelManager.Instance is not { gameStatus: GameStatus.Play } || InputController.Instance is not { } input) return;

@@ -20,7 +20,7 @@ internal static class VariantPlayability
     }
 
     /// <summary>The letter row fits the narrowest board's view with this many letters.</summary>
-    public const int MostLetters = 7;
+    public const int MostLetters = 6;
 
     /// <summary>The outside row has room for two post-its beside each other on a portrait screen.</summary>
     public const int MostOutsidePostits = 2;

@@ -21,8 +21,9 @@ public static class BoardTemplates
     public const string NonDraggableLayer = "NonDraggable";
 
     public static readonly Vector3 PostitSize = new(5.2f, 2f, 0.5f);
-    /// <summary>A little lower than the note, so that tilted neighbours at rest never touch.</summary>
-    public static readonly Vector3 PostitVolumeSize = new(5.2f, 1.8f, 0.5f);
+    /// <summary>A little smaller than the note, so that tilted neighbours at rest never touch, in the column
+    /// or in the rows beside it and below it, which stand 5 apart.</summary>
+    public static readonly Vector3 PostitVolumeSize = new(4.6f, 1.8f, 0.5f);
     public static readonly Vector3 SlotVolumeSize = new(4f, 1.2f, 2f);
     public const float SwapDuration = 0.25f;
     public const Easing.Type SwapEasing = Easing.Type.CubicOut;

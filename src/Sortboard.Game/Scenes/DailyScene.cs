@@ -13,7 +13,7 @@ namespace Sortboard.Game.Scenes;
 /// <summary>
 /// The "Daily" scene: the main camera, the level manager with the board's parents and templates, the
 /// daily progression over the daily levels, the HUD (which shows its daily panel and daily win panel for
-/// grid levels) and the pointer input. The level manager is made before the progression so that it is
+/// grid levels), the background skin and the pointer input. The level manager is made before the progression so that it is
 /// registered when the progression loads its level into it; the grid board comes with the level.
 /// </summary>
 public static class DailyScene
@@ -73,9 +73,10 @@ public static class DailyScene
 
         new SceneObject("HapticManager").AddComponent<HapticManager>();
         NotificationBuilder.Build();
-        var hud = HudBuilder.Build();
-        // Daily wins do not count towards skins: the background shows, its unlock progress does not.
-        RewardsBuilder.Build(skins ?? new BackgroundsList(), hud.winPanelDaily!.transform, unlockProgress: false);
+        HudBuilder.Build();
+        // Daily wins do not count towards skins, and a grid spends no moves, so a share of moves kept (the
+        // dial, and the ranking fed from it) would mean nothing: only the background shows.
+        RewardsBuilder.BuildBackground(skins ?? new BackgroundsList(), winPanel: null);
 
         var input = new SceneObject("InputController").AddComponent<InputController>();
         input.draggable = LayerMask.FromNames(BoardTemplates.DraggableLayer);

@@ -69,7 +69,7 @@ public static class GameScene
 
         var hud = HudBuilder.Build();
         RewardsBuilder.Build(content.Skins, hud.winPanel!.transform);
-        VariantsBuilder.Build(hud);
+        VariantsBuilder.Build(hud, manager);
         ModesBuilder.Build();
 
         var inputObject = new SceneObject("InputController");

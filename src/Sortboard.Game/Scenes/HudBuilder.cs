@@ -105,12 +105,15 @@ public static class HudBuilder
         var second = new List<SceneObject>();
         var first = new List<SceneObject>();
 
-        var classic = UiElements.Element("InGamePanel", inGame.transform).At(new Vector2(0.5f, 1f), new Vector2(0f, -110f), new Vector2(1000f, 120f));
-        var levelLabel = UiElements.Label(classic.transform, "LevelLabel", "Level 1", 64f, Ink, bold: true)
+        // Grid levels spend no moves: the move counter, its markers, the progress bar and the star icons
+        // live on the classic panel only, so the daily panel shows none of them.
+        var classic = UiElements.Element("InGamePanel", inGame.transform).Fill();
+        var header = UiElements.Element("Header", classic.transform).At(new Vector2(0.5f, 1f), new Vector2(0f, -110f), new Vector2(1000f, 120f));
+        var levelLabel = UiElements.Label(header.transform, "LevelLabel", "Level 1", 64f, Ink, bold: true)
             .At(new Vector2(0f, 0.5f), new Vector2(20f, 0f), new Vector2(460f, 100f), new Vector2(0f, 0.5f)).GetComponent<Text>()!;
         levelLabel.alignment = TextAlignment.Left;
         labels.Add(levelLabel);
-        StarIcons(classic.transform, first, second, third);
+        StarIcons(header.transform, first, second, third);
         hud.inGamePanel = classic.gameObject;
 
         var daily = UiElements.Element("InGamePanelDaily", inGame.transform).At(new Vector2(0.5f, 1f), new Vector2(0f, -110f), new Vector2(1000f, 120f));
@@ -121,23 +124,22 @@ public static class HudBuilder
             .At(new Vector2(0f, 0f), new Vector2(20f, 4f), new Vector2(460f, 70f), Vector2.Zero).GetComponent<Text>()!;
         dateLabel.alignment = TextAlignment.Left;
         labels.Add(dateLabel);
-        StarIcons(daily.transform, first, second, third);
         hud.inGamePanelDaily = daily.gameObject;
         daily.gameObject.SetActive(false);
 
-        var counter = UiElements.Box("MovesCounter", inGame.transform, Paper, 36f)
+        var counter = UiElements.Box("MovesCounter", classic.transform, Paper, 36f)
             .At(new Vector2(0.5f, 1f), new Vector2(0f, -255f), new Vector2(220f, 130f));
         hud.textNumber = UiElements.Label(counter.transform, "MovesLeft", "0", 80f, Ink, bold: true)
             .At(new Vector2(0.5f, 1f), new Vector2(0f, -8f), new Vector2(200f, 90f), new Vector2(0.5f, 1f)).GetComponent<Text>()!;
         UiElements.Label(counter.transform, "MovesCaption", "moves", 28f, Ink, bold: false)
             .At(new Vector2(0.5f, 0f), new Vector2(0f, 6f), new Vector2(200f, 34f), new Vector2(0.5f, 0f));
 
-        var row = UiElements.Element("Moves", inGame.transform).At(new Vector2(0.5f, 1f), new Vector2(0f, -375f), new Vector2(0f, 100f));
+        var row = UiElements.Element("Moves", classic.transform).At(new Vector2(0.5f, 1f), new Vector2(0f, -375f), new Vector2(0f, 100f));
         row.gameObject.AddComponent<HorizontalLayoutGroup>().childForceExpandWidth = true;
         row.gameObject.AddComponent<ShrinkToFit>().maxWidth = MaxMovesRowWidth;
         hud.movesParent = row;
 
-        var bar = UiElements.Box("ProgressBar", inGame.transform, Shade, 14f).At(new Vector2(0.5f, 1f), new Vector2(0f, -445f), new Vector2(600f, 28f));
+        var bar = UiElements.Box("ProgressBar", classic.transform, Shade, 14f).At(new Vector2(0.5f, 1f), new Vector2(0f, -445f), new Vector2(600f, 28f));
         hud.progressBar = bar.gameObject.AddComponent<CanvasGroup>();
         var filler = UiElements.Box("Filler", bar.transform, Leaf, 14f).Fill();
         var fill = filler.GetComponent<Image>()!;

@@ -170,10 +170,12 @@ public static class ModesBuilder
     private static SceneObject BuildTray()
     {
         var tray = new SceneObject("OrganizerTray");
-        tray.transform.position = new Vector3(0f, -10.9f, 0.6f);
+        // One unit above the stacks' row (slot -2 of a six-slot column, raised 0.7), to be lowered onto it.
+        float stacks = GameScene.MiddlePoint.Y + GameScene.PostItDistance * -4.5f + 0.7f;
+        tray.transform.position = new Vector3(0f, stacks + 1f, 0.6f);
         var mesh = tray.AddComponent<MeshRenderer>();
         mesh.mesh = MeshShape.Quad;
-        mesh.size = new Vector3(15f, 3.4f, 0.01f);
+        mesh.size = new Vector3(15f, 2.8f, 0.01f);
         mesh.sharedMaterial = new Material("Tray", TrayTint);
         tray.SetActive(false);
         return tray;
@@ -245,10 +247,11 @@ public static class ModesBuilder
 
     private static CanvasGroup Onboarding(Transform canvas, string name, string message)
     {
-        var panel = UiElements.Box(name, canvas, Paper, 36f).At(new Vector2(0.5f, 0f), new Vector2(0f, 75f), new Vector2(960f, 130f));
+        // A strip along the bottom edge, under the stacks and the lowest drawing slot.
+        var panel = UiElements.Box(name, canvas, Paper, 30f).At(new Vector2(0.5f, 0f), new Vector2(0f, 44f), new Vector2(1020f, 78f));
         var group = panel.gameObject.AddComponent<CanvasGroup>();
         group.alpha = 0f;
-        UiElements.Label(panel.transform, "Message", message, 40f, Ink, bold: false).Fill(16f);
+        UiElements.Label(panel.transform, "Message", message, 34f, Ink, bold: false).Fill(8f);
         panel.gameObject.SetActive(false);
         return group;
     }

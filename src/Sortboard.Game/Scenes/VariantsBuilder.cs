@@ -20,37 +20,36 @@ namespace Sortboard.Game.Scenes;
 public static class VariantsBuilder
 {
     public const float CameraDisplacement = 1.5f;
-    /// <summary>The board sizes the game's levels use.</summary>
-    public static readonly int[] BoardSizes = [4, 5, 6, 7, 8];
-
     private static readonly Color ArrowInk = new(0.2f, 0.17f, 0.12f, 0.85f);
 
-    /// <summary>The sorting arrow stands right of the column, clear of its post-its.</summary>
-    public static readonly Vector3 SortingArrowPosition = new(4.4f, 0f, 0.1f);
-    public const float SortingArrowLength = 12.4f;
+    /// <summary>The sorting arrow stands left of the column (the board's own arrow is on its right), and
+    /// moves with the column's centre.</summary>
+    public static readonly Vector3 SortingArrowPosition = new(-BoardTemplates.PostitSize.X * 0.5f - 1.3f, 0f, 0.1f);
+    /// <summary>Spans a column of six slots.</summary>
+    public const float SortingArrowLength = 5f * GameScene.PostItDistance - 1f;
     /// <summary>Where the outside row of a six-word board lies: 4.5 slot distances below the middle.</summary>
     public static readonly Vector3 OutsideBoardPosition = new(0f, -4.5f * GameScene.PostItDistance, 0.4f);
 
     private static readonly Color ArrowColour = Color.FromHex("#3BCEAC");
     private static readonly Color OutsideBoardColour = new(0.45f, 0.33f, 0.22f, 0.35f);
 
-    public static void Build(UIManager hud)
-    {
-        BuildLateral();
-        BuildThemed();
-        BuildOutside();
-        BuildMystery(hud);
-    }
-
     /// <summary>The letter row stands 7 units below this height: under the category post-it and its neighbours.</summary>
     public const float MysteryRowAnchorHeight = 2f;
-    public const float LetterDistance = 2.1f;
+    public const float LetterDistance = 2.25f;
     /// <summary>Sized so that the letter scale of the stage (0.4, 0.6) makes a square of 1.8 units.</summary>
     public static readonly Vector3 SquarePostitSize = new(4.5f, 3f, 0.5f);
 
     private static readonly Color Ink = Color.FromHex("#2B2D42");
     private static readonly Color Paper = Color.FromHex("#FFFDF5");
     private static readonly Color RowColour = new(0.25f, 0.6f, 0.55f, 0.25f);
+
+    public static void Build(UIManager hud, LevelManager board)
+    {
+        BuildLateral();
+        BuildThemed(board.middlePoint.transform);
+        BuildOutside(hud);
+        BuildMystery(hud);
+    }
 
     private static void BuildMystery(UIManager hud)
     {
@@ -95,10 +94,11 @@ public static class VariantsBuilder
         return root;
     }
 
-    private static void BuildThemed()
+    private static void BuildThemed(Transform middlePoint)
     {
         var root = new SceneObject("SortingArrow");
-        root.transform.position = SortingArrowPosition;
+        root.transform.SetParent(middlePoint, worldPositionStays: false);
+        root.transform.localPosition = SortingArrowPosition;
         var shaft = Part(root.transform, "Arrow", SpriteShape.Arrow, new Vector2(0.8f, SortingArrowLength), Vector3.Zero);
         var tail = Part(root.transform, "Tail", SpriteShape.Circle, new Vector2(0.7f, 0.7f), new Vector3(0f, -SortingArrowLength * 0.5f, 0f));
         var arrow = root.AddComponent<SortingArrow>();
@@ -134,13 +134,18 @@ public static class VariantsBuilder
         text.fontSize = 0.7f;
         text.bold = true;
         text.color = ArrowInk with { a = 0f };
-        text.boxSize = new Vector2(3.4f, 1.2f);
+        text.boxSize = new Vector2(2.4f, 1f);
         text.sortingOrder = 2;
         return text;
     }
 
-    private static void BuildOutside()
+    /// <summary>Between the raised column and the outside row, where it hides neither.</summary>
+    public static readonly Vector2 OutsideOnboardingPosition = new(0f, 360f);
+
+    private static void BuildOutside(UIManager hud)
     {
+        if (hud.oustideOnboarding?.GetComponent<RectTransform>() is { } panel)
+            panel.At(new Vector2(0.5f, 0f), OutsideOnboardingPosition, new Vector2(920f, 150f));
         var board = new SceneObject("OutsideBoard");
         board.transform.position = OutsideBoardPosition;
         var sprite = board.AddComponent<SpriteRenderer>();
@@ -159,7 +164,7 @@ public static class VariantsBuilder
         var lateral = new SceneObject("LateralLevelManager").AddComponent<LateralLevelManager>();
         lateral.cameraDisplacement = CameraDisplacement;
         lateral.lateralArrowPrefab = new Template("LateralArrow", BuildLateralArrow);
-        foreach (int size in BoardSizes)
+        for (int size = BoardTemplates.FewestPostits; size <= BoardTemplates.MostPostits; size++)
             lateral.postitArrows.Add(new ArrowSpritesForPostIts { arrowSprite = new Sprite($"LateralArrows{size}", null, SpriteShape.Arrow), numberOfPostIts = size });
         return lateral;
     }

@@ -76,7 +76,7 @@ public sealed class LiveGame : IDisposable
     }
 
     public void Click(Vector2 at) => Xdotool("mousemove", "--window", Window, "--sync", Pixel(at.X), Pixel(at.Y),
-        "mousedown", "1", "sleep", "0.15", "mouseup", "1", "sleep", "0.1");
+        "mousedown", "1", "sleep", "0.25", "mouseup", "1", "sleep", "0.2");
 
     /// <summary>A person's drag: press, a few steps of travel with the button held, release at the end.</summary>
     public void Drag(Vector2 from, Vector2 to)

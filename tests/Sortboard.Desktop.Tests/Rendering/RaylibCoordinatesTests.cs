@@ -70,10 +70,21 @@ public sealed class RaylibCoordinatesTests
     [InlineData(0f, 0f, 0f, 960f)]
     [InlineData(100f, 960f, 100f, 0f)]
     [InlineData(20f, 300f, 20f, 660f)]
-    public void ScreenPointsFlipBetweenBottomLeftAndTopLeft(float x, float y, float targetX, float targetY)
+    public void TargetPointsFlipFromTopLeftToBottomLeft(float x, float y, float targetX, float targetY)
     {
-        Assert.Equal(new Vector2(targetX, targetY), RaylibCoordinates.ToTarget(new Vector2(x, y), 960f));
         Assert.Equal(new Vector2(x, y), RaylibCoordinates.FromTarget(new Vector2(targetX, targetY), 960f));
+    }
+
+    [Theory]
+    [InlineData(1f, 0f, 0f, 1920f, 0f, 1920f)]
+    [InlineData(0.5f, 1080f, 1920f, 960f, 540f, 0f)]
+    [InlineData(0.5f, 540f, 480f, 960f, 270f, 720f)]
+    public void CanvasUnitsBecomeTargetPixelsCountedFromTheTop(float scale, float x, float y, float targetHeight,
+        float targetX, float targetY)
+    {
+        var target = Vector2.Transform(new Vector2(x, y), RaylibCoordinates.CanvasToTarget(scale, targetHeight));
+
+        Assert.Equal(new Vector2(targetX, targetY), target);
     }
 
     [Fact]

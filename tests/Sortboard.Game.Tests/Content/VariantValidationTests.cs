@@ -46,7 +46,7 @@ public class VariantValidationTests
         { With("\"stagedWords\": [\"a\"]"), "stagedWords", "only built on a staged level" },
         { Mystery("\"a\", \"fruit\""), "mysteryPostits", "hides one category word, not 2" },
         { Mystery("\"x\""), "mysteryPostits[0]", "word \"x\" is not a word of the board" },
-        { Mystery("\"long\""), "mysteryPostits[0]", "has 8 letters; the letter row holds at most 7" },
+        { Mystery("\"long\""), "mysteryPostits[0]", "has 8 letters; the letter row holds at most 6" },
         { Mystery("\"fruit\"", "\"mysteryOnboarding\": true, \"scrambledWord\": \"tiur\""), "scrambledWord", "is shorter than the category word" },
         { Mystery("\"fruit\"", "\"mysteryOnboarding\": true, \"scrambledWord\": \"tiurr\""), "scrambledWord", "is not a rearrangement of the letters of \"Fruit\"" },
         { Mystery("\"fruit\"", "\"scrambledWord\": \"tiurf\""), "scrambledWord", "only used with \"mysteryOnboarding\"" },

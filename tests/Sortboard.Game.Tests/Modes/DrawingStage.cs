@@ -1,4 +1,3 @@
-using Sortboard.Engine.Components;
 using Sortboard.Engine.Hosting;
 using Sortboard.Engine.Platform;
 using Sortboard.Game.Levels;
@@ -59,12 +58,4 @@ internal static class DrawingStage
     }
 
     public static RecordingHaptics Haptics(this HeadlessHost host) => (RecordingHaptics)host.Services.Haptics;
-}
-
-/// <summary>Runs a check at every physics step, before the routines waiting for that step resume.</summary>
-internal sealed class PhysicsStepProbe : Component
-{
-    public Action? onStep;
-
-    protected override void FixedUpdate() => onStep?.Invoke();
 }

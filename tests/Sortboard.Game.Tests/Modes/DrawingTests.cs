@@ -82,6 +82,35 @@ public class DrawingTests
         Assert.Equal(budget - 1, manager.movesLeft);
         Assert.Contains(host.Haptics().Calls, c => c is { Kind: "Emphasis", Amplitude: 0.6f });
         Assert.Equal(GameStatus.Play, manager.gameStatus);
+
+        // The last word, like the first, is done after its one line; the middle one after its second.
+        var last = host.PostitOf(2);
+        host.Line(last, middle);
+        Assert.True(last.Locked);
+        Assert.True(middle.Locked);
+        Assert.Equal(GameStatus.Win, manager.gameStatus);
+    }
+
+    [Fact]
+    public void JoiningAPairCompletesBothEndsInOneStepEachSetUpOnce()
+    {
+        var host = DrawingStage.Start(DrawingStage.Level("a", "b"));
+        var ends = new[] { host.PostitOf(0), host.PostitOf(1) };
+        var settled = new int[2];
+        var told = new int[2];
+        for (int i = 0; i < 2; i++)
+        {
+            int end = i;
+            ends[i].OnPostitUpdatePosition.AddListener(() => settled[end]++);
+            ends[i].OnCorrectPosition.AddListener(_ => told[end]++);
+        }
+
+        host.Line(ends[1], ends[0]);
+
+        Assert.Equal(new[] { 1, 1 }, settled);
+        // Once for the new connection, once more for being set up complete.
+        Assert.Equal(new[] { 2, 2 }, told);
+        Assert.All(ends, e => Assert.Single(e.correctConnections));
     }
 
     [Fact]
@@ -250,6 +279,31 @@ public class DrawingTests
         // Once lost, the pointer draws nothing.
         host.PressAt(first.transform.position);
         Assert.Null(host.Drawing().dpl);
+    }
+
+    [Fact]
+    public void ALineStillBeingDrawnWhenTheLastMoveRunsOutIsTakenBack()
+    {
+        var host = DrawingStage.Start(DrawingStage.Level("a", "b"));
+        var manager = host.Manager();
+        var first = host.PostitOf(0);
+        for (int i = 0; i < 4; i++)
+        {
+            host.Line(first, first);
+            host.StepSeconds(0.6f);
+        }
+        host.Line(first, first);
+        // The last wrong line's move is counted while the next line is on its way.
+        host.PressAt(first.transform.position);
+        var late = host.Drawing().dpl!;
+        host.MoveTo(first.transform.position + new Vector3(2f, -3f, 0f), 40);
+
+        Assert.Equal(GameStatus.Lose, manager.gameStatus);
+        Assert.False(host.Drawing().drawing);
+        host.StepSeconds(0.6f);
+        Assert.True(late.IsDestroyed);
+        host.Release();
+        Assert.Equal(0, manager.movesLeft);
     }
 
     [Fact]

@@ -52,6 +52,15 @@ public class OrganizerTests
     }
 
     [Fact]
+    public void MoreLowerThanUpperWordsAreNoOutsidePostits()
+    {
+        var host = OrganizerStage.Start(OrganizerStage.Level(2, 5));
+        Assert.Equal(GameScene.MiddlePoint, host.Manager().middlePoint.transform.position);
+        Assert.Equal(0, host.Manager().outsidePostitNumber);
+        Assert.False(Sortboard.Game.Board.Variants.OutsideLevelManager.Instance!.outsideBoard!.activeSelf);
+    }
+
+    [Fact]
     public void StacksStandFourAndAHalfApartCentredOnTheColumn()
     {
         var host = OrganizerStage.Start(OrganizerStage.Level(3, 3));
@@ -70,7 +79,15 @@ public class OrganizerTests
         var below = stack.stackablePostits[^2];
         var input = InputController.Instance!;
 
-        // The post-it below sticks out above the top one by nothing but the stack offset: press where it lies.
+        Assert.True(top.GetComponent<BoxCollider>()!.enabled);
+        Assert.False(below.GetComponent<BoxCollider>()!.enabled);
+        // The strip of the bottom post-it that the top one, raised by the stack offset, leaves uncovered.
+        var bottom = stack.stackablePostits[0];
+        Assert.False(bottom.GetComponent<BoxCollider>()!.enabled);
+        var strip = bottom.transform.position - new Vector3(0f, BoardTemplates.PostitSize.Y * 0.5f * ModesBuilder.OrganizerPostitScale - 0.03f, 0f);
+        host.PressAt(strip);
+        Assert.Null(input.GetDragObject());
+        host.Release();
         host.PressAt(below.transform.position);
         Assert.Same(top.gameObject, input.GetDragObject());
         host.Release();

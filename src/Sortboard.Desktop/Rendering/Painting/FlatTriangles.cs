@@ -40,12 +40,14 @@ public static class FlatTriangles
 
     public static void Vertex(Vector2 p, Color color) => Vertex(new Vector3(p, 0f), color);
 
-    public static void Vertex(Vector2 p, Vector2 uv, Color color)
+    public static void Vertex(Vector3 p, Vector2 uv, Color color)
     {
         Rlgl.Color4ub(color.R, color.G, color.B, color.A);
         Rlgl.TexCoord2f(uv.X, uv.Y);
-        Rlgl.Vertex3f(p.X, p.Y, 0f);
+        Rlgl.Vertex3f(p.X, p.Y, p.Z);
     }
+
+    public static void Vertex(Vector2 p, Vector2 uv, Color color) => Vertex(new Vector3(p, 0f), uv, color);
 
     public static void End()
     {

@@ -244,7 +244,7 @@ public static class ShapePainter
         }
     }
 
-    public static void Dot(Vector2 centre, float radius, Color color) =>
+    private static void Dot(Vector2 centre, float radius, Color color) =>
         Ellipse(new Rectangle(centre.X - radius, centre.Y - radius, radius * 2f, radius * 2f), color);
 
     private static void DrawFan(Span<Vector2> points, Color color)

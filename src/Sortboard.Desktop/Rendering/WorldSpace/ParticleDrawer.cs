@@ -1,5 +1,6 @@
 using System.Numerics;
 using Raylib_cs;
+using Sortboard.Desktop.Assets;
 using Sortboard.Desktop.Rendering.Painting;
 using Sortboard.Engine.Rendering;
 
@@ -8,17 +9,27 @@ namespace Sortboard.Desktop.Rendering.WorldSpace;
 /// <summary>
 /// Draws an emitter's particles as confetti: small paper strips that spin in the board's plane,
 /// flutter (their width swings as they turn over) and fade in the last quarter of their life.
+/// A texture on the emitter's material gives every strip that picture, tinted by its colour.
 /// </summary>
-public static class ParticleDrawer
+public sealed class ParticleDrawer(TextureCache textures)
 {
     private const float FadeShare = 0.25f;
 
-    public static void Draw(ParticleEmitter emitter)
+    public void Draw(ParticleEmitter emitter)
     {
         var particles = emitter.Particles;
         if (particles.Length == 0) return;
-        var tint = emitter.sharedMaterial?.color ?? Engine.Color.White;
-        FlatTriangles.Begin(particles.Length * 6);
+        var material = emitter.sharedMaterial;
+        var tint = material?.color ?? Engine.Color.White;
+        bool textured = material?.mainTexture is not null;
+        if (material?.mainTexture is { } name)
+        {
+            FlatTriangles.BeginTextured(textures.Get(name), particles.Length * 6);
+        }
+        else
+        {
+            FlatTriangles.Begin(particles.Length * 6);
+        }
         foreach (ref readonly var p in particles)
         {
             float left = p.lifetime - p.age;
@@ -29,13 +40,25 @@ public static class ParticleDrawer
             float flutter = 0.25f + 0.75f * MathF.Abs(MathF.Cos(p.age * 7f + p.rotation));
             var along = new Vector3(MathF.Cos(angle), MathF.Sin(angle), 0f) * (p.size * 0.5f * flutter);
             var across = new Vector3(-MathF.Sin(angle), MathF.Cos(angle), 0f) * (p.size * 0.32f);
-            FlatTriangles.Vertex(p.position - along - across, color);
-            FlatTriangles.Vertex(p.position + along - across, color);
-            FlatTriangles.Vertex(p.position + along + across, color);
-            FlatTriangles.Vertex(p.position - along - across, color);
-            FlatTriangles.Vertex(p.position + along + across, color);
-            FlatTriangles.Vertex(p.position - along + across, color);
+            Corner(p.position - along - across, new Vector2(0f, 1f), color, textured);
+            Corner(p.position + along - across, new Vector2(1f, 1f), color, textured);
+            Corner(p.position + along + across, new Vector2(1f, 0f), color, textured);
+            Corner(p.position - along - across, new Vector2(0f, 1f), color, textured);
+            Corner(p.position + along + across, new Vector2(1f, 0f), color, textured);
+            Corner(p.position - along + across, new Vector2(0f, 0f), color, textured);
         }
         FlatTriangles.End();
+    }
+
+    private static void Corner(Vector3 position, Vector2 uv, Color color, bool textured)
+    {
+        if (textured)
+        {
+            FlatTriangles.Vertex(position, uv, color);
+        }
+        else
+        {
+            FlatTriangles.Vertex(position, color);
+        }
     }
 }

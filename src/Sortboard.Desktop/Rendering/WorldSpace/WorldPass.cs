@@ -30,6 +30,7 @@ public sealed class WorldPass(TextureCache textures, TextPainter text)
     private readonly MeshDrawer meshes = new(textures);
     private readonly WorldTextDrawer texts = new(text);
     private readonly LineDrawer lines = new();
+    private readonly ParticleDrawer particles = new(textures);
 
     public void Draw(World world, Camera camera)
     {
@@ -112,7 +113,7 @@ public sealed class WorldPass(TextureCache textures, TextPainter text)
                 lines.Draw(line);
                 break;
             case ParticleEmitter emitter:
-                ParticleDrawer.Draw(emitter);
+                particles.Draw(emitter);
                 break;
         }
     }

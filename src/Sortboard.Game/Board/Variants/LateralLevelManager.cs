@@ -25,7 +25,7 @@ public class LateralLevelManager : SingletonComponent<LateralLevelManager>
     public void Init(LevelManager levelManager)
     {
         int n = levelManager.currentLevel.words.Count;
-        var renderer = levelManager.currentArrows?.GetComponent<SpriteRenderer>();
+        var renderer = levelManager.currentArrows?.GetComponentInChildren<SpriteRenderer>();
         foreach (var entry in postitArrows)
             if (entry.numberOfPostIts == n && renderer is not null) renderer.sprite = entry.arrowSprite;
     }

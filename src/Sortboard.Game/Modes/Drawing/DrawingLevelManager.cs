@@ -74,7 +74,14 @@ public class DrawingLevelManager : SingletonComponent<DrawingLevelManager>
 
     protected override void Update()
     {
-        if (init && LevelManager.Instance is { gameStatus: GameStatus.Play }) SetupLine();
+        if (!init) return;
+        if (LevelManager.Instance is { gameStatus: GameStatus.Play }) SetupLine();
+        else if (drawing)
+        {
+            // The level ended under a line still being drawn (its last move ran out): take it back.
+            EraseLine();
+            EndLine();
+        }
     }
 
     /// <summary>Starts a line on a press over a post-it, drags its end with the pointer and judges it on release.</summary>

@@ -83,6 +83,8 @@ public class GridLevelManager : SingletonComponent<GridLevelManager>
                     if (cell.Postit is { } authored)
                     {
                         cell.Anchor.postit = null;
+                        // Inactive at once, so that it never starts and hooks itself to the pointer's drags.
+                        authored.gameObject.SetActive(false);
                         Destroy(authored.gameObject);
                     }
                 }

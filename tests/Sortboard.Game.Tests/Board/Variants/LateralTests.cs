@@ -74,6 +74,17 @@ public class LateralTests
         Assert.All(manager.outsideAnchors, a => Assert.Equal(a.transform.position, a.postit!.transform.position));
     }
 
+    [Fact]
+    public void The_boards_arrow_scenery_moves_with_the_board_and_shows_the_lateral_sprite_of_its_size()
+    {
+        var host = BoardFixture.Play(Lateral([1]));
+        var arrows = host.Manager().currentArrows!;
+
+        Assert.Equal(new Vector3(VariantsBuilder.CameraDisplacement, host.Manager().middlePoint.transform.position.Y, 0f), arrows.transform.position);
+        var expected = LateralLevelManager.Instance!.postitArrows.Single(a => a.numberOfPostIts == 6).arrowSprite;
+        Assert.Same(expected, arrows.GetComponentInChildren<Sortboard.Engine.Rendering.SpriteRenderer>()!.sprite);
+    }
+
     [Theory]
     [InlineData(new[] { 1 }, 2, 5)]
     [InlineData(new[] { 1, 4 }, 2, 7)]

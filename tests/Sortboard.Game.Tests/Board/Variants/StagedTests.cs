@@ -115,4 +115,24 @@ public class StagedTests
         Assert.Equal(GameStatus.Win, manager.gameStatus);
         Assert.Equal(4, manager.movesLeft);
     }
+
+    [Fact]
+    public void A_themed_second_board_keeps_the_arrow_at_the_size_of_its_column()
+    {
+        var level = Staged();
+        level.themed = true;
+        level.topWord = "Top";
+        level.downWord = "Bottom";
+        var host = BoardFixture.PlayNow(level);
+        var manager = host.Manager();
+        float first = Sortboard.Game.Board.Variants.SortingArrow.Instance!.transform.localScale.X;
+        host.Carry(host.PostitOf(1).transform.position, host.SlotPosition(1));
+        host.Step(BoardFixture.SettleFrames);
+        host.StepSeconds(2.2f);
+
+        Assert.True(manager.stagePrepared);
+        // Set up again for the second board, from the authored size rather than the first board's.
+        Assert.Equal(first, Sortboard.Game.Board.Variants.SortingArrow.Instance.transform.localScale.X);
+        Assert.Equal(Sortboard.Game.Board.Variants.SortingArrow.ScaleFor(4), first);
+    }
 }

@@ -37,6 +37,20 @@ public class ThemedAndOutsideTests
     }
 
     [Fact]
+    public void The_arrow_stands_beside_the_column_wherever_an_outside_level_moves_its_centre()
+    {
+        var level = Outside();
+        level.themed = true;
+        level.topWord = "Top";
+        level.downWord = "Bottom";
+        var host = BoardFixture.Play(level);
+        var manager = host.Manager();
+
+        Assert.Equal(manager.middlePoint.transform.position.Y, SortingArrow.Instance!.transform.position.Y);
+        Assert.True(SortingArrow.Instance.transform.position.X < -BoardTemplates.PostitSize.X * 0.5f, "the arrow overlaps the column");
+    }
+
+    [Fact]
     public void The_arrow_and_its_words_fade_in_over_half_a_second()
     {
         var host = BoardFixture.Play(Themed(6));
@@ -57,7 +71,7 @@ public class ThemedAndOutsideTests
         var plain = BoardFixture.Play(BoardFixture.Level(6, [1, 0, 2, 3, 4, 5]));
         plain.World.MakeCurrent();
         Assert.Null(SortingArrow.Instance);
-        Assert.False(plain.World.Find("SortingArrow")!.activeSelf);
+        Assert.False(plain.World.Find("Board/MiddlePoint/SortingArrow")!.activeSelf);
 
         var host = BoardFixture.PlayNow(Themed(4));
         var manager = host.Manager();

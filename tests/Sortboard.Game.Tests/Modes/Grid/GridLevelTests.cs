@@ -83,6 +83,8 @@ public class GridLevelTests
         Assert.All(dealt, p => Assert.Equal(BoardTemplates.DraggableLayer, Layer(p)));
         Assert.All(dealt, p => Assert.Equal(new Vector3(0.6f * 0.75f, 0.75f, 0.6f * 0.75f), p.transform.localScale));
         Assert.Equal(4, dealt.Select(p => p.correctID).Append(grid.unlockedElements[0].Key).Distinct().Count());
+        // Only the dealt post-its follow drags: the emptied cells' post-its went without hooking themselves up.
+        Assert.Equal(3, InputController.Instance!.onDragEnded.ListenerCount);
         // Nothing was shown as an unlock effect before play began.
         Assert.DoesNotContain(host.World.Roots, r => r.name == "UnlockEffect");
     }
@@ -302,5 +304,24 @@ public class GridLevelTests
         Assert.Contains(stage.Log.Errors, e => e.Contains("(2.00, 1.00) is named filled after an earlier sequence emptied it"));
         Assert.Equal(3, stage.Host.Grid().anchors.Count);
         Assert.Equal(GameStatus.Play, stage.Manager.gameStatus);
+    }
+
+    [Fact]
+    public void Home_from_the_daily_win_panel_shows_todays_puzzle_done_and_the_next_day_it_is_available_again()
+    {
+        using var stage = GridFixture.Play(GridFixture.Level((0, 0, Direction.Right, ["+Day", "Night"])));
+        var host = stage.Host;
+        host.Place(host.DealtFor(1, 0), host.Cell(1, 0));
+        host.StepSeconds(2f);
+        var panel = host.World.FindObjectOfType<UIManager>()!.winPanelDaily!;
+
+        host.Click(panel.GetComponentsInChildren<Sortboard.Engine.UI.Button>().Single(b => b.name == "HomeButton"));
+        host.Step();
+
+        Assert.Equal(HomepageScene.Name, host.World.ActiveSceneName);
+        Assert.False(stage.DailyButtonAvailable());
+        stage.Clock.Advance(TimeSpan.FromDays(1));
+        stage.Launch(HomepageScene.Name);
+        Assert.True(stage.DailyButtonAvailable());
     }
 }
