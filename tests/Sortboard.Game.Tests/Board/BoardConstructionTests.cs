@@ -133,6 +133,23 @@ public class BoardConstructionTests
     }
 
     [Fact]
+    public void AnOrganizerFieldIsLaidOutBeforeAGridBoardIsCloned()
+    {
+        var level = Sortboard.Game.Tests.Modes.OrganizerStage.Level(2, 2);
+        level.grid = true;
+        bool? fieldReady = null;
+        level.gridPrefab = new Sortboard.Engine.Scenes.Template("Grid", () =>
+        {
+            fieldReady = Sortboard.Game.Modes.Organizer.OrganizerLevelManager.Instance?.Field is not null;
+            return new Sortboard.Engine.Scenes.SceneObject("Grid");
+        });
+
+        BoardFixture.Play(level);
+
+        Assert.True(fieldReady, "the grid board was cloned before the organizer field was built");
+    }
+
+    [Fact]
     public void LoadingALevelWithoutALevelManagerIsAClearError()
     {
         var host = new Sortboard.Engine.Hosting.HeadlessHost([new("Empty", 0, _ => { })]);
