@@ -189,4 +189,22 @@ public class BoardConstructionTests
         Assert.Equal("Homepage", host.World.ActiveSceneName);
         Assert.Empty(host.Log!.Errors);
     }
+
+    [Fact]
+    public void TheClassicButtonLoadsTheGameSceneAfresh()
+    {
+        var host = BoardFixture.PlayNow(BoardFixture.Level(4, [1, 0, 2, 3]));
+        var before = host.Manager();
+
+        before.LoadClassic();
+        host.Step();
+
+        Assert.Equal(GameScene.Name, host.World.ActiveSceneName);
+        Assert.True(before.IsDestroyed);
+        host.Step();
+        var after = host.Manager();
+        Assert.NotSame(before, after);
+        Assert.Equal(Sortboard.Game.Levels.GameStatus.Start, after.gameStatus);
+        Assert.Equal(4, after.postits.Count);
+    }
 }
