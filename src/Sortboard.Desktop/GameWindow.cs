@@ -1,39 +1,56 @@
+using System.Globalization;
 using System.Numerics;
 using Raylib_cs;
 using Sortboard.Desktop.Assets;
 using Sortboard.Desktop.CommandLine;
 using Sortboard.Desktop.Demo;
+using Sortboard.Desktop.Diagnostics;
 using Sortboard.Desktop.Input;
 using Sortboard.Desktop.Rendering;
+using Sortboard.Desktop.Startup;
 using Sortboard.Engine.Persistence;
 using Sortboard.Engine.Platform;
 using Sortboard.Engine.Scenes;
+using Sortboard.Game.Scenes;
 
 namespace Sortboard.Desktop;
 
 /// <summary>Owns the native window and its frame loop, from opening to closing.</summary>
-public sealed class GameWindow(DesktopOptions options)
+public sealed class GameWindow(DesktopOptions options, GameStart start)
 {
     public const string Title = "Sortboard";
     public const string LogFileName = "sortboard.log";
+    public const string ScreenshotsFolder = "screenshots";
     private const int TargetFramesPerSecond = 60;
 
     // A stall (a dragged window, a slow disk) must not turn into one giant step of the game.
     private const float LongestFrame = 0.1f;
 
     /// <summary>Runs until the player closes the window or the frame limit is reached.</summary>
-    /// <exception cref="IOException">The screenshot could not be written.</exception>
+    /// <exception cref="IOException">The screenshot or the layout trace could not be written.</exception>
     public void Run()
     {
         string dataFolder = options.DataDir ?? DataFolder.Default();
         using var log = new ConsoleFileLog(Path.Combine(dataFolder, LogFileName));
-        var world = new World(PlatformServices.Desktop(dataFolder, log, options.Seed),
-            new SettingsStore(Path.Combine(dataFolder, SettingsStore.FileName), log));
+        foreach (var problem in start.Problems)
+        {
+            log.Error($"Content problem, left out of play: {problem}");
+        }
+        // A level tried out on its own plays on a blank slate in memory: the player's save is not read or written.
+        var settings = start.KeepsProgress
+            ? new SettingsStore(Path.Combine(dataFolder, SettingsStore.FileName), log)
+            : SettingsStore.InMemory(log);
+        var world = new World(PlatformServices.Desktop(dataFolder, log, options.Seed), settings);
+        foreach (var scene in start.Scenes)
+        {
+            world.RegisterScene(scene);
+        }
         var input = new RaylibInputSource(world.Screen);
         world.InputSource = input;
+        using var trace = options.TraceLayoutPath is { } tracePath ? new LayoutTrace(tracePath) : null;
 
         Open();
-        var content = ContentFolder.NextToProgram();
+        var content = new ContentFolder(start.Content.Root);
         TextureCache? textures = null;
         FontLibrary? fonts = null;
         SceneRenderer? renderer = null;
@@ -42,10 +59,9 @@ public sealed class GameWindow(DesktopOptions options)
             textures = new TextureCache(content, log);
             fonts = new FontLibrary(content, log);
             renderer = new SceneRenderer(textures, fonts, log);
-            world.RegisterScene(DemoScene.Definition);
-            world.LoadSceneNow(DemoScene.Name);
+            world.LoadSceneNow(start.FirstScene);
             ShowWhenReady(world, input, renderer);
-            Loop(world, input, renderer);
+            Loop(world, input, renderer, trace, Path.Combine(dataFolder, ScreenshotsFolder));
         }
         finally
         {
@@ -58,18 +74,27 @@ public sealed class GameWindow(DesktopOptions options)
         }
     }
 
-    private void Loop(World world, RaylibInputSource input, SceneRenderer renderer)
+    private void Loop(World world, RaylibInputSource input, SceneRenderer renderer, LayoutTrace? trace, string screenshots)
     {
         int framesDrawn = 0;
         bool lastFrame;
         Action render = () => renderer.Draw(world);
+        var pressed = new HashSet<KeyboardKey>();
         var cursor = new PointerCursor();
         do
         {
-            // Decided before drawing, so the frame that ends the run is the one captured.
-            lastFrame = Raylib.WindowShouldClose() || framesDrawn + 1 == options.Frames;
-
+            PressedKeys(pressed);
+            if (pressed.Contains(KeyboardKey.F11))
+            {
+                Raylib.ToggleBorderlessWindowed();
+            }
             var letterbox = FitWorldToWindow(world, input);
+
+            // Escape leaves a level for the home screen; on the home screen it closes the game. Decided
+            // before drawing, so the frame that ends the run is the one captured.
+            bool escape = pressed.Contains(KeyboardKey.Escape);
+            bool home = world.ActiveSceneName is HomepageScene.Name or DemoScene.Name;
+            lastFrame = Raylib.WindowShouldClose() || (escape && home) || framesDrawn + 1 == options.Frames;
 
             Raylib.BeginDrawing();
             world.Step(Math.Clamp(Raylib.GetFrameTime(), 0f, LongestFrame), render);
@@ -79,10 +104,49 @@ public sealed class GameWindow(DesktopOptions options)
             {
                 FrameCapture.SavePng(path);
             }
+            if (pressed.Contains(KeyboardKey.F12))
+            {
+                SaveScreenshot(world, screenshots);
+            }
             Raylib.EndDrawing();
+            trace?.Write(world, letterbox, new Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight()));
+            if (escape && !home)
+            {
+                world.LoadScene(HomepageScene.Name);
+            }
             framesDrawn++;
         }
         while (!lastFrame);
+    }
+
+    /// <summary>
+    /// The keys pressed since the last frame, from raylib's queue: a quick tap whose release arrives in
+    /// the same frame as its press still counts, which the held-key state would miss.
+    /// </summary>
+    private static void PressedKeys(HashSet<KeyboardKey> pressed)
+    {
+        pressed.Clear();
+        for (var key = (KeyboardKey)Raylib.GetKeyPressed(); key != KeyboardKey.Null; key = (KeyboardKey)Raylib.GetKeyPressed())
+        {
+            pressed.Add(key);
+        }
+    }
+
+    /// <summary>F12 keeps a picture of the window; a failure is logged, the game goes on.</summary>
+    private static void SaveScreenshot(World world, string folder)
+    {
+        string name = $"sortboard-{DateTime.Now.ToString("yyyyMMdd-HHmmss-fff", CultureInfo.InvariantCulture)}.png";
+        string path = Path.Combine(folder, name);
+        try
+        {
+            Directory.CreateDirectory(folder);
+            FrameCapture.SavePng(path);
+            world.Services.Log.Info($"Screenshot saved to {path}");
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            world.Services.Log.Error($"Screenshot not saved: {ex.Message}");
+        }
     }
 
     /// <summary>
@@ -128,6 +192,8 @@ public sealed class GameWindow(DesktopOptions options)
         {
             throw new InvalidOperationException("raylib could not create the game window.");
         }
+        // Escape is the game's own key: it leaves a level before it closes anything.
+        Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetWindowMinSize(WindowSize.MinSide, WindowSize.MinSide);
         Raylib.SetTargetFPS(TargetFramesPerSecond);
     }

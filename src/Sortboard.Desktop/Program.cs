@@ -1,5 +1,7 @@
 using Sortboard.Desktop.CommandLine;
 using Sortboard.Desktop.Platform;
+using Sortboard.Desktop.Startup;
+using Sortboard.Game.Content;
 
 namespace Sortboard.Desktop;
 
@@ -27,8 +29,27 @@ public static class Program
             return ExitOk;
         }
 
-        string? problem = FindStartupProblem(options) ?? DisplayCheck.FindProblem();
-        if (problem is not null)
+        string contentRoot = ContentPaths.DefaultRoot;
+        if (options.Validate)
+        {
+            return Validate(options, contentRoot);
+        }
+
+        string? problem = FindStartupProblem(options);
+        GameStart? start = null;
+        if (problem is null)
+        {
+            try
+            {
+                start = GameStart.Prepare(options, contentRoot);
+            }
+            catch (StartupException ex)
+            {
+                problem = ex.Message;
+            }
+        }
+        problem ??= DisplayCheck.FindProblem();
+        if (problem is not null || start is null)
         {
             Console.Error.WriteLine(problem);
             return ExitFailed;
@@ -36,13 +57,29 @@ public static class Program
 
         try
         {
-            new GameWindow(options).Run();
+            new GameWindow(options, start).Run();
             return ExitOk;
         }
         catch (Exception ex)
         {
             // Whatever went wrong, the player gets a sentence and the window closes cleanly.
             Console.Error.WriteLine($"Sortboard stopped: {ex.Message}");
+            return ExitFailed;
+        }
+    }
+
+    /// <summary>Prints the content report: to stdout when all is sound, to stderr with exit code 1 otherwise.</summary>
+    private static int Validate(DesktopOptions options, string contentRoot)
+    {
+        try
+        {
+            var report = GameStart.Validate(options, contentRoot);
+            (report.Success ? Console.Out : Console.Error).WriteLine(report.Text);
+            return report.Success ? ExitOk : ExitFailed;
+        }
+        catch (StartupException ex)
+        {
+            Console.Error.WriteLine(ex.Message);
             return ExitFailed;
         }
     }
@@ -67,6 +104,14 @@ public static class Program
             if (!Directory.Exists(folder))
             {
                 return $"Cannot save the screenshot to '{screenshot}': the folder '{folder}' does not exist.";
+            }
+        }
+        if (options.TraceLayoutPath is { } trace)
+        {
+            string folder = Path.GetDirectoryName(Path.GetFullPath(trace))!;
+            if (!Directory.Exists(folder))
+            {
+                return $"Cannot write the layout trace to '{trace}': the folder '{folder}' does not exist.";
             }
         }
         return null;

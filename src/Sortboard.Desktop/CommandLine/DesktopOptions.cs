@@ -1,4 +1,6 @@
 using System.Globalization;
+using Sortboard.Desktop.Demo;
+using Sortboard.Game.Scenes;
 
 namespace Sortboard.Desktop.CommandLine;
 
@@ -6,7 +8,34 @@ namespace Sortboard.Desktop.CommandLine;
 public sealed record DesktopOptions
 {
     public const string Usage =
-        "usage: Sortboard [--data-dir DIR] [--seed N] [--window WxH] [--frames N] [--screenshot FILE.png]";
+        "usage: Sortboard [--scene NAME] [--level FILE] [--validate] [--data-dir DIR] [--seed N] [--window WxH]\n"
+        + "                 [--frames N] [--screenshot FILE.png] [--trace-layout FILE]\n"
+        + "  --scene NAME          start in Homepage (the default), Game or Daily; Demo shows the renderer's sample board\n"
+        + "  --level FILE          play that one level file in the classic scene; progress of that session is not kept\n"
+        + "  --validate            check all content (and the --level file), print the report, exit 1 on problems\n"
+        + "  --data-dir DIR        where progress, settings and the log live\n"
+        + "  --seed N              seed every random draw, to replay a run\n"
+        + "  --window WxH          window size, 540x960 by default\n"
+        + "  --frames N            quit after N frames\n"
+        + "  --screenshot FILE     save the last frame as PNG when the game quits\n"
+        + "  --trace-layout FILE   for tests: append one JSON line per frame with where post-its, slots and buttons are drawn\n"
+        + "  keys: Escape leaves a level for the home screen and closes the game from there, F11 toggles full screen";
+
+    /// <summary>The scenes a run can start in.</summary>
+    public static readonly IReadOnlyList<string> SceneNames =
+        [HomepageScene.Name, GameScene.Name, DailyScene.Name, DemoScene.Name];
+
+    /// <summary>The scene shown first; null is the home screen, or the classic scene when a level file is given.</summary>
+    public string? Scene { get; init; }
+
+    /// <summary>One level file to play, as given (relative to the working directory); null plays the catalogue.</summary>
+    public string? LevelFile { get; init; }
+
+    /// <summary>Check the content and quit, without a window.</summary>
+    public bool Validate { get; init; }
+
+    /// <summary>Where each frame's layout is appended as a JSON line; null writes nothing.</summary>
+    public string? TraceLayoutPath { get; init; }
 
     /// <summary>Overrides the player's data folder; null means the platform's usual place.</summary>
     public string? DataDir { get; init; }
@@ -39,11 +68,23 @@ public sealed record DesktopOptions
                 "--frames" => options with { Frames = ParseFrameCount(ValueAfter(args, ref i)) },
                 "--seed" => options with { Seed = ParseSeed(ValueAfter(args, ref i)) },
                 "--window" => options with { Window = ParseWindow(ValueAfter(args, ref i)) },
+                "--scene" => options with { Scene = ParseScene(ValueAfter(args, ref i)) },
+                "--level" => options with { LevelFile = RequirePath(name, ValueAfter(args, ref i)) },
+                "--validate" => options with { Validate = true },
+                "--trace-layout" => options with { TraceLayoutPath = RequirePath(name, ValueAfter(args, ref i)) },
                 _ => throw new OptionsException($"Unknown option '{name}'; run with --help to see the options."),
             };
         }
+        if (options.LevelFile is not null && options.Scene is { } scene && scene != GameScene.Name && scene != HomepageScene.Name)
+        {
+            throw new OptionsException(
+                $"Option '--level' plays in the {GameScene.Name} scene and cannot start in '{scene}'; use --scene {GameScene.Name} or {HomepageScene.Name}.");
+        }
         return options;
     }
+
+    /// <summary>The scene to build first.</summary>
+    public string StartScene => Scene ?? (LevelFile is null ? HomepageScene.Name : GameScene.Name);
 
     private static string ValueAfter(IReadOnlyList<string> args, ref int index)
     {
@@ -72,6 +113,12 @@ public sealed record DesktopOptions
             ? seed
             : throw new OptionsException(
                 $"Option '--seed' needs a whole number between {int.MinValue} and {int.MaxValue}, not '{value}'.");
+
+    // Names are matched without regard to case, so "--scene game" works as a player would expect.
+    private static string ParseScene(string value) =>
+        SceneNames.FirstOrDefault(name => string.Equals(name, value, StringComparison.OrdinalIgnoreCase))
+            ?? throw new OptionsException(
+                $"Option '--scene' needs one of {string.Join(", ", SceneNames)}, not '{value}'.");
 
     private static WindowSize ParseWindow(string value) =>
         WindowSize.TryParse(value)

@@ -189,7 +189,7 @@ public class InputController : SingletonComponent<InputController>
         return swerveValue;
     }
 
-    private static T Convert<T>(object value) => (T)System.Convert.ChangeType(value, typeof(T));
+    private static T Convert<T>(object value) => value is T reading ? reading : (T)System.Convert.ChangeType(value, typeof(T));
 
     private static Vector2 ClampLength(Vector2 value, float maxLength)
     {

@@ -148,8 +148,8 @@ public partial class LevelManager : SingletonComponent<LevelManager>
             outsidePostitNumber = currentLevel.startPositions.Count - currentLevel.words.Count;
             OutsideLevelManager.Instance?.Init(currentLevel, outsidePostitNumber, middlePoint);
         }
-        if (currentLevel.grid) currentLevel.gridPrefab?.Clone();
         if (currentLevel.organized) OrganizerLevelManager.Instance?.Init(currentLevel);
+        if (currentLevel.grid) currentLevel.gridPrefab?.Clone();
         if (currentLevel.draw) DrawingLevelManager.Instance?.Init(currentLevel);
     }
 

@@ -21,7 +21,22 @@ public class DesktopOptionsTests
         { ["--frames", "1"], new DesktopOptions { Frames = 1 } },
         { ["--frames", "5", "--frames", "9"], new DesktopOptions { Frames = 9 } },
         { ["--help"], new DesktopOptions { ShowHelp = true } },
+        { ["--scene", "game"], new DesktopOptions { Scene = "Game" } },
+        { ["--scene", "Daily"], new DesktopOptions { Scene = "Daily" } },
+        { ["--level", "my level.json"], new DesktopOptions { LevelFile = "my level.json" } },
+        { ["--level", "a.json", "--scene", "Homepage"], new DesktopOptions { LevelFile = "a.json", Scene = "Homepage" } },
+        { ["--validate", "--trace-layout", "t.jsonl"], new DesktopOptions { Validate = true, TraceLayoutPath = "t.jsonl" } },
     };
+
+    [Theory]
+    [InlineData(new string[0], "Homepage")]
+    [InlineData(new[] { "--scene", "DAILY" }, "Daily")]
+    [InlineData(new[] { "--level", "a.json" }, "Game")]
+    [InlineData(new[] { "--level", "a.json", "--scene", "homepage" }, "Homepage")]
+    public void StartsInTheAskedSceneOrTheOneTheLevelNeeds(string[] args, string scene)
+    {
+        Assert.Equal(scene, DesktopOptions.Parse(args).StartScene);
+    }
 
     [Theory]
     [MemberData(nameof(GoodCommandLines))]
@@ -63,6 +78,11 @@ public class DesktopOptionsTests
     [InlineData(new[] { "--screenshot", "--frames", "3" }, "'--screenshot' needs a value")]
     [InlineData(new[] { "--screenshot", "  " }, "'--screenshot' needs a non-empty path")]
     [InlineData(new[] { "--frames", "3", "--oops" }, "Unknown option '--oops'")]
+    [InlineData(new[] { "--scene" }, "'--scene' needs a value")]
+    [InlineData(new[] { "--scene", "Menu" }, "'--scene' needs one of Homepage, Game, Daily, Demo, not 'Menu'")]
+    [InlineData(new[] { "--level", " " }, "'--level' needs a non-empty path")]
+    [InlineData(new[] { "--level", "a.json", "--scene", "Daily" }, "cannot start in 'Daily'")]
+    [InlineData(new[] { "--trace-layout" }, "'--trace-layout' needs a value")]
     public void RejectsBadCommandLinesWithOneSentence(string[] args, string expectedPart)
     {
         var error = Assert.Throws<OptionsException>(() => DesktopOptions.Parse(args));

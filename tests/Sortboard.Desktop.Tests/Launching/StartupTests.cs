@@ -88,6 +88,81 @@ public sealed class StartupTests : IDisposable
         Assert.Equal("{\"coins\":12}", File.ReadAllText(notAFolder));
     }
 
+    [Fact]
+    public void ValidateReportsSoundContentWithoutAWindow()
+    {
+        AppRun run = DesktopApp.Run(["--validate"], temp.Path, NoDisplay);
+
+        Assert.True(run.ExitCode == 0, run.ToString());
+        Assert.StartsWith("Content is valid: ", run.StandardOutput);
+    }
+
+    [Fact]
+    public void ValidateNamesTheFileFieldAndReasonOfABrokenLevelAndFails()
+    {
+        var build = new BuildCopy(temp);
+        File.WriteAllText(build.Content("levels/classic/02-seasons.json"),
+            """{"wordRecords": [{"id": "a", "text": "A"}], "words": ["a", "b"], "startPositions": ["a"]}""");
+
+        AppRun run = DesktopApp.Run(["--validate"], temp.Folder("cwd"), NoDisplay, build.AssemblyPath);
+
+        Assert.True(run.ExitCode == FailedExitCode, run.ToString());
+        Assert.Contains("levels/classic/02-seasons.json: words[1]: ", run.StandardError);
+        Assert.Equal("", run.StandardOutput);
+    }
+
+    [Fact]
+    public void ValidateChecksTheGivenLevelFileToo()
+    {
+        string level = temp.File("mine.json");
+        File.WriteAllText(level, "{ not json");
+
+        AppRun run = DesktopApp.Run(["--validate", "--level", level], temp.Path, NoDisplay);
+
+        Assert.True(run.ExitCode == FailedExitCode, run.ToString());
+        Assert.Contains("mine.json", run.StandardError);
+    }
+
+    public static TheoryData<string, string[], string> UnplayableContent => new()
+    {
+        { "no content folder", ["content"], "the content folder" },
+        { "an empty catalogue", ["levels/classic.json"], "no classic level in" },
+    };
+
+    [Theory]
+    [MemberData(nameof(UnplayableContent))]
+    public void ContentThatCannotBePlayedIsOneSentence(string situation, string[] damaged, string expectedPart)
+    {
+        var build = new BuildCopy(temp);
+        string target = build.Content(damaged[0] == "content" ? "" : damaged[0]);
+        if (damaged[0] == "content") Directory.Delete(build.ContentRoot, recursive: true);
+        else File.WriteAllText(target, """{"levels": []}""");
+
+        AppRun run = DesktopApp.Run(["--frames", "1"], temp.Folder("cwd"), NoDisplay, build.AssemblyPath);
+
+        Assert.True(run.ExitCode == FailedExitCode, $"{situation}: {run}");
+        Assert.Contains(expectedPart, SingleLine(run.StandardError));
+    }
+
+    [Theory]
+    [InlineData("classic/missing.json", "", "does not exist")]
+    [InlineData("classic/02-seasons.json", "{\"wordRecords\": []}", "words")]
+    [InlineData("../../outside.json", "{}", "must lie inside the content folder")]
+    public void ALevelFileThatCannotBePlayedIsOneSentence(string name, string text, string expectedPart)
+    {
+        var build = new BuildCopy(temp);
+        // The file is named relative to the working directory, as a player types it in a shell.
+        string cwd = build.Content("levels");
+        if (text.Length > 0) File.WriteAllText(Path.GetFullPath(name, cwd), text);
+
+        AppRun run = DesktopApp.Run(["--level", name, "--frames", "1"], cwd, NoDisplay, build.AssemblyPath);
+
+        Assert.True(run.ExitCode == FailedExitCode, run.ToString());
+        string line = SingleLine(run.StandardError);
+        Assert.StartsWith($"Cannot play the level file '{name}'", line);
+        Assert.Contains(expectedPart, line);
+    }
+
     public void Dispose() => temp.Dispose();
 
     private static string SingleLine(string text)

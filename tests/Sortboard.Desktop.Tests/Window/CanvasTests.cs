@@ -23,7 +23,7 @@ public sealed class CanvasTests : IDisposable
     {
         string screenshot = temp.File("frame.png");
         AppRun run = DesktopApp.Run(
-            ["--frames", "10", "--window", $"{width}x{height}", "--screenshot", screenshot, "--data-dir", temp.File("data")],
+            ["--scene", "Demo", "--frames", "10", "--window", $"{width}x{height}", "--screenshot", screenshot, "--data-dir", temp.File("data")],
             temp.Folder("cwd"));
         Assert.True(run.ExitCode == 0, run.ToString());
         var image = PngImage.Load(screenshot);

@@ -19,16 +19,15 @@ public sealed class MissingContentTests : IDisposable
     [Fact]
     public void MissingPictureAndFontAreReportedOnceAndDrawnAsFallbacks()
     {
-        string build = temp.Folder("build");
-        CopyFolder(Path.GetDirectoryName(DesktopApp.AssemblyPath)!, build);
-        File.Delete(Path.Combine(build, "content", "pictures", "cat.png"));
-        File.Delete(Path.Combine(build, "content", "fonts", "Quicksand-Bold.ttf"));
+        var build = new BuildCopy(temp);
+        File.Delete(build.Content("pictures/cat.png"));
+        File.Delete(build.Content("fonts/Quicksand-Bold.ttf"));
         string screenshot = temp.File("frame.png");
 
         AppRun run = DesktopApp.Run(
-            ["--frames", "30", "--screenshot", screenshot, "--data-dir", temp.File("data")],
+            ["--scene", "Demo", "--frames", "30", "--screenshot", screenshot, "--data-dir", temp.File("data")],
             temp.Folder("cwd"),
-            assembly: Path.Combine(build, Path.GetFileName(DesktopApp.AssemblyPath)));
+            assembly: build.AssemblyPath);
 
         Assert.True(run.ExitCode == 0, run.ToString());
         Assert.Equal(1, Occurrences(run.StandardError, "Texture \"pictures/cat.png\" cannot be loaded"));
@@ -58,17 +57,5 @@ public sealed class MissingContentTests : IDisposable
             count++;
         }
         return count;
-    }
-
-    private static void CopyFolder(string from, string to)
-    {
-        foreach (string folder in Directory.EnumerateDirectories(from, "*", SearchOption.AllDirectories))
-        {
-            Directory.CreateDirectory(Path.Combine(to, Path.GetRelativePath(from, folder)));
-        }
-        foreach (string file in Directory.EnumerateFiles(from, "*", SearchOption.AllDirectories))
-        {
-            File.Copy(file, Path.Combine(to, Path.GetRelativePath(from, file)));
-        }
     }
 }

@@ -27,7 +27,7 @@ public sealed class ProjectionTests : IDisposable
     {
         string screenshot = temp.File("frame.png");
         AppRun run = DesktopApp.Run(
-            ["--frames", "20", "--window", $"{width}x{height}", "--screenshot", screenshot, "--data-dir", temp.File("data")],
+            ["--scene", "Demo", "--frames", "20", "--window", $"{width}x{height}", "--screenshot", screenshot, "--data-dir", temp.File("data")],
             temp.Folder("cwd"));
         Assert.True(run.ExitCode == 0, run.ToString());
         var image = PngImage.Load(screenshot);

@@ -1,8 +1,8 @@
 using System.Diagnostics;
-using Sortboard.Desktop.Demo;
 using Sortboard.Desktop.Rendering;
 using Sortboard.Desktop.Tests.Imaging;
 using Sortboard.Desktop.Tests.Launching;
+using Sortboard.Engine;
 
 namespace Sortboard.Desktop.Tests.Window;
 
@@ -84,13 +84,15 @@ public sealed class WindowTests : IDisposable
     public void Dispose() => temp.Dispose();
 
     private static readonly Rgba Bars = Rgba.From(SceneRenderer.Bars);
-    private static readonly Rgba Paper = Rgba.From(DemoScene.BackgroundColor);
+    // The home screen's two buttons: play the classic game, and the daily puzzle.
+    private static readonly Rgba Play = Rgba.From(Color.FromHex("#3BCEAC"));
+    private static readonly Rgba Daily = Rgba.From(Color.FromHex("#FF8C61"));
 
     private static bool IsBar(Rgba pixel) => pixel.DistanceTo(Bars) <= ColourTolerance;
 
     /// <summary>
-    /// The demo scene fills a centred 9:16 letterbox, with bars on the other sides: the paper background
-    /// in its corners, and both marker notes in view.
+    /// The home screen fills a centred 9:16 letterbox, with bars on the other sides: the skin picture
+    /// up to its corners, the play button above the daily button, both in view.
     /// </summary>
     private static void AssertShowsTheGame(PngImage image, int width, int height)
     {
@@ -111,17 +113,19 @@ public sealed class WindowTests : IDisposable
         int inset = 4;
         int x0 = (int)MathF.Ceiling(view.x) + inset, x1 = (int)(view.x + view.width) - 1 - inset;
         int y0 = (int)MathF.Ceiling(view.y) + inset, y1 = (int)(view.y + view.height) - 1 - inset;
-        AssertNear(Paper, image[x0, y0], "top left corner of the game");
-        AssertNear(Paper, image[x1, y0], "top right corner of the game");
-        AssertNear(Paper, image[x0, y1], "bottom left corner of the game");
-        AssertNear(Paper, image[x1, y1], "bottom right corner of the game");
+        foreach (var (x, y) in new[] { (x0, y0), (x1, y0), (x0, y1), (x1, y1) })
+        {
+            Assert.False(IsBar(image[x, y]), $"The corner ({x}, {y}) of the game shows the bars' colour.");
+        }
 
-        // Each marker note covers at least a few hundred pixels even in a small window.
-        int minimum = (int)(view.width * view.height / 1500f);
-        Assert.True(ColourPatch.Find(image, Rgba.From(DemoScene.LeftNoteColor), ColourTolerance).Count > minimum,
-            "The left note is not drawn.");
-        Assert.True(ColourPatch.Find(image, Rgba.From(DemoScene.RightNoteColor), ColourTolerance).Count > minimum,
-            "The right note is not drawn.");
+        // Each button covers a good share of the picture even in a small window.
+        int minimum = (int)(view.width * view.height / 100f);
+        var play = ColourPatch.Find(image, Play, ColourTolerance);
+        var daily = ColourPatch.Find(image, Daily, ColourTolerance);
+        Assert.True(play.Count > minimum, $"The play button is not drawn ({play.Count} pixels).");
+        Assert.True(daily.Count > minimum, $"The daily button is not drawn ({daily.Count} pixels).");
+        Assert.True(play.Centre.Y < daily.Centre.Y, "The play button is not above the daily button.");
+        Assert.InRange(play.Centre.X, view.x + view.width * 0.45f, view.x + view.width * 0.55f);
     }
 
     private static void AssertNear(Rgba expected, Rgba actual, string where)

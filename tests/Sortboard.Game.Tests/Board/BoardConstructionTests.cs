@@ -133,6 +133,23 @@ public class BoardConstructionTests
     }
 
     [Fact]
+    public void AnOrganizerFieldIsLaidOutBeforeAGridBoardIsCloned()
+    {
+        var level = Sortboard.Game.Tests.Modes.OrganizerStage.Level(2, 2);
+        level.grid = true;
+        bool? fieldReady = null;
+        level.gridPrefab = new Sortboard.Engine.Scenes.Template("Grid", () =>
+        {
+            fieldReady = Sortboard.Game.Modes.Organizer.OrganizerLevelManager.Instance?.Field is not null;
+            return new Sortboard.Engine.Scenes.SceneObject("Grid");
+        });
+
+        BoardFixture.Play(level);
+
+        Assert.True(fieldReady, "the grid board was cloned before the organizer field was built");
+    }
+
+    [Fact]
     public void LoadingALevelWithoutALevelManagerIsAClearError()
     {
         var host = new Sortboard.Engine.Hosting.HeadlessHost([new("Empty", 0, _ => { })]);
@@ -171,5 +188,23 @@ public class BoardConstructionTests
         host.Step();
         Assert.Equal("Homepage", host.World.ActiveSceneName);
         Assert.Empty(host.Log!.Errors);
+    }
+
+    [Fact]
+    public void TheClassicButtonLoadsTheGameSceneAfresh()
+    {
+        var host = BoardFixture.PlayNow(BoardFixture.Level(4, [1, 0, 2, 3]));
+        var before = host.Manager();
+
+        before.LoadClassic();
+        host.Step();
+
+        Assert.Equal(GameScene.Name, host.World.ActiveSceneName);
+        Assert.True(before.IsDestroyed);
+        host.Step();
+        var after = host.Manager();
+        Assert.NotSame(before, after);
+        Assert.Equal(Sortboard.Game.Levels.GameStatus.Start, after.gameStatus);
+        Assert.Equal(4, after.postits.Count);
     }
 }

@@ -198,6 +198,51 @@ public class DropTests
     }
 
     [Fact]
+    public void TheTopOfAStackSwappedWithAFreePostitSendsThatOneOntoTheStack()
+    {
+        var (services, haptics) = HapticDevice();
+        var host = BoardFixture.PlayNow(BoardFixture.Level(5, [4, 3, 2, 1, 0]), services);
+        var manager = host.Manager();
+        var stack = host.ExtraSlot("7", new Vector3(8f, 0f, 0f));
+        var bottom = manager.anchors[0].postit!;
+        var top = manager.anchors[1].postit!;
+        bottom.SetAnchor(stack);
+        stack.AddToStack(bottom, 0f);
+        top.SetAnchor(stack);
+        host.Step(BoardFixture.SettleFrames);
+        var other = manager.anchors[3].postit!;
+        int swaps = 0;
+        top.OnSwap.AddListener(() => swaps++);
+
+        // A post-it carried over the stack does not make its top hover.
+        host.PressAt(host.SlotPosition(3));
+        host.MoveTo(stack.transform.position, 12);
+        host.MoveTo(stack.transform.position, 3);
+        Assert.False(top.anim.GetBool(Postit.HoverParameter));
+        host.MoveTo(host.SlotPosition(3), 12);
+        host.MoveTo(host.SlotPosition(3), 3);
+        host.Release();
+        host.Step(BoardFixture.SettleFrames);
+        Assert.Equal([bottom, top], stack.stackablePostits);
+
+        // The top dropped on a free post-it: the two change places.
+        host.Carry(top.transform.position, host.SlotPosition(3));
+        host.Step(BoardFixture.SettleFrames);
+
+        Assert.Equal(1, swaps);
+        Assert.Single(haptics.Calls);
+        Assert.Same(manager.anchors[3], top.currentAnchor);
+        Assert.Same(top, manager.anchors[3].postit);
+        Assert.Equal(host.SlotPosition(3), top.transform.position);
+        Assert.Equal([bottom, other], stack.stackablePostits);
+        Assert.Same(stack, other.currentAnchor);
+        Assert.Same(other, stack.postit);
+        AssertNear(stack.transform.position + new Vector3(0f, 0.1f, -BoardTemplates.StackDistance), other.transform.position);
+        Assert.Equal([false, true], stack.stackablePostits.Select(p => p.GetComponent<Sortboard.Engine.Physics.BoxCollider>()!.enabled));
+        Assert.True(top.GetComponent<Sortboard.Engine.Physics.BoxCollider>()!.enabled);
+    }
+
+    [Fact]
     public void APostitCaughtInFlightFollowsThePointerAndSettlesOnlyWhereItIsDropped()
     {
         var host = BoardFixture.PlayNow(BoardFixture.Level(5, [1, 0, 2, 4, 3]));

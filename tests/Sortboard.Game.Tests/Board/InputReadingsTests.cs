@@ -39,6 +39,9 @@ public class InputReadingsTests
         host.Release();
         Assert.False(input.HoldInput());
         Assert.Throws<InvalidCastException>(() => input.GetInput<Vector3>(InputType.Tap));
+        // A reading asked for as a type it already is passes through unchanged.
+        Assert.Equal(Vector2.Zero, Assert.IsType<Vector2>(input.GetInput<object>(InputType.Joystick)));
+        Assert.False(Assert.IsType<bool>(input.GetInput<object>(InputType.Hold)));
     }
 
     [Theory]

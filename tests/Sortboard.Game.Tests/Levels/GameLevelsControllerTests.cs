@@ -145,6 +145,30 @@ public class GameLevelsControllerTests
         Assert.Equal("Start Level: 2", stage.Log.Infos.Last());
     }
 
+    [Fact]
+    public void Winning_and_failing_raise_their_own_signal_with_the_index_and_leave_the_progression_alone()
+    {
+        using var stage = new ProgressionStage(10);
+        var raised = new List<string>();
+        var won = new Signal<int>();
+        var failed = new Signal<int>();
+        var completed = new Signal<int>();
+        won.AddListener(i => raised.Add($"win {i}"));
+        failed.AddListener(i => raised.Add($"fail {i}"));
+        completed.AddListener(i => raised.Add($"complete {i}"));
+        stage.Author = c => (c.OnWinGameLevel, c.OnFailGameLevel, c.OnCompleteGameLevel) = (won, failed, completed);
+        stage.ReadStore().SetInt("GAME_LEVEL_INDEX", 4);
+        stage.Launch();
+
+        stage.Controller.FailGameLevel();
+        stage.Controller.WinGameLevel();
+        stage.Controller.StartGameLevel();
+
+        Assert.Equal(["fail 4", "win 4"], raised);
+        Assert.Equal(["Start Level: 1", "Start Level: 1"], stage.Log.Infos);
+        Assert.Equal(4, stage.ReadStore().GetInt("GAME_LEVEL_INDEX"));
+    }
+
     [Theory]
     [InlineData(-3)]
     [InlineData(12)]

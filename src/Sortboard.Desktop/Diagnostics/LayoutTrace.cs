@@ -1,0 +1,141 @@
+using System.Numerics;
+using System.Text.Json;
+using Sortboard.Desktop.Rendering;
+using Sortboard.Engine.Scenes;
+using Sortboard.Engine.UI;
+using Sortboard.Game.Board;
+
+namespace Sortboard.Desktop.Diagnostics;
+
+/// <summary>
+/// Appends one JSON line per frame with where the board and the buttons are, in window units (origin
+/// top left, the units that X input uses): each post-it's word, centre, slot and state, each slot's
+/// centre, and every button that a click at its centre would press. Window tests read it to aim real
+/// input at what the screen shows; the points come from the same camera that draws and picks.
+/// </summary>
+public sealed class LayoutTrace : IDisposable
+{
+    private readonly StreamWriter writer;
+    private readonly List<Button> buttons = [];
+    private int frame;
+
+    /// <exception cref="IOException">The file cannot be created.</exception>
+    public LayoutTrace(string path)
+    {
+        writer = new StreamWriter(new FileStream(Path.GetFullPath(path), FileMode.Create, FileAccess.Write, FileShare.Read))
+        {
+            AutoFlush = true,
+        };
+    }
+
+    /// <param name="windowSize">The window in window units, letterbox bars included.</param>
+    public void Write(World world, Letterbox letterbox, Vector2 windowSize)
+    {
+        frame++;
+        var line = new Dictionary<string, object?>
+        {
+            ["frame"] = frame,
+            ["scene"] = world.ActiveSceneName,
+            ["window"] = new[] { windowSize.X, windowSize.Y },
+            ["status"] = LevelManager.Instance?.gameStatus.ToString(),
+            ["postits"] = Postits(world, letterbox),
+            ["slots"] = Slots(world, letterbox),
+            ["buttons"] = Buttons(world, letterbox),
+        };
+        writer.WriteLine(JsonSerializer.Serialize(line));
+    }
+
+    public void Dispose() => writer.Dispose();
+
+    private static List<object> Postits(World world, Letterbox letterbox)
+    {
+        var held = InputController.Instance?.GetDragObject();
+        var result = new List<object>();
+        foreach (var postit in world.FindObjectsOfType<Postit>())
+        {
+            var at = WorldPoint(world, letterbox, postit.transform.position);
+            if (at is null) continue;
+            result.Add(new
+            {
+                word = postit.textHolder.text,
+                x = at.Value.X,
+                y = at.Value.Y,
+                slot = postit.currentID,
+                locked = postit.Locked,
+                held = held == postit.gameObject,
+            });
+        }
+        return result;
+    }
+
+    private static List<object> Slots(World world, Letterbox letterbox)
+    {
+        var result = new List<object>();
+        foreach (var anchor in world.FindObjectsOfType<Anchor>())
+        {
+            if (WorldPoint(world, letterbox, anchor.transform.position) is { } at)
+            {
+                result.Add(new { id = anchor.id, x = at.X, y = at.Y });
+            }
+        }
+        return result;
+    }
+
+    private List<object> Buttons(World world, Letterbox letterbox)
+    {
+        buttons.Clear();
+        world.CollectComponents(buttons);
+        var result = new List<object>();
+        foreach (var button in buttons)
+        {
+            if (!button.isActiveAndEnabled || button.GetComponent<RectTransform>() is not { Canvas: { } canvas } rect)
+            {
+                continue;
+            }
+            var drawn = rect.DrawnRect;
+            var centre = canvas.CanvasToScreen((drawn.min + drawn.max) * 0.5f);
+            if (world.UIEvents.ButtonAt(centre) != button)
+            {
+                continue;
+            }
+            var topLeft = ToWindow(world, letterbox, canvas.CanvasToScreen(new Vector2(drawn.min.X, drawn.max.Y)));
+            var bottomRight = ToWindow(world, letterbox, canvas.CanvasToScreen(new Vector2(drawn.max.X, drawn.min.Y)));
+            var middle = ToWindow(world, letterbox, centre);
+            result.Add(new
+            {
+                name = button.gameObject.name,
+                x = middle.X,
+                y = middle.Y,
+                w = bottomRight.X - topLeft.X,
+                h = bottomRight.Y - topLeft.Y,
+                alpha = GroupAlpha(button.transform),
+            });
+        }
+        return result;
+    }
+
+    // What the player sees of a button: a panel still fading in is there but not yet readable.
+    private static float GroupAlpha(Transform node)
+    {
+        float alpha = 1f;
+        for (var t = node; t is not null; t = t.parent)
+        {
+            if (t.gameObject.GetComponent<CanvasGroup>() is { } group) alpha *= group.alpha;
+        }
+        return alpha;
+    }
+
+    private static Vector2? WorldPoint(World world, Letterbox letterbox, Vector3 position)
+    {
+        if (world.MainCamera is not { } camera) return null;
+        var screen = camera.WorldToScreenPoint(position);
+        return ToWindow(world, letterbox, new Vector2(screen.X, screen.Y));
+    }
+
+    // The way back of Letterbox.ToScreen: world screen pixels (origin bottom left) to window units.
+    private static Vector2 ToWindow(World world, Letterbox letterbox, Vector2 screen)
+    {
+        var inViewport = RaylibCoordinates.FromTarget(screen, world.Screen.Height);
+        return letterbox.Offset + inViewport / new Vector2(world.Screen.Width, world.Screen.Height) * letterbox.Size;
+    }
+}

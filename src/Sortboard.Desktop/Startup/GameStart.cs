@@ -1,0 +1,120 @@
+using Sortboard.Desktop.CommandLine;
+using Sortboard.Desktop.Demo;
+using Sortboard.Engine.Scenes;
+using Sortboard.Game.Content;
+using Sortboard.Game.Levels;
+using Sortboard.Game.Scenes;
+
+namespace Sortboard.Desktop.Startup;
+
+/// <summary>
+/// What a run plays: the loaded content, the scenes built over it and the one shown first. Prepared
+/// before any window opens, so that missing content is a sentence rather than an empty window.
+/// </summary>
+public sealed class GameStart
+{
+    private GameStart(GameContent content, IReadOnlyList<SceneDefinition> scenes, string firstScene, bool keepsProgress)
+    {
+        Content = content;
+        Scenes = scenes;
+        FirstScene = firstScene;
+        KeepsProgress = keepsProgress;
+    }
+
+    public GameContent Content { get; }
+    public IReadOnlyList<SceneDefinition> Scenes { get; }
+    public string FirstScene { get; }
+
+    /// <summary>False when a single level file is tried out: that session must not touch the player's save.</summary>
+    public bool KeepsProgress { get; }
+
+    /// <summary>Every content problem found, each to be logged with its file, field and reason.</summary>
+    public IReadOnlyList<ContentProblem> Problems => Content.Problems;
+
+    /// <exception cref="StartupException">The content folder is missing, or nothing in it can be played.</exception>
+    public static GameStart Prepare(DesktopOptions options, string contentRoot)
+    {
+        var content = LoadContent(contentRoot);
+        bool keepsProgress = true;
+        if (options.LevelFile is { } levelFile)
+        {
+            content = WithOnlyLevel(content, LoadLevelFile(levelFile, content.Root));
+            keepsProgress = false;
+        }
+        else if (content.ClassicLevels.Count == 0)
+        {
+            throw new StartupException(
+                $"Cannot start Sortboard: no classic level in '{content.Root}' can be played; run it with --validate to see why.");
+        }
+
+        var scenes = new List<SceneDefinition>();
+        foreach (var scene in GameScenes.Create(content))
+        {
+            scenes.Add(!keepsProgress && scene.Name == GameScene.Name ? PinnedToFirstLevel(scene) : scene);
+        }
+        scenes.Add(DemoScene.Definition);
+        return new GameStart(content, scenes, options.StartScene, keepsProgress);
+    }
+
+    /// <summary>The content check of the validate option: all content, and the level file when one is given.</summary>
+    /// <exception cref="StartupException">The content folder is missing.</exception>
+    public static ContentReport Validate(DesktopOptions options, string contentRoot)
+    {
+        var content = LoadContent(contentRoot);
+        if (options.LevelFile is { } levelFile)
+        {
+            var problems = new List<ContentProblem>(content.Problems);
+            ContentLoader.LoadLevel(Path.GetFullPath(levelFile), problems, content.Root);
+            content = new GameContent(content.Root, content.ClassicLevels, content.DailyLevels, content.Skins, problems);
+        }
+        return ContentValidator.Report(content);
+    }
+
+    private static GameContent LoadContent(string contentRoot)
+    {
+        if (!Directory.Exists(contentRoot))
+        {
+            throw new StartupException(
+                $"Cannot start Sortboard: the content folder '{contentRoot}' is missing; build or install the game again.");
+        }
+        return ContentLoader.Load(contentRoot);
+    }
+
+    // The file name is the player's, typed in their shell: it is read from their working directory.
+    private static GameLevelData LoadLevelFile(string levelFile, string contentRoot)
+    {
+        var problems = new List<ContentProblem>();
+        var level = ContentLoader.LoadLevel(Path.GetFullPath(levelFile), problems, contentRoot);
+        if (level is null)
+        {
+            string reasons = string.Join("; ", problems.Select(p => $"{p.Field}: {p.Reason}"));
+            throw new StartupException($"Cannot play the level file '{levelFile}': {reasons}.");
+        }
+        if (level.grid)
+        {
+            throw new StartupException(
+                $"Cannot play the level file '{levelFile}' in the classic scene: it is a grid level, which plays as a daily puzzle.");
+        }
+        return level;
+    }
+
+    private static GameContent WithOnlyLevel(GameContent content, GameLevelData level) =>
+        new(content.Root, [level], content.DailyLevels, content.Skins, content.Problems);
+
+    /// <summary>
+    /// The classic scene over the one level, with the progression pinned to it: a win then stores no
+    /// level index and no shown number. Set while the scene is built, before the progression wakes.
+    /// </summary>
+    private static SceneDefinition PinnedToFirstLevel(SceneDefinition scene) => scene with
+    {
+        Build = world =>
+        {
+            scene.Build(world);
+            foreach (var progression in world.FindObjectsOfType<GameLevelsController>(includeInactive: true))
+            {
+                progression.forceLevelIndex = true;
+                progression.desiredLevelIndex = 0;
+            }
+        },
+    };
+}

@@ -1,0 +1,36 @@
+using System.Numerics;
+using Sortboard.Game.Content;
+using Sortboard.Game.Levels;
+
+namespace Sortboard.Desktop.Tests.Play;
+
+/// <summary>What a player who knows the answer does: moves each word onto its slot, by real drags.</summary>
+public static class Board
+{
+    /// <summary>A post-it this close to its slot's centre has landed (window units).</summary>
+    private const float Landed = 3f;
+
+    /// <summary>The classic levels of the build's own content, in play order.</summary>
+    public static IReadOnlyList<GameLevelData> ClassicLevels(string contentRoot) => ContentLoader.Load(contentRoot).ClassicLevels;
+
+    /// <summary>Every post-it rests on its slot and none is held: the board waits for the next drag.</summary>
+    public static bool Settled(TraceFrame frame) =>
+        frame.Status == "Play" && frame.Postits.Count > 0
+        && frame.Postits.All(p => !p.Held && Vector2.Distance(p.At, frame.Slot(p.Slot).At) <= Landed);
+
+    /// <summary>Drags the post-its one by one onto the slots of the solved order (slot k holds words[k]).</summary>
+    public static void Solve(LiveGame game, GameLevelData level)
+    {
+        for (int k = 0; k < level.words.Count; k++)
+        {
+            string word = level.words[k].word;
+            string slot = k.ToString(System.Globalization.CultureInfo.InvariantCulture);
+            var frame = game.WaitFor(f => Settled(f) || f.Status != "Play", "a settled board");
+            if (frame.Status != "Play") break;
+            var postit = frame.Postit(word);
+            if (postit.Slot == slot) continue;
+            game.Drag(postit.At, frame.Slot(slot).At);
+            game.WaitFor(f => f.Postits.Any(p => p.Word == word && p.Slot == slot), $"\"{word}\" on slot {slot}");
+        }
+    }
+}

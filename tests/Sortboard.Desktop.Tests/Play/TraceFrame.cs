@@ -1,0 +1,51 @@
+using System.Numerics;
+using System.Text.Json;
+
+namespace Sortboard.Desktop.Tests.Play;
+
+/// <summary>One line of the app's layout trace: what a frame showed and where, in window units.</summary>
+public sealed record TraceFrame(
+    int Frame,
+    string Scene,
+    Vector2 Window,
+    string? Status,
+    IReadOnlyList<TracePostit> Postits,
+    IReadOnlyList<TraceSlot> Slots,
+    IReadOnlyList<TraceButton> Buttons)
+{
+    public static TraceFrame Parse(string line)
+    {
+        using var document = JsonDocument.Parse(line);
+        var root = document.RootElement;
+        return new TraceFrame(
+            root.GetProperty("frame").GetInt32(),
+            root.GetProperty("scene").GetString()!,
+            new Vector2(root.GetProperty("window")[0].GetSingle(), root.GetProperty("window")[1].GetSingle()),
+            root.GetProperty("status").ValueKind == JsonValueKind.Null ? null : root.GetProperty("status").GetString(),
+            [.. root.GetProperty("postits").EnumerateArray().Select(p => new TracePostit(
+                p.GetProperty("word").GetString()!, Point(p), p.GetProperty("slot").GetString()!,
+                p.GetProperty("locked").GetBoolean(), p.GetProperty("held").GetBoolean()))],
+            [.. root.GetProperty("slots").EnumerateArray().Select(s => new TraceSlot(s.GetProperty("id").GetString()!, Point(s)))],
+            [.. root.GetProperty("buttons").EnumerateArray().Select(b => new TraceButton(
+                b.GetProperty("name").GetString()!, Point(b),
+                new Vector2(b.GetProperty("w").GetSingle(), b.GetProperty("h").GetSingle()), b.GetProperty("alpha").GetSingle()))]);
+    }
+
+    public TracePostit Postit(string word) =>
+        Postits.SingleOrDefault(p => p.Word == word) ?? throw new InvalidOperationException($"No post-it reads \"{word}\" in frame {Frame}.");
+
+    public TraceSlot Slot(string id) =>
+        Slots.SingleOrDefault(s => s.Id == id) ?? throw new InvalidOperationException($"No slot {id} in frame {Frame}.");
+
+    /// <summary>A button fully shown and pressable at its centre.</summary>
+    public TraceButton? ShownButton(string name) => Buttons.FirstOrDefault(b => b.Name == name && b.Alpha >= 0.999f);
+
+    private static Vector2 Point(JsonElement element) =>
+        new(element.GetProperty("x").GetSingle(), element.GetProperty("y").GetSingle());
+}
+
+public sealed record TracePostit(string Word, Vector2 At, string Slot, bool Locked, bool Held);
+
+public sealed record TraceSlot(string Id, Vector2 At);
+
+public sealed record TraceButton(string Name, Vector2 At, Vector2 Size, float Alpha);
