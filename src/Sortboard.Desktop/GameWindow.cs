@@ -104,7 +104,7 @@ public sealed class GameWindow(DesktopOptions options, GameStart start)
             {
                 FrameCapture.SavePng(path);
             }
-            if (pressed.Contains(KeyboardKey.F12))
+            if (pressed.Contains(KeyboardKey.F10))
             {
                 SaveScreenshot(world, screenshots);
             }
@@ -132,7 +132,10 @@ public sealed class GameWindow(DesktopOptions options, GameStart start)
         }
     }
 
-    /// <summary>F12 keeps a picture of the window; a failure is logged, the game goes on.</summary>
+    /// <summary>
+    /// F10 keeps a picture of the window in the data folder; a failure is logged, the game goes on. Not F12:
+    /// raylib itself answers F12 with a numbered file in the working directory.
+    /// </summary>
     private static void SaveScreenshot(World world, string folder)
     {
         string name = $"sortboard-{DateTime.Now.ToString("yyyyMMdd-HHmmss-fff", CultureInfo.InvariantCulture)}.png";

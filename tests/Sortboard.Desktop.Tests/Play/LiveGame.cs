@@ -78,6 +78,12 @@ public sealed class LiveGame : IDisposable
     public void Click(Vector2 at) => Xdotool("mousemove", "--window", Window, "--sync", Pixel(at.X), Pixel(at.Y),
         "mousedown", "1", "sleep", "0.25", "mouseup", "1", "sleep", "0.2");
 
+    /// <summary>Presses the button at a point and keeps it held until <see cref="Release"/>.</summary>
+    public void Press(Vector2 at) => Xdotool("mousemove", "--window", Window, "--sync", Pixel(at.X), Pixel(at.Y),
+        "mousedown", "1", "sleep", "0.1");
+
+    public void Release() => Xdotool("mouseup", "1", "sleep", "0.1");
+
     /// <summary>A person's drag: press, a few steps of travel with the button held, release at the end.</summary>
     public void Drag(Vector2 from, Vector2 to)
     {

@@ -35,7 +35,7 @@ public sealed class PlayTests : IDisposable
 
         var won = game.WaitFor(f => f.ShownButton("NextButton") is not null, "the win panel");
         var next = won.ShownButton("NextButton")!;
-        var picture = Screenshot(game);
+        var picture = Screenshot.Take(game);
         int leaf = CountInside(picture, next, Leaf);
         Assert.True(leaf > next.Size.X * next.Size.Y * 0.4f,
             $"The win panel's next button at {next.At} shows {leaf} pixels of its colour out of {next.Size.X * next.Size.Y}.");
@@ -77,16 +77,6 @@ public sealed class PlayTests : IDisposable
     }
 
     public void Dispose() => temp.Dispose();
-
-    /// <summary>F12 saves the frame into the data folder's screenshots; the newest one is read.</summary>
-    private static PngImage Screenshot(LiveGame game)
-    {
-        string folder = Path.Combine(game.DataDir, GameWindow.ScreenshotsFolder);
-        int before = Directory.Exists(folder) ? Directory.GetFiles(folder, "*.png").Length : 0;
-        game.Key("F12");
-        game.WaitFor(_ => Directory.Exists(folder) && Directory.GetFiles(folder, "*.png").Length > before, "the F12 screenshot");
-        return PngImage.Load(Directory.GetFiles(folder, "*.png").OrderBy(File.GetLastWriteTimeUtc).Last());
-    }
 
     private static int CountInside(PngImage image, TraceButton button, Rgba colour)
     {
