@@ -9,6 +9,10 @@ public sealed class Material
 
     public const string MainColor = "_Color";
 
+    /// <summary>How far a note is lifted off the board, 0 at rest and about 1 when held: its shadow falls
+    /// further and softer.</summary>
+    public const string ShadowLift = "_ShadowLift";
+
     public Material(string name, Color color = default, string? texturePath = null)
     {
         this.name = name;

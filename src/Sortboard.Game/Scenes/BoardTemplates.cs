@@ -32,6 +32,11 @@ public static class BoardTemplates
     public const float StackDistance = 0.15f;
 
     private static readonly Color Paper = new(1f, 0.91f, 0.45f);
+    /// <summary>A solved note's paper: calmer than the yellow of the notes still to place.</summary>
+    public static readonly Color SolvedPaper = new(0.85f, 0.93f, 0.74f);
+    private static readonly Sprite CheckMark = new("ui/check", "ui/check.png");
+    private static readonly Color BadgeGreen = new(0.2f, 0.58f, 0.36f);
+    public static readonly Color SlotGlowColor = new(1f, 0.8f, 0.28f, 1f);
     private static readonly Color Ink = new(0.2f, 0.17f, 0.12f);
     private static readonly Color SlotColor = new(1f, 1f, 1f, 0.35f);
     private static readonly Color ArrowColor = new(0.42f, 0.38f, 0.32f, 0.55f);
@@ -125,9 +130,10 @@ public static class BoardTemplates
         picture.SetActive(false);
 
         var stars = BuildStarCanvas(visual.transform, out var endStars);
+        var badge = BuildSolvedBadge(visual.transform);
 
         var anim = root.AddComponent<Animator>();
-        anim.controller = new PostitAnimatorController(visual.transform);
+        anim.controller = new PostitAnimatorController(visual.transform, background, badge, endStars, SolvedPaper);
 
         var postit = root.AddComponent<Postit>();
         postit.rightMaterial = new Material("Right", new Color(0.6f, 0.9f, 0.55f));
@@ -173,6 +179,31 @@ public static class BoardTemplates
         return root;
     }
 
+    /// <summary>The solved mark: a white check on a green disc with a white rim, shown on the note's corner
+    /// once it is correct, so a solved note reads as solved by its shape and not by colour alone.</summary>
+    private static Transform BuildSolvedBadge(Transform parent)
+    {
+        var badge = new SceneObject("SolvedBadge");
+        badge.transform.SetParent(parent, worldPositionStays: false);
+        badge.transform.localPosition = new Vector3(PostitSize.X * 0.5f - 0.25f, PostitSize.Y * 0.5f - 0.1f, -0.08f);
+        AddBadgeLayer(badge.transform, "Rim", Sprite.FromShape(SpriteShape.Circle), Color.White, 0.82f, 3);
+        AddBadgeLayer(badge.transform, "Disc", Sprite.FromShape(SpriteShape.Circle), BadgeGreen, 0.68f, 4);
+        AddBadgeLayer(badge.transform, "Check", CheckMark, Color.White, 0.5f, 5);
+        badge.SetActive(false);
+        return badge.transform;
+    }
+
+    private static void AddBadgeLayer(Transform badge, string name, Sprite sprite, Color color, float size, int order)
+    {
+        var layer = new SceneObject(name);
+        layer.transform.SetParent(badge, worldPositionStays: false);
+        var renderer = layer.AddComponent<SpriteRenderer>();
+        renderer.sprite = sprite;
+        renderer.color = color;
+        renderer.size = new Vector2(size, size);
+        renderer.sortingOrder = order;
+    }
+
     private static SceneObject BuildAnchor()
     {
         var root = new SceneObject("Anchor");
@@ -190,6 +221,9 @@ public static class BoardTemplates
 
         var anchor = root.AddComponent<Anchor>();
         anchor.stackDistance = StackDistance;
+        var glow = root.AddComponent<SlotGlow>();
+        glow.slot = mesh;
+        glow.glowColor = SlotGlowColor;
         return root;
     }
 }

@@ -33,8 +33,12 @@ public sealed class MeshDrawer(TextureCache textures)
         using var frame = new ModelTransform(
             RaylibCoordinates.LocalFrame(renderer.transform.localToWorldMatrix, WorldUnits.Local, ShadowDepth));
         float side = MathF.Min(box.Width, box.Height);
-        var shadow = new Rectangle(box.X + side * 0.03f, box.Y + side * 0.05f, box.Width, box.Height);
-        ShapePainter.SoftShadow(shadow, NoteRadius(box), side * 0.06f, NoteShadow with { A = (byte)(NoteShadow.A * color.A / 255) });
+        // A lifted note casts its shadow further down and softer, and a little darker so it still reads.
+        float lift = Math.Clamp(renderer.sharedMaterial?.GetFloat(Engine.Rendering.Material.ShadowLift) ?? 0f, 0f, 1.5f);
+        float fall = 1f + 2.2f * lift;
+        var shadow = new Rectangle(box.X + side * 0.03f * fall, box.Y + side * 0.05f * fall, box.Width, box.Height);
+        float alpha = Math.Min(255f, NoteShadow.A * (1f + 0.35f * lift) * color.A / 255f);
+        ShapePainter.SoftShadow(shadow, NoteRadius(box), side * 0.06f * (1f + 1.6f * lift), NoteShadow with { A = (byte)alpha });
     }
 
     public void DrawBody(MeshRenderer renderer)
