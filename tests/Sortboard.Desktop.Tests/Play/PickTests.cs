@@ -3,6 +3,7 @@ using Sortboard.Desktop.Tests.Imaging;
 using Sortboard.Desktop.Tests.Launching;
 using Sortboard.Desktop.Tests.Window;
 using Sortboard.Engine;
+using Sortboard.Game.Scenes;
 
 namespace Sortboard.Desktop.Tests.Play;
 
@@ -13,8 +14,10 @@ namespace Sortboard.Desktop.Tests.Play;
 [Collection(WindowCollection.Name)]
 public sealed class PickTests : IDisposable
 {
-    // The post-its' paper, away from their glue strip, their ink and their shadow.
+    // The post-its' paper, away from their glue strip, their ink and their shadow: yellow while loose,
+    // calmer once solved.
     private static readonly Rgba Paper = Rgba.From(new Color(1f, 0.91f, 0.45f));
+    private static readonly Rgba SolvedPaper = Rgba.From(BoardTemplates.SolvedPaper);
 
     private readonly TempFolder temp = new();
 
@@ -31,7 +34,8 @@ public sealed class PickTests : IDisposable
         var picture = Screenshot.Take(game);
 
         float letterboxArea = MathF.Min(width, height * 9f / 16f) * MathF.Min(height, width * 16f / 9f);
-        var drawn = ColourBlob.FindAll(picture, Paper, 10, (int)(letterboxArea / 400f));
+        int smallest = (int)(letterboxArea / 400f);
+        var drawn = ColourBlob.FindAll(picture, Paper, 10, smallest).Concat(ColourBlob.FindAll(picture, SolvedPaper, 10, smallest)).ToList();
         Assert.True(drawn.Count == board.Postits.Count,
             $"{drawn.Count} paper patches are drawn for {board.Postits.Count} post-its at {width}x{height}.");
 
