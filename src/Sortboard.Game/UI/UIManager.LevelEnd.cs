@@ -72,6 +72,8 @@ public partial class UIManager
                 () => target.SetActive(false));
         }
         foreach (var dot in levelManager.dots) dot.SetActive(false);
+        // Empty slots would show as hollow frames around the stack and under the win panel.
+        foreach (var anchor in levelManager.anchors) anchor.gameObject.SetActive(false);
         foreach (var abandoned in levelManager.abandonedPostIts) abandoned.anim.SetTrigger("Stack");
     }
 

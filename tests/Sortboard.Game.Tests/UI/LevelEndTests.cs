@@ -156,6 +156,20 @@ public class LevelEndTests
     }
 
     [Fact]
+    public void TheWinClearsTheEmptySlotsAwayWithTheStack()
+    {
+        var host = BoardFixture.PlayNow(BoardFixture.Level(4, [1, 0, 2, 3]));
+        var slots = host.Manager().anchors.Select(a => a.gameObject).ToList();
+        Assert.All(slots, s => Assert.True(s.activeInHierarchy));
+
+        host.SolveBoard();
+        host.StepSeconds(2.5f);
+
+        Assert.True(host.Hud().winPanel!.activeSelf);
+        Assert.All(slots, s => Assert.False(s.activeInHierarchy));
+    }
+
+    [Fact]
     public void ALevelLostWhenTheMovesRunOutIsRetriedFromTheLosePanel()
     {
         var level = BoardFixture.Level(5, [1, 2, 3, 4, 0]);
