@@ -62,6 +62,7 @@ public sealed class PostitAnimatorController : AnimatorController
     private float lastX;
     private Color paper;
     private float shownCalm;
+    private float roundness = 1f;
     private ClipTimer liftClip = new(PickupSeconds);
     private ClipTimer squash = new(SquashDelay + SquashSeconds);
     private ClipTimer pop = new(PopSeconds);
@@ -104,6 +105,9 @@ public sealed class PostitAnimatorController : AnimatorController
         lift = liftFrom + (liftTo - liftFrom) * (held ? ClipCurves.OvershootOut(liftClip.Progress) : ClipCurves.SoftOut(liftClip.Progress));
         lastX = x;
         ticked = true;
+        // A note squeezed narrow (the grid's cells) keeps a round badge.
+        var outer = animator.transform.localScale;
+        roundness = outer.X != 0f ? MathF.Abs(outer.Y / outer.X) : 1f;
         Pose();
     }
 
@@ -214,7 +218,7 @@ public sealed class PostitAnimatorController : AnimatorController
         if (body is { } sheet && !sheet.gameObject.IsDestroyed)
             badge.localPosition = new Vector3(sheet.size.X * 0.5f - 0.25f, sheet.size.Y * 0.5f - 0.1f, badge.localPosition.Z);
         float appear = ClipCurves.OvershootOut(solve.Progress);
-        badge.localScale = new Vector3(appear, appear, 1f);
+        badge.localScale = new Vector3(appear * roundness, appear, 1f);
         badge.localEulerAngles = new Vector3(0f, 0f, BadgeTurn * (1f - ClipCurves.SoftOut(solve.Progress)));
     }
 

@@ -181,6 +181,18 @@ public class PostitAnimatorTests
     }
 
     [Fact]
+    public void ABadgeStaysRoundOnANoteSqueezedNarrow()
+    {
+        var host = BoardFixture.Play(BoardFixture.Level(4, TwoSwapped));
+        var solved = host.Manager().anchors[3].postit!;
+        solved.transform.localScale = new Vector3(0.6f, 1f, 0.6f);
+        host.Step(2);
+
+        var badge = Badge(solved).transform;
+        Assert.Equal(1f, badge.localScale.X * solved.transform.localScale.X / (badge.localScale.Y * solved.transform.localScale.Y), 3);
+    }
+
+    [Fact]
     public void TheWinMakesEveryNoteHopAndTheDecoyShrinkAway()
     {
         // Slot 3 holds a word that is not in the level: it is left out of the stack.
