@@ -11,15 +11,16 @@ public sealed record DesktopOptions
         "usage: Sortboard [--scene NAME] [--level FILE] [--validate] [--data-dir DIR] [--seed N] [--window WxH]\n"
         + "                 [--frames N] [--screenshot FILE.png] [--trace-layout FILE]\n"
         + "  --scene NAME          start in Homepage (the default), Game or Daily; Demo shows the renderer's sample board\n"
-        + "  --level FILE          play that one level file in the classic scene; progress of that session is not kept\n"
+        + "  --level FILE          play that one level file (inside content/) in the classic scene; that session keeps no progress\n"
         + "  --validate            check all content (and the --level file), print the report, exit 1 on problems\n"
         + "  --data-dir DIR        where progress, settings and the log live\n"
         + "  --seed N              seed every random draw, to replay a run\n"
         + "  --window WxH          window size, 540x960 by default\n"
         + "  --frames N            quit after N frames\n"
         + "  --screenshot FILE     save the last frame as PNG when the game quits\n"
-        + "  --trace-layout FILE   for tests: append one JSON line per frame with where post-its, slots and buttons are drawn\n"
-        + "  keys: Escape leaves a level for the home screen and closes the game from there, F11 toggles full screen";
+        + "  --trace-layout FILE   for tests: write one JSON line per frame with where post-its, slots and buttons are drawn\n"
+        + "  keys: Escape leaves a level for the home screen and closes the game from there, F11 toggles full screen,\n"
+        + "        F10 saves a screenshot in the data folder";
 
     /// <summary>The scenes a run can start in.</summary>
     public static readonly IReadOnlyList<string> SceneNames =
