@@ -43,9 +43,3 @@ public sealed record TraceFrame(
     private static Vector2 Point(JsonElement element) =>
         new(element.GetProperty("x").GetSingle(), element.GetProperty("y").GetSingle());
 }
-
-public sealed record TracePostit(string Word, Vector2 At, string Slot, bool Locked, bool Held);
-
-public sealed record TraceSlot(string Id, Vector2 At);
-
-public sealed record TraceButton(string Name, Vector2 At, Vector2 Size, float Alpha);
