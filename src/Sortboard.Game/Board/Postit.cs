@@ -181,7 +181,11 @@ public class Postit : Component
 
     protected override void Update()
     {
-        if (LevelManager.Instance is not { gameStatus: GameStatus.Play } || InputController.Instance is not { } input) return;
+        if (LevelManager.Instance is not { gameStatus: GameStatus.Play } || InputController.Instance is not { } input)
+        {
+            if (dragging) LetGoAtLevelEnd();
+            return;
+        }
         input.DragInput();
         if (input.GetDragObject() != gameObject) return;
         if (Locked) input.ReleaseDrag();
@@ -252,6 +256,16 @@ public class Postit : Component
             }
         }
         MovePostitToAnchor(this, chosen);
+    }
+
+    /// <summary>The level ended while this post-it was held (the last move is counted half a second after
+    /// its drop): it goes back to its slot rather than hang where the pointer left it.</summary>
+    private void LetGoAtLevelEnd()
+    {
+        dragging = false;
+        var input = InputController.Instance;
+        if (input is not null && input.GetDragObject() == gameObject) input.ReleaseDrag();
+        BackToPosition();
     }
 
     /// <summary>Flies back onto the current slot (on top of its stack) and settles there.</summary>
