@@ -7,8 +7,9 @@ namespace Sortboard.Game.Board;
 // Lateral levels: an extra post-it beside the board slot of each connection's partner word.
 public partial class LevelManager
 {
-    private const float LateralGap = 5f;
-    private static readonly Vector3 LateralArrowOffset = new(5.16f, 0.3f, 0f);
+    // A post-it is 5.2 wide: the extra one stands a little clear of its partner, the arrow in the gap between.
+    private const float LateralGap = 5.8f;
+    private const float LateralArrowRise = 0.3f;
 
     /// <summary>Builds every connection of a lateral level, then moves the board right to make room.</summary>
     private void SetupLateralConnections()
@@ -37,7 +38,8 @@ public partial class LevelManager
                 var beside = anchors[int.Parse(partner.correctID, CultureInfo.InvariantCulture)].transform.position - new Vector3(LateralGap, 0f, 0f);
                 slot.transform.position = beside;
                 extra.transform.position = beside;
-                lateral.InstantiateLateralArrow(extra.transform.position + LateralArrowOffset);
+                // The arrows stay put when the board moves right, so they start that far ahead of the gap.
+                lateral.InstantiateLateralArrow(extra.transform.position + new Vector3(LateralGap * 0.5f + lateral.cameraDisplacement, LateralArrowRise, 0f));
             }
 
             var misplaced = postits.FirstOrDefault(p => !p.Locked);

@@ -31,12 +31,26 @@ public class LateralTests
         {
             var extraSlot = manager.anchors[6 + i];
             var partnerSlot = manager.anchors[i == 0 ? 2 : 4];
-            Assert.Equal(partnerSlot.transform.position - new Vector3(5f, 0f, 0f), extraSlot.transform.position);
+            Assert.Equal(partnerSlot.transform.position - new Vector3(5.8f, 0f, 0f), extraSlot.transform.position);
         }
-        // Each arrow stands where the extra post-it was before the board moved, 5.16 right and 0.3 up.
+        // Each arrow stands in the gap between the extra post-it and its partner, 0.3 up.
         var arrows = LateralLevelManager.Instance!.LateralArrows;
         Assert.Equal(2, arrows.Count);
-        VariantAsserts.Near(new Vector3(0.16f, manager.PositionAtCoordinates(2).Y + 0.3f, 0f), arrows[0].transform.position);
+        VariantAsserts.Near(new Vector3(-1.4f, manager.PositionAtCoordinates(2).Y + 0.3f, 0f), arrows[0].transform.position);
+    }
+
+    [Fact]
+    public void The_extra_postit_stands_clear_of_its_partner_with_its_arrow_in_the_gap_between()
+    {
+        var host = BoardFixture.Play(Lateral([3]));
+        var manager = host.Manager();
+        float halfWidth = BoardTemplates.PostitSize.X * 0.5f;
+        float extraRightEdge = manager.anchors[6].transform.position.X + halfWidth;
+        float partnerLeftEdge = manager.anchors[3].transform.position.X - halfWidth;
+        float arrowX = LateralLevelManager.Instance!.LateralArrows.Single().transform.position.X;
+
+        Assert.True(extraRightEdge < partnerLeftEdge, $"the extra post-it ends at {extraRightEdge}, its partner starts at {partnerLeftEdge}");
+        Assert.InRange(arrowX, extraRightEdge, partnerLeftEdge);
     }
 
     [Fact]
@@ -67,8 +81,8 @@ public class LateralTests
             Assert.Equal(expected, manager.anchors[k].transform.position);
             Assert.Equal(expected, manager.anchors[k].postit!.transform.position);
         }
-        // Extra slot: 5 left of its partner's column place, then moved with the board.
-        Assert.Equal(manager.PositionAtCoordinates(1) + new Vector3(-3.5f, 0f, 0f), manager.anchors[8].transform.position);
+        // Extra slot: 5.8 left of its partner's column place, then moved with the board.
+        VariantAsserts.Near(manager.PositionAtCoordinates(1) + new Vector3(-4.3f, 0f, 0f), manager.anchors[8].transform.position);
         Assert.Equal(2, manager.outsideAnchors.Count);
         Assert.Equal([-2.5f, 2.5f], manager.outsideAnchors.Select(a => a.transform.position.X));
         Assert.All(manager.outsideAnchors, a => Assert.Equal(a.transform.position, a.postit!.transform.position));
