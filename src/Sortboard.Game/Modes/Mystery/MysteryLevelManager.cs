@@ -174,7 +174,16 @@ public class MysteryLevelManager : SingletonComponent<MysteryLevelManager>
         foreach (var letter in levelManager.postits) Animate.Scale(letter.transform, Vanished, 0.5f);
         yield return new WaitForSeconds(1f);
 
-        if (postit is not null) Animate.Scale(postit.transform, Vector3.One, 1f, Easing.Type.QuadraticInOut);
+        // Without their letters the row's empty frames and strip would stay under the win panel.
+        foreach (var slot in levelManager.anchors) slot.gameObject.SetActive(false);
+        mysteryParent?.SetActive(false);
+        if (postit is not null)
+        {
+            // The category rests where a board's win stack does, clear of the win panel's scores.
+            var stackPlace = new Vector3(0f, levelManager.middlePoint.transform.position.Y, 0f);
+            Animate.Move(postit.transform, stackPlace, 1f, Easing.Type.QuadraticInOut);
+            Animate.Scale(postit.transform, Vector3.One, 1f, Easing.Type.QuadraticInOut);
+        }
         hud?.Complete();
     }
 }

@@ -188,6 +188,20 @@ public class MysteryTests
         Assert.Equal(true, finished.LevelComplete);
     }
 
+    [Fact]
+    public void Once_spelled_the_category_rests_at_the_win_stack_place_and_the_letter_row_is_cleared()
+    {
+        var (host, manager, mystery) = LetterRow(Mystery(scramble: "FIUTR"));
+        SwapLetters(host, manager.postits[1], manager.anchors[3]);
+        SwapLetters(host, manager.anchors[1].postit!, manager.anchors[4]);
+        Assert.Equal(GameStatus.Win, manager.gameStatus);
+        host.StepSeconds(3.5f);
+
+        VariantAsserts.Near(new Vector3(0f, manager.middlePoint.transform.position.Y, 0f), mystery.postit!.transform.position);
+        Assert.All(manager.anchors, slot => Assert.False(slot.gameObject.activeSelf));
+        Assert.False(mystery.mysteryParent!.activeSelf);
+    }
+
     [Theory]
     [InlineData("FRU")]
     [InlineData("FRUIX")]
