@@ -64,6 +64,7 @@ public static class HudBuilder
         hud.durationMiddlePostItUp = DurationMiddlePostItUp;
         hud.easingMiddlePostItUp = EasingMiddlePostItUp;
         hud.delayToWinPanel = DelayToWinPanel;
+        hud.winStackHighest = GameScene.MiddlePoint.Y;
         hud.fadeOutArrowsDuration = FadeOutArrowsDuration;
         hud.fadeOutInGameCanvasGroupDuration = FadeOutInGameCanvasGroupDuration;
         hud.middlePostItDifferenceFromLeaderboard = MiddlePostItDifferenceFromLeaderboard;

@@ -57,7 +57,7 @@ public partial class UIManager
     {
         var levelManager = LevelManager.Instance!;
         var postits = levelManager.postits;
-        float y = levelManager.middlePoint.transform.position.Y;
+        float y = WinStackHeight(levelManager);
         int middle = postits.Count / 2;
         for (int i = 0; i < postits.Count; i++)
         {
@@ -76,6 +76,9 @@ public partial class UIManager
         foreach (var anchor in levelManager.anchors) anchor.gameObject.SetActive(false);
         foreach (var abandoned in levelManager.abandonedPostIts) abandoned.anim.SetTrigger("Stack");
     }
+
+    /// <summary>Where the win gathers the board: its middle, but never so high that the win panel covers it.</summary>
+    public float WinStackHeight(LevelManager levelManager) => MathF.Min(levelManager.middlePoint.transform.position.Y, winStackHighest);
 
     /// <summary>Opens the win panel and reports the completed level to the progression.</summary>
     public void Complete()

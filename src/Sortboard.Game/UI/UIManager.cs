@@ -55,6 +55,8 @@ public partial class UIManager : SingletonComponent<UIManager>
     internal float durationMiddlePostItUp;
     internal Easing.Type easingMiddlePostItUp;
     internal float delayToWinPanel;
+    /// <summary>World height the win stack never rises above: a board raised for an outside tray would put it under the win panel's scores.</summary>
+    internal float winStackHighest = float.PositiveInfinity;
     internal float fadeOutArrowsDuration;
     internal float fadeOutInGameCanvasGroupDuration;
     internal float middlePostItDifferenceFromLeaderboard;

@@ -180,7 +180,7 @@ public class MysteryLevelManager : SingletonComponent<MysteryLevelManager>
         if (postit is not null)
         {
             // The category rests where a board's win stack does, clear of the win panel's scores.
-            var stackPlace = new Vector3(0f, levelManager.middlePoint.transform.position.Y, 0f);
+            var stackPlace = new Vector3(0f, hud?.WinStackHeight(levelManager) ?? levelManager.middlePoint.transform.position.Y, 0f);
             Animate.Move(postit.transform, stackPlace, 1f, Easing.Type.QuadraticInOut);
             Animate.Scale(postit.transform, Vector3.One, 1f, Easing.Type.QuadraticInOut);
         }

@@ -99,6 +99,25 @@ public class ThemedAndOutsideTests
         return BoardFixture.Level(count, [.. start]);
     }
 
+    [Fact]
+    public void The_win_stacks_a_raised_board_no_higher_than_a_plain_boards_middle_clear_of_the_win_panel()
+    {
+        var host = BoardFixture.PlayNow(Outside());
+        var manager = host.Manager();
+        Assert.True(manager.middlePoint.transform.position.Y > GameScene.MiddlePoint.Y);
+
+        host.Carry(host.PostitOf(2).transform.position, host.SlotPosition(2));
+        host.Step(BoardFixture.SettleFrames);
+        host.Carry(host.PostitOf(5).transform.position, host.SlotPosition(5));
+        host.Step(BoardFixture.SettleFrames);
+        Assert.Equal(GameStatus.Win, manager.gameStatus);
+        host.StepSeconds(2.5f);
+
+        Assert.True(UIManager.Instance!.winPanel!.activeSelf);
+        var front = Assert.Single(manager.postits, p => p.gameObject.activeSelf);
+        VariantAsserts.Near(new Vector3(0f, GameScene.MiddlePoint.Y, -0.5f), front.transform.position);
+    }
+
     [Theory]
     [InlineData(1, -0.5f)]
     [InlineData(2, -0.5f)]
