@@ -29,6 +29,7 @@ public static class ModesBuilder
     public const float DrawMaxRot = 5f;
     public const float DrawRotDuration = 0.15f;
     public const float LineWidth = 0.3f;
+    public const float DrawPaperLift = 0.2f;
     /// <summary>The slots of a drawing level, zig-zagging down two columns so that neighbouring slots
     /// are never in one line with a third: up to eight words.</summary>
     public static readonly Vector3[] DrawSlots =
@@ -96,8 +97,10 @@ public static class ModesBuilder
 
         var visual = new SceneObject("visual");
         visual.transform.SetParent(root.transform, worldPositionStays: false);
+        // The lines run between the post-its' centres: the paper stands in front of them, so no line crosses a word.
         var body = new SceneObject("Body");
         body.transform.SetParent(visual.transform, worldPositionStays: false);
+        body.transform.localPosition = new Vector3(0f, 0f, -DrawPaperLift);
         var paper = body.AddComponent<MeshRenderer>();
         paper.mesh = MeshShape.Note;
         paper.size = DrawPostitSize with { Z = 0.05f };
@@ -105,7 +108,7 @@ public static class ModesBuilder
 
         var text = new SceneObject("Text");
         text.transform.SetParent(visual.transform, worldPositionStays: false);
-        text.transform.localPosition = new Vector3(0f, images ? -0.75f : 0f, -0.05f);
+        text.transform.localPosition = new Vector3(0f, images ? -0.75f : 0f, -0.05f - DrawPaperLift);
         var textHolder = text.AddComponent<WorldText>();
         textHolder.fontSize = images ? 0.5f : 0.8f;
         textHolder.color = Ink;
@@ -118,7 +121,7 @@ public static class ModesBuilder
         {
             var picture = new SceneObject("Sprite");
             picture.transform.SetParent(visual.transform, worldPositionStays: false);
-            picture.transform.localPosition = new Vector3(0f, 0.25f, -0.05f);
+            picture.transform.localPosition = new Vector3(0f, 0.25f, -0.05f - DrawPaperLift);
             var sprite = picture.AddComponent<SpriteRenderer>();
             sprite.size = new Vector2(1.5f, 1.5f);
             sprite.sortingOrder = 2;

@@ -92,6 +92,24 @@ public class DrawingTests
     }
 
     [Fact]
+    public void TheLinesRunBehindThePaperAndTheWordsOfThePostitsTheyJoin()
+    {
+        var host = DrawingStage.Start(DrawingStage.Level("a", "b", "c"));
+        var first = host.PostitOf(0);
+        var middle = host.PostitOf(1);
+
+        var line = host.Line(first, middle);
+        host.StepSeconds(1f);
+
+        // Nearer the camera is lower z: the paper and the word of each end must stand in front of the line.
+        foreach (var (end, point) in new[] { (first, line.lr.GetPosition(0)), (middle, line.lr.GetPosition(1)) })
+        {
+            Assert.True(end.gameObject.Find("visual/Body")!.transform.position.Z < point.Z);
+            Assert.True(end.textHolder.transform.position.Z < point.Z);
+        }
+    }
+
+    [Fact]
     public void JoiningAPairCompletesBothEndsInOneStepEachSetUpOnce()
     {
         var host = DrawingStage.Start(DrawingStage.Level("a", "b"));
