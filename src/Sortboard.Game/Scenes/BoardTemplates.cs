@@ -69,13 +69,19 @@ public static class BoardTemplates
         return root;
     }
 
+    private const float DotDepth = 0.2f;
+
     /// <summary>The marker left at an outside or lateral slot.</summary>
     public static Template Dot() => new("Dot", BuildDot);
 
     private static SceneObject BuildDot()
     {
         var root = new SceneObject("Dot");
-        var dot = root.AddComponent<SpriteRenderer>();
+        // Level with the post-it on its slot it would show through the paper: it stays just behind it.
+        var mark = new SceneObject("Mark");
+        mark.transform.SetParent(root.transform, worldPositionStays: false);
+        mark.transform.localPosition = new Vector3(0f, 0f, DotDepth);
+        var dot = mark.AddComponent<SpriteRenderer>();
         dot.sprite = Sprite.FromShape(SpriteShape.Circle);
         dot.color = SlotColor with { a = 0.8f };
         dot.size = new Vector2(0.4f, 0.4f);

@@ -82,6 +82,13 @@ public class BoardConstructionTests
             Assert.Equal(a.transform.position, a.postit!.transform.position);
         });
         Assert.Equal(2, host.World.Roots.Count(r => r.name == "Dot"));
+        // Nearer the camera is lower z: each marker stays behind the paper of the post-it on its slot.
+        foreach (var slot in manager.outsideAnchors)
+        {
+            var dot = host.World.Roots.First(r => r.name == "Dot" && r.transform.position.X == slot.transform.position.X);
+            var mark = dot.GetComponentInChildren<Sortboard.Engine.Rendering.SpriteRenderer>()!;
+            Assert.True(mark.transform.position.Z > slot.postit!.gameObject.Find("visual/Body")!.transform.position.Z);
+        }
     }
 
     [Fact]
