@@ -73,7 +73,7 @@ public static class HomepageScene
         Label(levelRow.transform, "LevelWord", "Level", 60f, Color.White, bold: false)
             .At(new Vector2(0.5f, 0.5f), new Vector2(-100f, 0f), new Vector2(280f, 90f)).GetComponent<Text>()!.alignment = TextAlignment.Right;
         var number = Label(levelRow.transform, "LevelNumber", "1", 64f, Color.White, bold: true)
-            .At(new Vector2(0.5f, 0.5f), new Vector2(160f, 0f), new Vector2(220f, 90f)).GetComponent<Text>()!;
+            .At(new Vector2(0.5f, 0.5f), new Vector2(174f, 0f), new Vector2(220f, 90f)).GetComponent<Text>()!;
         number.alignment = TextAlignment.Left;
         play.onClick.AddListener(home.LoadClassicLevels);
         home.levelsTexts = [number];
