@@ -86,8 +86,7 @@ public static class DemoScene
         sheet.size = new Vector3(1.9f, 1.35f, 0.05f);
         sheet.sharedMaterial = new Material("Paper", paper);
 
-        var face = new SceneObject("Picture");
-        face.transform.SetParent(note.transform, worldPositionStays: false);
+        var face = new SceneObject("Picture", note.transform);
         face.transform.localPosition = new Vector3(0f, 0f, -0.01f);
         var mesh = face.AddComponent<MeshRenderer>();
         mesh.mesh = MeshShape.Note;
@@ -106,8 +105,7 @@ public static class DemoScene
         mesh.size = new Vector3(size.X, size.Y, 0.05f);
         mesh.sharedMaterial = new Material("Paper", paper);
 
-        var label = new SceneObject("Word");
-        label.transform.SetParent(note.transform, worldPositionStays: false);
+        var label = new SceneObject("Word", note.transform);
         label.transform.localPosition = new Vector3(0f, -size.Y * 0.06f, -0.01f);
         var text = label.AddComponent<WorldText>();
         text.text = word;
@@ -211,8 +209,7 @@ public static class DemoScene
 
     private static Text Label(Transform parent, string words, Vector2 position, Vector2 size, float fontSize, bool bold)
     {
-        var obj = new SceneObject(words);
-        obj.transform.SetParent(parent, worldPositionStays: false);
+        var obj = new SceneObject(words, parent);
         obj.AddComponent<RectTransform>().At(new Vector2(0.5f, 1f), position, size);
         var text = obj.AddComponent<Text>();
         text.text = words;
@@ -226,8 +223,7 @@ public static class DemoScene
     private static Image Panel(Transform parent, string name, Vector2 anchor, Vector2 position, Vector2 size, Color color,
         float cornerRadius)
     {
-        var obj = new SceneObject(name);
-        obj.transform.SetParent(parent, worldPositionStays: false);
+        var obj = new SceneObject(name, parent);
         obj.AddComponent<RectTransform>().At(anchor, position, size);
         var image = obj.AddComponent<Image>();
         image.color = color;

@@ -21,6 +21,12 @@ public sealed class SceneObject
         World.AddRoot(this);
     }
 
+    /// <summary>Makes the object as a child of <paramref name="parent"/>, its local values as authored.</summary>
+    public SceneObject(string name, Transform parent) : this(name)
+    {
+        transform.SetParent(parent, worldPositionStays: false);
+    }
+
     public string name { get; set; }
     public Transform transform { get; }
     public World World { get; }

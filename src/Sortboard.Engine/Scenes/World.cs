@@ -27,6 +27,8 @@ public sealed class World
     private readonly List<Component> componentDestroyQueue = [];
     private readonly List<(SceneObject target, double dueAt)> delayedDestroys = [];
     private readonly List<HorizontalLayoutGroup> layoutGroups = [];
+    // Asked for by every pointer ray and every drawn frame: kept apart so that it is not a scan of all components.
+    private readonly List<Camera> cameras = [];
     private readonly Dictionary<string, SceneDefinition> scenesByName = [];
     private readonly Dictionary<int, SceneDefinition> scenesByIndex = [];
     private int buildDepth;
@@ -74,8 +76,8 @@ public sealed class World
     {
         get
         {
-            for (int i = 0; i < components.Count; i++)
-                if (components[i] is Camera { isMainCamera: true } camera && camera.awoken && camera.isActiveAndEnabled) return camera;
+            for (int i = 0; i < cameras.Count; i++)
+                if (cameras[i] is { isMainCamera: true, destroyed: false } camera && camera.isActiveAndEnabled) return camera;
             return null;
         }
     }
@@ -218,6 +220,7 @@ public sealed class World
             return;
         }
         Invoke(component, static c => c.Awake());
+        if (component is Camera camera) cameras.Add(camera);
         if (component.destroyed || !component.gameObject.activeInHierarchy) return;
         if (component.enabled) Invoke(component, static c => c.OnEnable());
         if (component is HorizontalLayoutGroup group) layoutGroups.Add(group);
@@ -372,6 +375,7 @@ public sealed class World
         components.RemoveAll(static c => c.destroyed);
         pendingStart.RemoveAll(static c => c.destroyed);
         layoutGroups.RemoveAll(static c => c.destroyed);
+        cameras.RemoveAll(static c => c.destroyed);
         hasDestroyedComponents = false;
     }
 

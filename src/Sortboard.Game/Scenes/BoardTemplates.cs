@@ -59,8 +59,7 @@ public static class BoardTemplates
     private static SceneObject BuildArrows(int count)
     {
         var root = new SceneObject($"Arrows{count}");
-        var arrow = new SceneObject("Arrow");
-        arrow.transform.SetParent(root.transform, worldPositionStays: false);
+        var arrow = new SceneObject("Arrow", root.transform);
         arrow.transform.localPosition = new Vector3(PostitSize.X * 0.5f + 0.9f, 0f, 0.2f);
         var sprite = arrow.AddComponent<SpriteRenderer>();
         sprite.sprite = Sprite.FromShape(SpriteShape.Arrow);
@@ -78,8 +77,7 @@ public static class BoardTemplates
     {
         var root = new SceneObject("Dot");
         // Level with the post-it on its slot it would show through the paper: it stays just behind it.
-        var mark = new SceneObject("Mark");
-        mark.transform.SetParent(root.transform, worldPositionStays: false);
+        var mark = new SceneObject("Mark", root.transform);
         mark.transform.localPosition = new Vector3(0f, 0f, DotDepth);
         var dot = mark.AddComponent<SpriteRenderer>();
         dot.sprite = Sprite.FromShape(SpriteShape.Circle);
@@ -96,18 +94,15 @@ public static class BoardTemplates
         volume.size = PostitVolumeSize;
         volume.isTrigger = true;
 
-        var visual = new SceneObject("visual");
-        visual.transform.SetParent(root.transform, worldPositionStays: false);
+        var visual = new SceneObject("visual", root.transform);
 
-        var body = new SceneObject("Body");
-        body.transform.SetParent(visual.transform, worldPositionStays: false);
+        var body = new SceneObject("Body", visual.transform);
         var background = body.AddComponent<SkinnedMeshRenderer>();
         background.mesh = MeshShape.Note;
         background.size = PostitSize with { Z = 0.05f };
         background.sharedMaterial = new Material("Paper", Paper);
 
-        var text = new SceneObject("Text");
-        text.transform.SetParent(visual.transform, worldPositionStays: false);
+        var text = new SceneObject("Text", visual.transform);
         text.transform.localPosition = new Vector3(0f, 0f, -0.05f);
         var textHolder = text.AddComponent<WorldText>();
         textHolder.fontSize = 0.8f;
@@ -116,8 +111,7 @@ public static class BoardTemplates
         textHolder.boxSize = new Vector2(PostitSize.X - 0.6f, PostitSize.Y - 0.5f);
         textHolder.sortingOrder = 2;
 
-        var sprite = new SceneObject("Sprite");
-        sprite.transform.SetParent(visual.transform, worldPositionStays: false);
+        var sprite = new SceneObject("Sprite", visual.transform);
         sprite.transform.localPosition = new Vector3(0f, 0f, -0.05f);
         var spriteHolder = sprite.AddComponent<SpriteRenderer>();
         spriteHolder.size = new Vector2(1.6f, 1.6f);
@@ -125,8 +119,7 @@ public static class BoardTemplates
         sprite.SetActive(false);
 
         // A white card behind the sprite; its second material slot holds the word's picture material.
-        var picture = new SceneObject("Picture");
-        picture.transform.SetParent(visual.transform, worldPositionStays: false);
+        var picture = new SceneObject("Picture", visual.transform);
         picture.transform.localPosition = new Vector3(0f, 0f, -0.04f);
         var pictureMesh = picture.AddComponent<SkinnedMeshRenderer>();
         pictureMesh.mesh = MeshShape.Quad;
@@ -163,8 +156,7 @@ public static class BoardTemplates
     /// <summary>The three stars the win sequence colours above the post-it, hidden until then.</summary>
     private static SceneObject BuildStarCanvas(Transform parent, out List<Image> endStars)
     {
-        var root = new SceneObject("Stars");
-        root.transform.SetParent(parent, worldPositionStays: false);
+        var root = new SceneObject("Stars", parent);
         var canvas = root.AddComponent<Canvas>();
         canvas.sortingOrder = 5;
         root.AddComponent<RectTransform>().Fill();
@@ -172,8 +164,7 @@ public static class BoardTemplates
         Vector2[] places = [new(-170f, 330f), new(0f, 380f), new(170f, 330f)];
         foreach (var place in places)
         {
-            var star = new SceneObject("Star");
-            star.transform.SetParent(root.transform, worldPositionStays: false);
+            var star = new SceneObject("Star", root.transform);
             star.AddComponent<RectTransform>().At(new Vector2(0.5f, 0.5f), place, new Vector2(140f, 140f));
             var image = star.AddComponent<Image>();
             image.sprite = Sprite.FromShape(SpriteShape.Star);
@@ -189,8 +180,7 @@ public static class BoardTemplates
     /// once it is correct, so a solved note reads as solved by its shape and not by colour alone.</summary>
     private static Transform BuildSolvedBadge(Transform parent)
     {
-        var badge = new SceneObject("SolvedBadge");
-        badge.transform.SetParent(parent, worldPositionStays: false);
+        var badge = new SceneObject("SolvedBadge", parent);
         badge.transform.localPosition = new Vector3(PostitSize.X * 0.5f - 0.25f, PostitSize.Y * 0.5f - 0.1f, -0.08f);
         AddBadgeLayer(badge.transform, "Rim", Sprite.FromShape(SpriteShape.Circle), Color.White, 0.82f, 3);
         AddBadgeLayer(badge.transform, "Disc", Sprite.FromShape(SpriteShape.Circle), BadgeGreen, 0.68f, 4);
@@ -201,8 +191,7 @@ public static class BoardTemplates
 
     private static void AddBadgeLayer(Transform badge, string name, Sprite sprite, Color color, float size, int order)
     {
-        var layer = new SceneObject(name);
-        layer.transform.SetParent(badge, worldPositionStays: false);
+        var layer = new SceneObject(name, badge);
         var renderer = layer.AddComponent<SpriteRenderer>();
         renderer.sprite = sprite;
         renderer.color = color;
@@ -217,8 +206,7 @@ public static class BoardTemplates
         volume.size = SlotVolumeSize;
         volume.isTrigger = true;
 
-        var slot = new SceneObject("Slot");
-        slot.transform.SetParent(root.transform, worldPositionStays: false);
+        var slot = new SceneObject("Slot", root.transform);
         slot.transform.localPosition = new Vector3(0f, 0f, 0.3f);
         var mesh = slot.AddComponent<MeshRenderer>();
         mesh.mesh = MeshShape.Slot;

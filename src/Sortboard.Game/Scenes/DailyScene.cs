@@ -49,12 +49,9 @@ public static class DailyScene
         camera.backgroundColor = new Sortboard.Engine.Color(0.9f, 0.93f, 0.88f);
 
         var board = new SceneObject("Board");
-        var middlePoint = new SceneObject("MiddlePoint");
-        middlePoint.transform.SetParent(board.transform, worldPositionStays: false);
-        var anchorParent = new SceneObject("Anchors");
-        anchorParent.transform.SetParent(board.transform, worldPositionStays: false);
-        var postitParent = new SceneObject("Postits");
-        postitParent.transform.SetParent(board.transform, worldPositionStays: false);
+        var middlePoint = new SceneObject("MiddlePoint", board.transform);
+        var anchorParent = new SceneObject("Anchors", board.transform);
+        var postitParent = new SceneObject("Postits", board.transform);
 
         var manager = new SceneObject("LevelManager").AddComponent<LevelManager>();
         manager.gameStatus = GameStatus.Start;

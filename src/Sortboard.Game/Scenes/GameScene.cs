@@ -37,13 +37,10 @@ public static class GameScene
         camera.backgroundColor = new Sortboard.Engine.Color(0.93f, 0.9f, 0.84f);
 
         var board = new SceneObject("Board");
-        var middlePoint = new SceneObject("MiddlePoint");
-        middlePoint.transform.SetParent(board.transform, worldPositionStays: false);
+        var middlePoint = new SceneObject("MiddlePoint", board.transform);
         middlePoint.transform.localPosition = MiddlePoint;
-        var anchorParent = new SceneObject("Anchors");
-        anchorParent.transform.SetParent(board.transform, worldPositionStays: false);
-        var postitParent = new SceneObject("Postits");
-        postitParent.transform.SetParent(board.transform, worldPositionStays: false);
+        var anchorParent = new SceneObject("Anchors", board.transform);
+        var postitParent = new SceneObject("Postits", board.transform);
 
         var managerObject = new SceneObject("LevelManager");
         var manager = managerObject.AddComponent<LevelManager>();

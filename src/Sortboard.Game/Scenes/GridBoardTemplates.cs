@@ -69,8 +69,7 @@ public static class GridBoardTemplates
         manager.anchor = HoldingSlot;
         manager.squarePostit = SquarePostit;
 
-        var backdrop = new SceneObject("Backdrop");
-        backdrop.transform.SetParent(root.transform, worldPositionStays: false);
+        var backdrop = new SceneObject("Backdrop", root.transform);
         backdrop.transform.localScale = new Vector3(PostitScale, PostitScale, 1f);
         int columns = record.cells.Max(c => c.X) - record.cells.Min(c => c.X) + 1;
         int rows = record.cells.Max(c => c.Y) - record.cells.Min(c => c.Y) + 1;
@@ -113,8 +112,7 @@ public static class GridBoardTemplates
         anchor.stackDistance = BoardTemplates.StackDistance;
 
         var locked = Look(cell.transform, "Locked", LockedCell);
-        var lockIcon = new SceneObject("LockIcon");
-        lockIcon.transform.SetParent(locked.transform, worldPositionStays: false);
+        var lockIcon = new SceneObject("LockIcon", locked.transform);
         lockIcon.transform.localPosition = new Vector3(0f, 0f, -0.01f);
         var icon = lockIcon.AddComponent<SpriteRenderer>();
         icon.sprite = Lock;
@@ -139,8 +137,7 @@ public static class GridBoardTemplates
 
     private static SpriteRenderer Look(Transform cell, string name, Color colour)
     {
-        var look = new SceneObject(name);
-        look.transform.SetParent(cell, worldPositionStays: false);
+        var look = new SceneObject(name, cell);
         look.transform.localPosition = new Vector3(0f, 0f, 0.3f);
         var sprite = look.AddComponent<SpriteRenderer>();
         sprite.sprite = Rounded;

@@ -76,8 +76,7 @@ public static class ModesBuilder
         var slots = new SceneObject("DrawSlots");
         for (int i = 0; i < DrawSlots.Length; i++)
         {
-            var slot = new SceneObject("Slot" + i);
-            slot.transform.SetParent(slots.transform, worldPositionStays: false);
+            var slot = new SceneObject("Slot" + i, slots.transform);
             slot.transform.localPosition = DrawSlots[i];
         }
         drawing.sevenPostitPositions = [slots];
@@ -95,19 +94,16 @@ public static class ModesBuilder
         volume.size = DrawPostitSize;
         volume.isTrigger = true;
 
-        var visual = new SceneObject("visual");
-        visual.transform.SetParent(root.transform, worldPositionStays: false);
+        var visual = new SceneObject("visual", root.transform);
         // The lines run between the post-its' centres: the paper stands in front of them, so no line crosses a word.
-        var body = new SceneObject("Body");
-        body.transform.SetParent(visual.transform, worldPositionStays: false);
+        var body = new SceneObject("Body", visual.transform);
         body.transform.localPosition = new Vector3(0f, 0f, -DrawPaperLift);
         var paper = body.AddComponent<MeshRenderer>();
         paper.mesh = MeshShape.Note;
         paper.size = DrawPostitSize with { Z = 0.05f };
         paper.sharedMaterial = new Material("Paper", new Color(1f, 0.91f, 0.45f));
 
-        var text = new SceneObject("Text");
-        text.transform.SetParent(visual.transform, worldPositionStays: false);
+        var text = new SceneObject("Text", visual.transform);
         text.transform.localPosition = new Vector3(0f, images ? -0.75f : 0f, -0.05f - DrawPaperLift);
         var textHolder = text.AddComponent<WorldText>();
         textHolder.fontSize = images ? 0.5f : 0.8f;
@@ -119,8 +115,7 @@ public static class ModesBuilder
         var postitDraw = root.AddComponent<PostitDraw>();
         if (images)
         {
-            var picture = new SceneObject("Sprite");
-            picture.transform.SetParent(visual.transform, worldPositionStays: false);
+            var picture = new SceneObject("Sprite", visual.transform);
             picture.transform.localPosition = new Vector3(0f, 0.25f, -0.05f - DrawPaperLift);
             var sprite = picture.AddComponent<SpriteRenderer>();
             sprite.size = new Vector2(1.5f, 1.5f);
@@ -158,8 +153,7 @@ public static class ModesBuilder
     private static SceneObject BuildStack()
     {
         var root = new SceneObject("Stack");
-        var stand = new SceneObject("Stand");
-        stand.transform.SetParent(root.transform, worldPositionStays: false);
+        var stand = new SceneObject("Stand", root.transform);
         stand.transform.localPosition = new Vector3(0f, 0f, 0.3f);
         var mesh = stand.AddComponent<MeshRenderer>();
         mesh.mesh = MeshShape.Slot;
@@ -194,8 +188,7 @@ public static class ModesBuilder
         field.upperZone = Zone(root.transform, OrganizerLevelManager.UpperId, 2.5f, UpperTint);
         field.lowerZone = Zone(root.transform, OrganizerLevelManager.LowerId, -8.2f, LowerTint);
 
-        var main = new SceneObject("MainAnchor");
-        main.transform.SetParent(root.transform, worldPositionStays: false);
+        var main = new SceneObject("MainAnchor", root.transform);
         main.transform.localPosition = new Vector3(0f, -2.3f, 0f);
         field.anchor = main.AddComponent<Anchor>();
         field.anchor.id = OrganizerLevelManager.MainId;
@@ -204,8 +197,7 @@ public static class ModesBuilder
 
     private static WorldText CategoryLabel(Transform parent, string name, float height)
     {
-        var label = new SceneObject(name);
-        label.transform.SetParent(parent, worldPositionStays: false);
+        var label = new SceneObject(name, parent);
         label.transform.localPosition = new Vector3(0f, height, 0f);
         var text = label.AddComponent<WorldText>();
         text.fontSize = 1.1f;
@@ -218,8 +210,7 @@ public static class ModesBuilder
     /// <summary>A drop zone: a stack from the start, whose volume covers its whole half of the game area.</summary>
     private static Anchor Zone(Transform parent, string id, float height, Color tint)
     {
-        var zone = new SceneObject("Zone" + id);
-        zone.transform.SetParent(parent, worldPositionStays: false);
+        var zone = new SceneObject("Zone" + id, parent);
         zone.transform.localPosition = new Vector3(0f, height, 0f);
         var volume = zone.AddComponent<BoxCollider>();
         volume.size = ZoneSize;

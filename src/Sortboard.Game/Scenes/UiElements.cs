@@ -10,8 +10,7 @@ public static class UiElements
 {
     public static RectTransform Element(string name, Transform parent)
     {
-        var element = new SceneObject(name);
-        element.transform.SetParent(parent, worldPositionStays: false);
+        var element = new SceneObject(name, parent);
         return element.AddComponent<RectTransform>();
     }
 

@@ -96,8 +96,7 @@ public static class VariantsBuilder
 
     private static void BuildThemed(Transform middlePoint)
     {
-        var root = new SceneObject("SortingArrow");
-        root.transform.SetParent(middlePoint, worldPositionStays: false);
+        var root = new SceneObject("SortingArrow", middlePoint);
         root.transform.localPosition = SortingArrowPosition;
         var shaft = Part(root.transform, "Arrow", SpriteShape.Arrow, new Vector2(0.8f, SortingArrowLength), Vector3.Zero);
         var tail = Part(root.transform, "Tail", SpriteShape.Circle, new Vector2(0.7f, 0.7f), new Vector3(0f, -SortingArrowLength * 0.5f, 0f));
@@ -113,8 +112,7 @@ public static class VariantsBuilder
 
     private static SpriteRenderer Part(Transform parent, string name, SpriteShape shape, Vector2 size, Vector3 position)
     {
-        var part = new SceneObject(name);
-        part.transform.SetParent(parent, worldPositionStays: false);
+        var part = new SceneObject(name, parent);
         part.transform.localPosition = position;
         var sprite = part.AddComponent<SpriteRenderer>();
         sprite.sprite = Sprite.FromShape(shape);
@@ -127,8 +125,7 @@ public static class VariantsBuilder
 
     private static WorldText EndWord(Transform parent, string name, float height)
     {
-        var holder = new SceneObject(name);
-        holder.transform.SetParent(parent, worldPositionStays: false);
+        var holder = new SceneObject(name, parent);
         holder.transform.localPosition = new Vector3(0f, height, -0.1f);
         var text = holder.AddComponent<WorldText>();
         text.fontSize = 0.7f;
@@ -181,8 +178,7 @@ public static class VariantsBuilder
     private static SceneObject BuildLateralArrow()
     {
         var root = new SceneObject("LateralArrow");
-        var visual = new SceneObject("Arrow");
-        visual.transform.SetParent(root.transform, worldPositionStays: false);
+        var visual = new SceneObject("Arrow", root.transform);
         visual.transform.localPosition = new Vector3(0f, 0f, -0.6f);
         // The shape points up; a quarter turn makes it point right, toward the board.
         visual.transform.localEulerAngles = new Vector3(0f, 0f, -90f);

@@ -164,9 +164,7 @@ public class DrawingLevelManager : SingletonComponent<DrawingLevelManager>
     public void HandAnimation(Vector3 initialPos, Vector3 endPos)
     {
         if (hand is null) return;
-        var offset = -Vector3.UnitZ + Vector3.UnitX;
-        move = Animate.Move(hand.transform, initialPos + offset, endPos + offset, 1f, Easing.Type.QuadraticInOut);
-        move.OnComplete += () => HandAnimation(initialPos, endPos);
+        move = OnboardingHand.Sweep(hand.transform, initialPos, endPos, () => HandAnimation(initialPos, endPos));
     }
 
     /// <summary>The onboarding post-it has a new connection: point to its next neighbour, or end the onboarding.</summary>

@@ -118,9 +118,7 @@ public class OrganizerLevelManager : SingletonComponent<OrganizerLevelManager>
     public void HandAnimation(Vector3 initialPos, Vector3 endPos)
     {
         if (hand is null) return;
-        var offset = -Vector3.UnitZ + Vector3.UnitX;
-        move = Animate.Move(hand.transform, initialPos + offset, endPos + offset, 1f, Easing.Type.QuadraticInOut);
-        move.OnComplete += () => HandAnimation(initialPos, endPos);
+        move = OnboardingHand.Sweep(hand.transform, initialPos, endPos, () => HandAnimation(initialPos, endPos));
     }
 
     /// <summary>The demonstrated post-it has reached its zone: show the next one, three in all.</summary>
