@@ -139,7 +139,9 @@ public class OrganizerLevelManager : SingletonComponent<OrganizerLevelManager>
     private IEnumerator IsLevelCompleteRoutine()
     {
         var levelManager = LevelManager.Instance!;
-        if (levelManager.gameStatus == GameStatus.Win) yield break;
+        // A post-it that lands in its zone after the level was lost (it was still on its way when the
+        // last move was counted) must not win the lost level.
+        if (levelManager.gameStatus != GameStatus.Play) yield break;
         if (allPostits.Any(p => !p.Locked)) yield break;
         levelManager.gameStatus = GameStatus.Win;
         yield return new WaitForSeconds(WinWait);
