@@ -95,6 +95,20 @@ public sealed class ContentLinkTests : IDisposable
     }
 
     [Fact]
+    public void A_level_file_given_on_its_own_that_links_outside_is_refused()
+    {
+        folder.Link("levels/mine.json", Path.Combine(outside, "level.json"));
+        var problems = new List<ContentProblem>();
+
+        var level = ContentLoader.LoadLevel(Path.Combine(folder.Root, "levels", "mine.json"), problems, folder.Root);
+
+        Assert.Null(level);
+        var problem = Assert.Single(problems);
+        Assert.Equal(("levels/mine.json", "$"), (problem.File, problem.Field));
+        Assert.Contains("the file points outside the content folder through a symbolic link", problem.Reason);
+    }
+
+    [Fact]
     public void A_loop_of_links_is_refused_instead_of_followed_forever()
     {
         folder.Link("pictures/loop.png", "round.png");

@@ -82,6 +82,22 @@ public class HostileContentTests
     }
 
     [Theory]
+    [InlineData("skins.json")]
+    [InlineData("levels/daily.json")]
+    public void A_folder_where_a_content_file_should_be_is_reported_and_the_rest_still_loads(string file)
+    {
+        using var folder = new ContentFolder();
+        File.Delete(Path.Combine(folder.Root, file));
+        Directory.CreateDirectory(Path.Combine(folder.Root, file));
+
+        var content = ContentLoader.Load(folder.Root);
+
+        var problem = Assert.Single(content.Problems, p => p.File == file);
+        Assert.Equal(("$", "this is a folder, not a file"), (problem.Field, problem.Reason));
+        Assert.Equal(["levels/good.json"], content.ClassicLevels.Select(l => l.name));
+    }
+
+    [Theory]
     [InlineData("skins.json", "{\"backgrounds\": [<FF>]}", "$", "malformed JSON")]
     [InlineData("skins.json", "{\"backgrounds\": [], \"\\ud800\": 0}", "$", "a field name is not valid text")]
     [InlineData("levels/classic.json", "{\"levels\": [\"good.json\", \"<FF>.json\"]}", "levels[1]", "not valid text")]
