@@ -2,10 +2,12 @@ using System.Collections;
 using System.Globalization;
 using System.Numerics;
 using Sortboard.Engine.Components;
+using Sortboard.Engine.Platform;
 using Sortboard.Engine.Scenes;
 using Sortboard.Engine.Timing;
 using Sortboard.Game.Board;
 using Sortboard.Game.Levels;
+using Sortboard.Game.Services;
 using Sortboard.Game.UI;
 
 namespace Sortboard.Game.Modes.Grid;
@@ -172,6 +174,7 @@ public class GridLevelManager : SingletonComponent<GridLevelManager>
         levelManager.gameStatus = GameStatus.Win;
         yield return new WaitForSeconds(WinDelay);
         UIManager.Instance?.confettis?.SetActive(true);
+        SoundManager.Play(SoundEffect.Win);
         yield return new WaitForSeconds(CompleteDelay);
         UIManager.Instance?.Complete();
     }
@@ -191,6 +194,7 @@ public class GridLevelManager : SingletonComponent<GridLevelManager>
         postit.transform.localScale = new Vector3(0.6f * s, s, 0.6f * s);
         postit.transform.position = slot.transform.position;
         postit.correctID = key;
+        postit.settleSound = SoundEffect.CellFill;
         postit.OnCorrectPosition.AddListener(UnlockAnchors);
         postit.SetupPostit();
     }

@@ -3,11 +3,13 @@ using System.Globalization;
 using System.Numerics;
 using Sortboard.Engine.Components;
 using Sortboard.Engine.Physics;
+using Sortboard.Engine.Platform;
 using Sortboard.Engine.Scenes;
 using Sortboard.Engine.Timing;
 using Sortboard.Engine.UI;
 using Sortboard.Game.Board;
 using Sortboard.Game.Levels;
+using Sortboard.Game.Services;
 using Sortboard.Game.Tween;
 using Sortboard.Game.UI;
 
@@ -144,6 +146,7 @@ public class OrganizerLevelManager : SingletonComponent<OrganizerLevelManager>
         levelManager.gameStatus = GameStatus.Win;
         yield return new WaitForSeconds(WinWait);
         UIManager.Instance?.confettis?.SetActive(true);
+        SoundManager.Play(SoundEffect.Win);
         yield return new WaitForSeconds(ConfettiWait);
         UIManager.Instance?.Complete();
     }
