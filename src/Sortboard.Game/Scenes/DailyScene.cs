@@ -46,7 +46,7 @@ public static class DailyScene
         cameraObject.transform.position = CameraPosition;
         var camera = cameraObject.AddComponent<Camera>();
         camera.fieldOfView = 60f;
-        camera.backgroundColor = new Sortboard.Engine.Color(0.9f, 0.93f, 0.88f);
+        camera.backgroundColor = Palette.DailyBackdrop;
 
         var board = new SceneObject("Board");
         var middlePoint = new SceneObject("MiddlePoint", board.transform);

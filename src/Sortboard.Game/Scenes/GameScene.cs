@@ -34,7 +34,7 @@ public static class GameScene
         cameraObject.transform.position = new Vector3(0f, 0f, -24f);
         var camera = cameraObject.AddComponent<Camera>();
         camera.fieldOfView = 60f;
-        camera.backgroundColor = new Sortboard.Engine.Color(0.93f, 0.9f, 0.84f);
+        camera.backgroundColor = Palette.GameBackdrop;
 
         var board = new SceneObject("Board");
         var middlePoint = new SceneObject("MiddlePoint", board.transform);

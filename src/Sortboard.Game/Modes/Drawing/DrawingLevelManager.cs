@@ -5,7 +5,6 @@ using Sortboard.Engine.Physics;
 using Sortboard.Engine.Platform;
 using Sortboard.Engine.Rendering;
 using Sortboard.Engine.Scenes;
-using Sortboard.Engine.Timing;
 using Sortboard.Engine.UI;
 using Sortboard.Game.Board;
 using Sortboard.Game.Levels;
@@ -187,18 +186,8 @@ public class DrawingLevelManager : SingletonComponent<DrawingLevelManager>
 
     public void IsLevelComplete() => StartCoroutine(IsLevelCompleteRoutine());
 
-    private IEnumerator IsLevelCompleteRoutine()
-    {
-        var levelManager = LevelManager.Instance!;
-        if (levelManager.gameStatus == GameStatus.Win) yield break;
-        if (allPostits.Any(p => !p.Locked)) yield break;
-        levelManager.gameStatus = GameStatus.Win;
-        yield return new WaitForSeconds(WinWait);
-        UIManager.Instance?.confettis?.SetActive(true);
-        SoundManager.Play(SoundEffect.Win);
-        yield return new WaitForSeconds(ConfettiWait);
-        UIManager.Instance?.Complete();
-    }
+    private IEnumerator IsLevelCompleteRoutine() =>
+        UIManager.ModeWinRoutine(allPostits.All(p => p.Locked), beforeConfetti: WinWait, beforePanel: ConfettiWait);
 
     private void ShowNeighbor(Word neighbor)
     {

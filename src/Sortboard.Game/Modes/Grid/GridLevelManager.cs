@@ -4,10 +4,8 @@ using System.Numerics;
 using Sortboard.Engine.Components;
 using Sortboard.Engine.Platform;
 using Sortboard.Engine.Scenes;
-using Sortboard.Engine.Timing;
 using Sortboard.Game.Board;
 using Sortboard.Game.Levels;
-using Sortboard.Game.Services;
 using Sortboard.Game.UI;
 
 namespace Sortboard.Game.Modes.Grid;
@@ -165,19 +163,8 @@ public class GridLevelManager : SingletonComponent<GridLevelManager>
 
     public void IsLevelComplete() => StartCoroutine(IsLevelCompleteRoutine());
 
-    private IEnumerator IsLevelCompleteRoutine()
-    {
-        var levelManager = LevelManager.Instance;
-        if (levelManager is null || levelManager.gameStatus == GameStatus.Win) yield break;
-        foreach (var cell in gridElements)
-            if (cell.Postit is not { Locked: true }) yield break;
-        levelManager.gameStatus = GameStatus.Win;
-        yield return new WaitForSeconds(WinDelay);
-        UIManager.Instance?.confettis?.SetActive(true);
-        SoundManager.Play(SoundEffect.Win);
-        yield return new WaitForSeconds(CompleteDelay);
-        UIManager.Instance?.Complete();
-    }
+    private IEnumerator IsLevelCompleteRoutine() =>
+        UIManager.ModeWinRoutine(gridElements.All(cell => cell.Postit is { Locked: true }), beforeConfetti: WinDelay, beforePanel: CompleteDelay);
 
     private PostitGridElement RandomWaitingCell() => unlockedElements[World.Services.Random.Range(0, unlockedElements.Count)];
 
