@@ -1,4 +1,5 @@
 using Sortboard.Engine.Components;
+using Sortboard.Engine.Platform;
 using Sortboard.Engine.Rendering;
 using Sortboard.Engine.Scenes;
 using Sortboard.Engine.Timing;
@@ -161,6 +162,7 @@ public sealed class BackgroundManager : SingletonComponent<BackgroundManager>
     private void UnlockSkin()
     {
         HapticManager.Success();
+        SoundManager.Play(SoundEffect.SkinUnlock);
         StoreUnlock();
         SetupBackground();
         confettis?.SetActive(true);

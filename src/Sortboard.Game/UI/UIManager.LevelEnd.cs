@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Numerics;
 using Sortboard.Engine;
+using Sortboard.Engine.Platform;
 using Sortboard.Engine.Timing;
 using Sortboard.Engine.UI;
 using Sortboard.Game.Board;
@@ -35,6 +36,7 @@ public partial class UIManager
         var levelManager = LevelManager.Instance!;
         yield return new WaitForSeconds(WaitBeforeEndAnimations);
         HapticManager.Success();
+        SoundManager.Play(SoundEffect.Win);
         int index = levelManager.postits.Count - 1;
         while (index >= 0)
         {
@@ -93,6 +95,7 @@ public partial class UIManager
         levelManager.gameStatus = GameStatus.Win;
         yield return new WaitForSeconds(beforeConfetti);
         Instance?.confettis?.SetActive(true);
+        SoundManager.Play(SoundEffect.Win);
         yield return new WaitForSeconds(beforePanel);
         Instance?.Complete();
     }
@@ -117,6 +120,7 @@ public partial class UIManager
     /// <summary>Shows the lose panel; its buttons report the failure and leave the level.</summary>
     public void Lose()
     {
+        SoundManager.Play(SoundEffect.Lose);
         if (losePanel is null) return;
         losePanel.SetActive(true);
         var group = losePanel.GetComponent<CanvasGroup>();

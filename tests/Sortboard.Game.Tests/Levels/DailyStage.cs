@@ -79,6 +79,7 @@ internal sealed class DailyStage : IDisposable
             Log = recording.Log, Clock = Clock, Random = recording.Random, Platform = Platform,
             Haptics = recording.Haptics, Notifications = Notifications,
             Analytics = new WatchingReporter(Analytics, DateAtReport),
+            Sound = recording.Sound,
         };
         var settings = new SettingsStore(Path.Combine(folder, SettingsStore.FileName), services.Log);
         Host = new HeadlessHost(
