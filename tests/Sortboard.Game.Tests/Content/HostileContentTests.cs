@@ -1,3 +1,4 @@
+using System.Net.Sockets;
 using Sortboard.Game.Content;
 
 namespace Sortboard.Game.Tests.Content;
@@ -79,6 +80,24 @@ public class HostileContentTests
         Assert.Equal(("levels/classic.json", "levels[1]"), (problem.File, problem.Field));
         Assert.Contains("content/levels/folder.json is a folder, not a file", problem.Reason);
         Assert.Single(content.ClassicLevels);
+    }
+
+    [Fact]
+    public void A_level_file_that_cannot_be_opened_is_reported_and_the_others_still_load()
+    {
+        using var folder = new ContentFolder();
+        folder.Write("levels/after.json", ContentFolder.GoodLevel);
+        folder.ListClassic("socket.json", "after.json");
+        // A socket is there but opens as no file; unlike a file without read permission it refuses root too.
+        using var socket = new Socket(AddressFamily.Unix, SocketType.Stream, ProtocolType.Unspecified);
+        socket.Bind(new UnixDomainSocketEndPoint(Path.Combine(folder.Root, "levels", "socket.json")));
+
+        var content = ContentLoader.Load(folder.Root);
+
+        var problem = Assert.Single(content.Problems);
+        Assert.Equal(("levels/socket.json", "$"), (problem.File, problem.Field));
+        Assert.StartsWith("the file cannot be read: ", problem.Reason);
+        Assert.Equal(["levels/good.json", "levels/after.json"], content.ClassicLevels.Select(l => l.name));
     }
 
     [Theory]
