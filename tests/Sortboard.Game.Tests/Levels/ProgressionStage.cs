@@ -92,7 +92,7 @@ internal sealed class ProgressionStage : IDisposable
         var services = new PlatformServices
         {
             Log = recording.Log, Clock = Clock, Random = recording.Random, Platform = Platform,
-            Haptics = recording.Haptics, Notifications = Notifications,
+            Haptics = recording.Haptics, Notifications = Notifications, Sound = recording.Sound,
             Analytics = new WatchingReporter(Analytics, DateAtReport),
         };
         var settings = new SettingsStore(SettingsFile, services.Log);
