@@ -107,6 +107,21 @@ public sealed class StartupTests : IDisposable
     }
 
     [Fact]
+    public void ValidateReportPrintsEachShippedLevelAndTheCatalogueSummary()
+    {
+        AppRun run = DesktopApp.Run(["--validate", "--report"], temp.Path, NoDisplay);
+
+        Assert.True(run.ExitCode == 0, run.ToString());
+        var lines = run.StandardOutput.Split('\n');
+        Assert.Matches(@"^classic catalogue: \d+ levels$", lines[0]);
+        // Level 1: number, kind, post-its, fewest moves, budget, slack, difficulty, then its words.
+        Assert.Matches(@"^\s+1 plain\*?\s+4\s+\d+\s+\d+\s+\d+\s+\d+\s+\w", lines[2]);
+        Assert.Contains(lines, l => l.StartsWith("  difficulty per ten levels: 1-10 ", StringComparison.Ordinal));
+        Assert.Contains(lines, l => l.StartsWith("daily catalogue: ", StringComparison.Ordinal));
+        Assert.StartsWith("Content is valid: ", lines.Last(l => l.Length > 0));
+    }
+
+    [Fact]
     public void ValidateNamesTheFileFieldAndReasonOfABrokenLevelAndFails()
     {
         var build = new BuildCopy(temp);
