@@ -13,7 +13,7 @@ namespace Sortboard.Game.Content;
 /// words of a known sequence tell both where it starts and which way it reads. The starting words are
 /// known; fixing a run makes all its words known, which may fix the runs across it in the next round.
 ///
-/// Difficulty = cells to place + 2 × crossings + 3 × (rounds − 1): every placement is one step, every
+/// Difficulty = cells to place + crossings + 2 × (rounds − 1): every placement is one step, every
 /// crossing a word that two orders must agree on, and every round after the first a run that can only
 /// be ordered once another is finished.
 /// </summary>
@@ -51,7 +51,7 @@ public sealed class GridAnalysis
     /// <summary>Runs (by index) whose order the known words never fix.</summary>
     public IReadOnlyList<int> UnfixedRuns { get; private init; } = [];
 
-    public int Difficulty => CellsToPlace + 2 * Crossings + 3 * Math.Max(0, FixRounds - 1);
+    public int Difficulty => CellsToPlace + Crossings + 2 * Math.Max(0, FixRounds - 1);
 
     /// <summary>A true crossword whose every run the player can order.</summary>
     public bool IsSound => UncrossedRuns.Count == 0 && Pieces == 1 && StrayNeighbours.Count == 0
