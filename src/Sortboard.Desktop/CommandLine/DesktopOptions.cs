@@ -8,11 +8,13 @@ namespace Sortboard.Desktop.CommandLine;
 public sealed record DesktopOptions
 {
     public const string Usage =
-        "usage: Sortboard [--scene NAME] [--level FILE] [--validate] [--data-dir DIR] [--seed N] [--window WxH]\n"
+        "usage: Sortboard [--scene NAME] [--level FILE] [--validate [--report]] [--data-dir DIR] [--seed N] [--window WxH]\n"
         + "                 [--frames N] [--screenshot FILE.png] [--trace-layout FILE]\n"
         + "  --scene NAME          start in Homepage (the default), Game or Daily; Demo shows the renderer's sample board\n"
         + "  --level FILE          play that one level file (inside content/) in the classic scene; that session keeps no progress\n"
         + "  --validate            check all content (and the --level file), print the report, exit 1 on problems\n"
+        + "  --report              with --validate: also print each catalogue level by level (kind, fewest moves,\n"
+        + "                        budget, slack, difficulty) and its summary\n"
         + "  --data-dir DIR        where progress, settings and the log live\n"
         + "  --seed N              seed every random draw, to replay a run\n"
         + "  --window WxH          window size, 540x960 by default\n"
@@ -34,6 +36,9 @@ public sealed record DesktopOptions
 
     /// <summary>Check the content and quit, without a window.</summary>
     public bool Validate { get; init; }
+
+    /// <summary>With <see cref="Validate"/>: print the content report of every catalogue as well.</summary>
+    public bool Report { get; init; }
 
     /// <summary>Where each frame's layout is appended as a JSON line; null writes nothing.</summary>
     public string? TraceLayoutPath { get; init; }
@@ -72,9 +77,14 @@ public sealed record DesktopOptions
                 "--scene" => options with { Scene = ParseScene(ValueAfter(args, ref i)) },
                 "--level" => options with { LevelFile = RequirePath(name, ValueAfter(args, ref i)) },
                 "--validate" => options with { Validate = true },
+                "--report" => options with { Report = true },
                 "--trace-layout" => options with { TraceLayoutPath = RequirePath(name, ValueAfter(args, ref i)) },
                 _ => throw new OptionsException($"Unknown option '{name}'; run with --help to see the options."),
             };
+        }
+        if (options.Report && !options.Validate)
+        {
+            throw new OptionsException("Option '--report' belongs to '--validate'; run with --validate --report.");
         }
         if (options.LevelFile is not null && options.Scene is { } scene && scene != GameScene.Name && scene != HomepageScene.Name)
         {

@@ -1,7 +1,9 @@
 using Sortboard.Desktop.CommandLine;
 using Sortboard.Desktop.Demo;
 using Sortboard.Engine.Scenes;
+using Sortboard.Desktop.Diagnostics;
 using Sortboard.Game.Content;
+using Sortboard.Game.Content.Analysis;
 using Sortboard.Game.Levels;
 using Sortboard.Game.Scenes;
 
@@ -67,7 +69,10 @@ public sealed class GameStart
             ContentLoader.LoadLevel(Path.GetFullPath(levelFile), problems, content.Root);
             content = new GameContent(content.Root, content.ClassicLevels, content.DailyLevels, content.Skins, problems);
         }
-        return ContentValidator.Report(content);
+        var report = ContentValidator.Report(content);
+        if (!options.Report) return report;
+        string analysis = ContentReportText.Of(ContentAnalysis.Classic(content)) + "\n" + ContentReportText.Of(ContentAnalysis.Daily(content));
+        return report with { Text = analysis + "\n" + report.Text };
     }
 
     private static GameContent LoadContent(string contentRoot)

@@ -42,7 +42,7 @@ internal static class DrawingLevelRules
     }
 
     /// <summary>The number of lines that complete the board (one post-it per entry), or -1 when no set of lines does.</summary>
-    private static int Completion(List<Word> words)
+    internal static int Completion(List<Word> words)
     {
         int m = words.Count;
         var need = new int[m];

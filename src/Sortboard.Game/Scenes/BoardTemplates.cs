@@ -31,16 +31,7 @@ public static class BoardTemplates
     public const float RotDuration = 0.15f;
     public const float StackDistance = 0.15f;
 
-    private static readonly Color Paper = new(1f, 0.91f, 0.45f);
-    /// <summary>A solved note's paper: calmer than the yellow of the notes still to place.</summary>
-    public static readonly Color SolvedPaper = new(0.85f, 0.93f, 0.74f);
     private static readonly Sprite CheckMark = new("ui/check", "ui/check.png");
-    private static readonly Color BadgeGreen = new(0.2f, 0.58f, 0.36f);
-    public static readonly Color SlotGlowColor = new(1f, 0.8f, 0.28f, 1f);
-    private static readonly Color Ink = new(0.2f, 0.17f, 0.12f);
-    private static readonly Color SlotColor = new(1f, 1f, 1f, 0.35f);
-    private static readonly Color ArrowColor = new(0.42f, 0.38f, 0.32f, 0.55f);
-    private static readonly Color StarUnlit = new(0.55f, 0.55f, 0.55f);
 
     public static Template<Postit> Postit(TypeOfPostIt type) =>
         new(type == TypeOfPostIt.Image ? "ImagePostit" : "Postit", () => BuildPostit(type));
@@ -63,7 +54,7 @@ public static class BoardTemplates
         arrow.transform.localPosition = new Vector3(PostitSize.X * 0.5f + 0.9f, 0f, 0.2f);
         var sprite = arrow.AddComponent<SpriteRenderer>();
         sprite.sprite = Sprite.FromShape(SpriteShape.Arrow);
-        sprite.color = ArrowColor;
+        sprite.color = Palette.ColumnArrow;
         sprite.size = new Vector2(0.7f, (count - 1) * GameScene.PostItDistance + 1f);
         return root;
     }
@@ -81,7 +72,7 @@ public static class BoardTemplates
         mark.transform.localPosition = new Vector3(0f, 0f, DotDepth);
         var dot = mark.AddComponent<SpriteRenderer>();
         dot.sprite = Sprite.FromShape(SpriteShape.Circle);
-        dot.color = SlotColor with { a = 0.8f };
+        dot.color = Palette.Slot with { a = 0.8f };
         dot.size = new Vector2(0.4f, 0.4f);
         return root;
     }
@@ -100,13 +91,13 @@ public static class BoardTemplates
         var background = body.AddComponent<SkinnedMeshRenderer>();
         background.mesh = MeshShape.Note;
         background.size = PostitSize with { Z = 0.05f };
-        background.sharedMaterial = new Material("Paper", Paper);
+        background.sharedMaterial = new Material("Paper", Palette.PostitPaper);
 
         var text = new SceneObject("Text", visual.transform);
         text.transform.localPosition = new Vector3(0f, 0f, -0.05f);
         var textHolder = text.AddComponent<WorldText>();
         textHolder.fontSize = 0.8f;
-        textHolder.color = Ink;
+        textHolder.color = Palette.PostitInk;
         textHolder.bold = true;
         textHolder.boxSize = new Vector2(PostitSize.X - 0.6f, PostitSize.Y - 0.5f);
         textHolder.sortingOrder = 2;
@@ -132,11 +123,11 @@ public static class BoardTemplates
         var badge = BuildSolvedBadge(visual.transform);
 
         var anim = root.AddComponent<Animator>();
-        anim.controller = new PostitAnimatorController(visual.transform, background, badge, endStars, SolvedPaper);
+        anim.controller = new PostitAnimatorController(visual.transform, background, badge, endStars, Palette.SolvedPostitPaper);
 
         var postit = root.AddComponent<Postit>();
-        postit.rightMaterial = new Material("Right", new Color(0.6f, 0.9f, 0.55f));
-        postit.wrongMaterial = new Material("Wrong", new Color(0.95f, 0.55f, 0.5f));
+        postit.rightMaterial = new Material("Right", Palette.RightMaterial);
+        postit.wrongMaterial = new Material("Wrong", Palette.WrongMaterial);
         postit.typeOfPostIt = type;
         postit.background = background;
         postit.textHolder = textHolder;
@@ -168,7 +159,7 @@ public static class BoardTemplates
             star.AddComponent<RectTransform>().At(new Vector2(0.5f, 0.5f), place, new Vector2(140f, 140f));
             var image = star.AddComponent<Image>();
             image.sprite = Sprite.FromShape(SpriteShape.Star);
-            image.color = StarUnlit;
+            image.color = Palette.UnlitStar;
             image.raycastTarget = false;
             endStars.Add(image);
         }
@@ -183,7 +174,7 @@ public static class BoardTemplates
         var badge = new SceneObject("SolvedBadge", parent);
         badge.transform.localPosition = new Vector3(PostitSize.X * 0.5f - 0.25f, PostitSize.Y * 0.5f - 0.1f, -0.08f);
         AddBadgeLayer(badge.transform, "Rim", Sprite.FromShape(SpriteShape.Circle), Color.White, 0.82f, 3);
-        AddBadgeLayer(badge.transform, "Disc", Sprite.FromShape(SpriteShape.Circle), BadgeGreen, 0.68f, 4);
+        AddBadgeLayer(badge.transform, "Disc", Sprite.FromShape(SpriteShape.Circle), Palette.SolvedBadge, 0.68f, 4);
         AddBadgeLayer(badge.transform, "Check", CheckMark, Color.White, 0.5f, 5);
         badge.SetActive(false);
         return badge.transform;
@@ -211,13 +202,13 @@ public static class BoardTemplates
         var mesh = slot.AddComponent<MeshRenderer>();
         mesh.mesh = MeshShape.Slot;
         mesh.size = new Vector3(PostitSize.X + 0.3f, PostitSize.Y + 0.3f, 0.01f);
-        mesh.sharedMaterial = new Material("Slot", SlotColor);
+        mesh.sharedMaterial = new Material("Slot", Palette.Slot);
 
         var anchor = root.AddComponent<Anchor>();
         anchor.stackDistance = StackDistance;
         var glow = root.AddComponent<SlotGlow>();
         glow.slot = mesh;
-        glow.glowColor = SlotGlowColor;
+        glow.glowColor = Palette.SlotGlow;
         return root;
     }
 }

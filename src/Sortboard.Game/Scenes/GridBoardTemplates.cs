@@ -26,10 +26,6 @@ public static class GridBoardTemplates
     public static readonly Vector3 CellVolumeSize = new(2.1f, 1.5f, 2f);
 
     private static readonly Vector2 CellSize = new(2.8f, 2.15f);
-    private static readonly Color Backdrop = new(1f, 1f, 1f, 0.45f);
-    private static readonly Color LockedCell = new(0.62f, 0.6f, 0.56f, 0.55f);
-    private static readonly Color UnlockedCell = new(1f, 1f, 1f, 0.9f);
-    private static readonly Color LockIcon = new(1f, 1f, 1f, 0.85f);
     private static readonly Sprite Rounded = Sprite.FromShape(SpriteShape.RoundedRectangle);
     private static readonly Sprite Lock = new("ui/lock", "ui/lock.png");
 
@@ -76,7 +72,7 @@ public static class GridBoardTemplates
         backdrop.transform.localPosition = new Vector3(0f, CenterY, 0.6f);
         var backdropSprite = backdrop.AddComponent<SpriteRenderer>();
         backdropSprite.sprite = Rounded;
-        backdropSprite.color = Backdrop;
+        backdropSprite.color = Palette.GridBackdrop;
         backdropSprite.size = new Vector2(columns * CellPitch.X + 0.5f, rows * CellPitch.Y + 0.5f) / PostitScale;
         manager.board = backdrop;
 
@@ -111,15 +107,15 @@ public static class GridBoardTemplates
         var anchor = cell.AddComponent<Anchor>();
         anchor.stackDistance = BoardTemplates.StackDistance;
 
-        var locked = Look(cell.transform, "Locked", LockedCell);
+        var locked = Look(cell.transform, "Locked", Palette.LockedCell);
         var lockIcon = new SceneObject("LockIcon", locked.transform);
         lockIcon.transform.localPosition = new Vector3(0f, 0f, -0.01f);
         var icon = lockIcon.AddComponent<SpriteRenderer>();
         icon.sprite = Lock;
-        icon.color = LockIcon;
+        icon.color = Palette.LockIcon;
         icon.size = new Vector2(0.8f, 0.8f);
         icon.sortingOrder = 1;
-        var unlocked = Look(cell.transform, "Unlocked", UnlockedCell);
+        var unlocked = Look(cell.transform, "Unlocked", Palette.UnlockedCell);
 
         var element = cell.AddComponent<PostitGridElement>();
         element.id = new Vector2(coordinate.X, coordinate.Y);
@@ -159,18 +155,7 @@ public static class GridBoardTemplates
     private static SceneObject BuildUnlockEffect()
     {
         var effect = new SceneObject("UnlockEffect");
-        var burst = effect.AddComponent<ParticleEmitter>();
-        burst.playOnAwake = true;
-        burst.burstCount = 26;
-        burst.maxParticles = 40;
-        burst.lifetime = 0.9f;
-        burst.minSpeed = 2f;
-        burst.maxSpeed = 5f;
-        burst.spreadDegrees = 180f;
-        burst.area = new Vector3(2f, 1.2f, 0.2f);
-        burst.gravity = -4f;
-        burst.minSize = 0.12f;
-        burst.maxSize = 0.24f;
+        ConfettiSettings.CellUnlock.AddTo(effect);
         return effect;
     }
 }

@@ -21,18 +21,11 @@ public static class HomepageScene
     public const int BuildIndex = 0;
     public const string Credits = "Pictures: Twemoji by Twitter, Inc. and contributors, CC BY 4.0 · Font: Quicksand, SIL OFL 1.1";
 
-    private static readonly Color Ink = Color.FromHex("#2B2D42");
-    private static readonly Color Paper = Color.FromHex("#FFF6C7");
-    private static readonly Color Play = Color.FromHex("#3BCEAC");
-    private static readonly Color Daily = Color.FromHex("#FF8C61");
-    private static readonly Color Done = Color.FromHex("#C9C5BA");
-    private static readonly Color Shade = new(0f, 0f, 0f, 0.18f);
-
     public static void Build(World world, GameContent content)
     {
         var cameraObject = new SceneObject("Main Camera");
         cameraObject.transform.position = new Vector3(0f, 0f, -10f);
-        cameraObject.AddComponent<Camera>().backgroundColor = Color.FromHex("#F4EBDD");
+        cameraObject.AddComponent<Camera>().backgroundColor = Palette.HomeBackdrop;
 
         var progression = new SceneObject("GameLevelsController").AddComponent<GameLevelsController>();
         progression.loadOnAwake = false;
@@ -53,17 +46,17 @@ public static class HomepageScene
             image.raycastTarget = false;
         }
 
-        var title = Box("TitleNote", root.transform, Paper, 18f)
+        var title = Box("TitleNote", root.transform, Palette.TitleNote, 18f)
             .At(new Vector2(0.5f, 1f), new Vector2(0f, -330f), new Vector2(760f, 300f));
         title.transform.localEulerAngles = new Vector3(0f, 0f, 3f);
-        Label(title.transform, "Title", "Sortboard", 150f, Ink, bold: true).Fill(20f);
-        Label(root.transform, "Tagline", "Put every word in its place", 52f, Ink, bold: false)
+        Label(title.transform, "Title", "Sortboard", 150f, Palette.Ink, bold: true).Fill(20f);
+        Label(root.transform, "Tagline", "Put every word in its place", 52f, Palette.Ink, bold: false)
             .At(new Vector2(0.5f, 1f), new Vector2(0f, -560f), new Vector2(900f, 80f));
 
         var playHolder = Element("Play", root.transform)
             .At(new Vector2(0.5f, 0.5f), new Vector2(0f, -40f), new Vector2(640f, 260f));
         Shadow(playHolder.transform);
-        var play = Button(playHolder.transform, "PlayButton", "", Play, Color.White, 0f);
+        var play = Button(playHolder.transform, "PlayButton", "", Palette.Success, Color.White, 0f);
         play.GetComponent<RectTransform>()!.Fill();
         Label(play.transform, "PlayCaption", "Play", 96f, Color.White, bold: true)
             .At(new Vector2(0.5f, 1f), new Vector2(0f, -20f), new Vector2(600f, 130f), new Vector2(0.5f, 1f));
@@ -81,17 +74,17 @@ public static class HomepageScene
         var dailyHolder = Element("DailyButtons", root.transform)
             .At(new Vector2(0.5f, 0.5f), new Vector2(0f, -380f), new Vector2(640f, 180f));
         Shadow(dailyHolder.transform);
-        var available = Button(dailyHolder.transform, "DailyAvailable", "Daily puzzle", Daily, Color.White, 72f);
+        var available = Button(dailyHolder.transform, "DailyAvailable", "Daily puzzle", Palette.Daily, Color.White, 72f);
         available.GetComponent<RectTransform>()!.Fill();
         available.onClick.AddListener(home.LoadDailyLevels);
-        var done = Button(dailyHolder.transform, "DailyDone", "Done for today", Done, Ink, 64f);
+        var done = Button(dailyHolder.transform, "DailyDone", "Done for today", Palette.Spent, Palette.Ink, 64f);
         done.GetComponent<RectTransform>()!.Fill();
         done.interactable = false;
         var activation = dailyHolder.gameObject.AddComponent<DailyButtonActivation>();
         activation.activatedButton = available;
         activation.deactivatedButton = done;
 
-        Label(root.transform, "Credits", Credits, 26f, Ink, bold: false)
+        Label(root.transform, "Credits", Credits, 26f, Palette.Ink, bold: false)
             .At(new Vector2(0.5f, 0f), new Vector2(0f, 40f), new Vector2(1040f, 40f), new Vector2(0.5f, 0f));
     }
 
@@ -99,14 +92,14 @@ public static class HomepageScene
     {
         var skins = content.Skins.backgrounds;
         if (skins.Count == 0) return null;
-        int index = world.Settings.GetInt(BackgroundManager.CURRENT_BACKGROUND, 0);
+        int index = world.Settings.ReadInt(BackgroundManager.CURRENT_BACKGROUND, 0);
         return skins[(index % skins.Count + skins.Count) % skins.Count].background;
     }
 
     /// <summary>A soft drop shadow; made before the face so that it is drawn behind it.</summary>
     private static void Shadow(Transform holder)
     {
-        var shadow = Box("Shadow", holder, Shade, 40f).Fill();
+        var shadow = Box("Shadow", holder, Palette.Shadow, 40f).Fill();
         shadow.anchoredPosition = new Vector2(0f, -14f);
     }
 }

@@ -34,13 +34,6 @@ public static class HudBuilder
     public const float MiddlePostItLeaderboardDuration = 0.5f;
     public const Easing.Type EasingMiddlePostItLeaderboard = Easing.Type.QuadraticOut;
 
-    private static readonly Color Ink = Color.FromHex("#2B2D42");
-    private static readonly Color Paper = Color.FromHex("#FFFDF5");
-    private static readonly Color Gold = Color.FromHex("#FFC81C");
-    private static readonly Color Leaf = Color.FromHex("#3BCEAC");
-    private static readonly Color Coral = Color.FromHex("#FF5D73");
-    private static readonly Color Shade = new(0f, 0f, 0f, 0.25f);
-
     private static readonly Sprite StarSprite = Interface("star");
     private static readonly Sprite DotSprite = Sprite.FromShape(SpriteShape.Circle);
     private static readonly Sprite HandSprite = Interface("hand");
@@ -50,8 +43,9 @@ public static class HudBuilder
     private static readonly Sprite HapticOnSprite = Interface("check");
     private static readonly Sprite HapticOffSprite = Sprite.FromShape(SpriteShape.Ring);
 
-    /// <summary>Builds the display into the current world and returns its manager.</summary>
-    public static UIManager Build()
+    /// <summary>Builds the display into the current world and returns its manager; the display's toggle
+    /// becomes the icon of the scene's haptics switch.</summary>
+    public static UIManager Build(HapticManager haptics)
     {
         var root = new SceneObject("HUD");
         root.AddComponent<RectTransform>();
@@ -72,14 +66,12 @@ public static class HudBuilder
         hud.easingMiddlePostItLeaderboard = EasingMiddlePostItLeaderboard;
         hud.disabledSimple = DotSprite;
         hud.disabledStar = StarSprite;
-        hud.movePrefab = Marker("Move", DotSprite, Leaf, 40f);
-        hud.starPrefab = Marker("StarMove", StarSprite, Gold, 64f);
+        hud.movePrefab = Marker("Move", DotSprite, Palette.Success, 40f);
+        hud.starPrefab = Marker("StarMove", StarSprite, Palette.Reward, 64f);
 
         BuildInGame(hud, root.transform);
         BuildMystery(hud, root.transform);
-        // The scene makes its haptics switch before its HUD; the switch's icon is the HUD's toggle.
-        if (World.Current.FindObjectOfType<HapticManager>(includeInactive: true) is { } haptics)
-            BuildHapticToggle(hud.inGameCanvasGroup!.transform, haptics);
+        BuildHapticToggle(hud.inGameCanvasGroup!.transform, haptics);
         hud.onBoarding1 = Onboarding(root.transform, "Onboarding1", "Drag a post-it onto another one to swap them.");
         hud.onBoarding2 = Onboarding(root.transform, "Onboarding2", "Every swap costs a move. Sort the board before your stars fall!");
         hud.oustideOnboarding = Onboarding(root.transform, "OutsideOnboarding", "Bring the post-its from below into the column.");
@@ -92,7 +84,7 @@ public static class HudBuilder
         hud.endTextNumbers = [.. endNumbers];
         hud.levelCounterTexts = [.. labels];
 
-        hud.confettis = BuildConfetti();
+        hud.confettis = ConfettiSettings.Win.Shower("Confetti");
         return hud;
     }
 
@@ -110,7 +102,7 @@ public static class HudBuilder
         // live on the classic panel only, so the daily panel shows none of them.
         var classic = UiElements.Element("InGamePanel", inGame.transform).Fill();
         var header = UiElements.Element("Header", classic.transform).At(new Vector2(0.5f, 1f), new Vector2(0f, -110f), new Vector2(1000f, 120f));
-        var levelLabel = UiElements.Label(header.transform, "LevelLabel", "Level 1", 64f, Ink, bold: true)
+        var levelLabel = UiElements.Label(header.transform, "LevelLabel", "Level 1", 64f, Palette.Ink, bold: true)
             .At(new Vector2(0f, 0.5f), new Vector2(20f, 0f), new Vector2(460f, 100f), new Vector2(0f, 0.5f)).GetComponent<Text>()!;
         levelLabel.alignment = TextAlignment.Left;
         labels.Add(levelLabel);
@@ -118,21 +110,21 @@ public static class HudBuilder
         hud.inGamePanel = classic.gameObject;
 
         var daily = UiElements.Element("InGamePanelDaily", inGame.transform).At(new Vector2(0.5f, 1f), new Vector2(0f, -110f), new Vector2(1000f, 120f));
-        UiElements.Label(daily.transform, "DailyTitle", "Daily puzzle", 40f, Coral, bold: true)
+        UiElements.Label(daily.transform, "DailyTitle", "Daily puzzle", 40f, Palette.Loss, bold: true)
             .At(new Vector2(0f, 1f), new Vector2(20f, -8f), new Vector2(460f, 50f), new Vector2(0f, 1f))
             .GetComponent<Text>()!.alignment = TextAlignment.Left;
-        var dateLabel = UiElements.Label(daily.transform, "DateLabel", "", 60f, Ink, bold: true)
+        var dateLabel = UiElements.Label(daily.transform, "DateLabel", "", 60f, Palette.Ink, bold: true)
             .At(new Vector2(0f, 0f), new Vector2(20f, 4f), new Vector2(460f, 70f), Vector2.Zero).GetComponent<Text>()!;
         dateLabel.alignment = TextAlignment.Left;
         labels.Add(dateLabel);
         hud.inGamePanelDaily = daily.gameObject;
         daily.gameObject.SetActive(false);
 
-        var counter = UiElements.Box("MovesCounter", classic.transform, Paper, 36f)
+        var counter = UiElements.Box("MovesCounter", classic.transform, Palette.Paper, 36f)
             .At(new Vector2(0.5f, 1f), new Vector2(0f, -255f), new Vector2(220f, 130f));
-        hud.textNumber = UiElements.Label(counter.transform, "MovesLeft", "0", 80f, Ink, bold: true)
+        hud.textNumber = UiElements.Label(counter.transform, "MovesLeft", "0", 80f, Palette.Ink, bold: true)
             .At(new Vector2(0.5f, 1f), new Vector2(0f, -8f), new Vector2(200f, 90f), new Vector2(0.5f, 1f)).GetComponent<Text>()!;
-        UiElements.Label(counter.transform, "MovesCaption", "moves", 28f, Ink, bold: false)
+        UiElements.Label(counter.transform, "MovesCaption", "moves", 28f, Palette.Ink, bold: false)
             .At(new Vector2(0.5f, 0f), new Vector2(0f, 6f), new Vector2(200f, 34f), new Vector2(0.5f, 0f));
 
         var row = UiElements.Element("Moves", classic.transform).At(new Vector2(0.5f, 1f), new Vector2(0f, -375f), new Vector2(0f, 100f));
@@ -140,9 +132,9 @@ public static class HudBuilder
         row.gameObject.AddComponent<ShrinkToFit>().maxWidth = MaxMovesRowWidth;
         hud.movesParent = row;
 
-        var bar = UiElements.Box("ProgressBar", classic.transform, Shade, 14f).At(new Vector2(0.5f, 1f), new Vector2(0f, -445f), new Vector2(600f, 28f));
+        var bar = UiElements.Box("ProgressBar", classic.transform, Palette.Track, 14f).At(new Vector2(0.5f, 1f), new Vector2(0f, -445f), new Vector2(600f, 28f));
         hud.progressBar = bar.gameObject.AddComponent<CanvasGroup>();
-        var filler = UiElements.Box("Filler", bar.transform, Leaf, 14f).Fill();
+        var filler = UiElements.Box("Filler", bar.transform, Palette.Success, 14f).Fill();
         var fill = filler.GetComponent<Image>()!;
         fill.type = ImageType.Filled;
         fill.fillMethod = FillMethod.Horizontal;
@@ -160,7 +152,7 @@ public static class HudBuilder
         var icons = new[] { first, second, third };
         for (int i = 0; i < icons.Length; i++)
         {
-            var icon = UiElements.Icon(panel, $"Star{i + 1}", StarSprite, Gold)
+            var icon = UiElements.Icon(panel, $"Star{i + 1}", StarSprite, Palette.Reward)
                 .At(new Vector2(1f, 0.5f), new Vector2(-300f + i * 110f, 0f), new Vector2(96f, 96f));
             icons[i].Add(icon.gameObject);
         }
@@ -172,7 +164,7 @@ public static class HudBuilder
         var toggle = UiElements.Element("HapticToggle", parent).At(new Vector2(1f, 1f), new Vector2(-90f, -255f), new Vector2(110f, 110f));
         var icon = toggle.gameObject.AddComponent<Image>();
         icon.sprite = HapticOnSprite;
-        icon.color = Ink;
+        icon.color = Palette.Ink;
         icon.preserveAspect = true;
         toggle.gameObject.AddComponent<Button>().onClick.AddListener(haptics.SwapHaptic);
         haptics.hapticIcon = icon;
@@ -186,17 +178,17 @@ public static class HudBuilder
         group.alpha = 0f;
         group.blocksRaycasts = false;
         group.interactable = false;
-        UiElements.Label(mystery.transform, "MysteryTitle", "Spell the category!", 64f, Ink, bold: true)
+        UiElements.Label(mystery.transform, "MysteryTitle", "Spell the category!", 64f, Palette.Ink, bold: true)
             .At(new Vector2(0.5f, 1f), new Vector2(0f, -160f), new Vector2(900f, 110f));
         hud.mysteryCanvasGroup = group;
     }
 
     private static SceneObject Onboarding(Transform canvas, string name, string message)
     {
-        var panel = UiElements.Box(name, canvas, Paper, 36f).At(new Vector2(0.5f, 0f), new Vector2(0f, 150f), new Vector2(920f, 200f));
+        var panel = UiElements.Box(name, canvas, Palette.Paper, 36f).At(new Vector2(0.5f, 0f), new Vector2(0f, 150f), new Vector2(920f, 200f));
         panel.gameObject.AddComponent<CanvasGroup>().alpha = 0f;
-        UiElements.Icon(panel.transform, "Hand", HandSprite, Ink).At(new Vector2(0f, 0.5f), new Vector2(100f, 0f), new Vector2(110f, 110f));
-        UiElements.Label(panel.transform, "Message", message, 44f, Ink, bold: false)
+        UiElements.Icon(panel.transform, "Hand", HandSprite, Palette.Ink).At(new Vector2(0f, 0.5f), new Vector2(100f, 0f), new Vector2(110f, 110f));
+        UiElements.Label(panel.transform, "Message", message, 44f, Palette.Ink, bold: false)
             .At(new Vector2(0f, 0.5f), new Vector2(190f, 0f), new Vector2(690f, 170f), new Vector2(0f, 0.5f));
         panel.gameObject.SetActive(false);
         return panel.gameObject;
@@ -204,33 +196,33 @@ public static class HudBuilder
 
     private static SceneObject BuildWinPanel(Transform canvas, List<Text> endNumbers, List<Text> labels)
     {
-        var panel = EndPanel(canvas, "WinPanel", "Level complete!", Leaf, labels);
-        var next = PanelButton(panel.transform, "NextButton", "Next level", NextSprite, Leaf, new Vector2(0f, 330f));
+        var panel = EndPanel(canvas, "WinPanel", "Level complete!", Palette.Success, labels);
+        var next = PanelButton(panel.transform, "NextButton", "Next level", NextSprite, Palette.Success, new Vector2(0f, 330f));
         endNumbers.Add(NumberBadge(next.transform));
         next.onClick.AddListener(MoveOn);
-        var home = PanelButton(panel.transform, "HomeButton", "Home", HomeSprite, Ink, new Vector2(0f, 170f));
+        var home = PanelButton(panel.transform, "HomeButton", "Home", HomeSprite, Palette.Ink, new Vector2(0f, 170f));
         home.onClick.AddListener(static () => LevelManager.Instance?.LoadHomepage());
         return panel;
     }
 
     private static SceneObject BuildDailyWinPanel(Transform canvas, List<Text> endNumbers, List<Text> labels)
     {
-        var panel = EndPanel(canvas, "WinPanelDaily", "Daily puzzle solved!", Coral, labels);
-        var play = PanelButton(panel.transform, "ContinueButton", "Continue level", NextSprite, Leaf, new Vector2(0f, 330f));
+        var panel = EndPanel(canvas, "WinPanelDaily", "Daily puzzle solved!", Palette.Loss, labels);
+        var play = PanelButton(panel.transform, "ContinueButton", "Continue level", NextSprite, Palette.Success, new Vector2(0f, 330f));
         endNumbers.Add(NumberBadge(play.transform));
         play.onClick.AddListener(static () => LevelManager.Instance?.LoadClassic());
-        var home = PanelButton(panel.transform, "HomeButton", "Home", HomeSprite, Ink, new Vector2(0f, 170f));
+        var home = PanelButton(panel.transform, "HomeButton", "Home", HomeSprite, Palette.Ink, new Vector2(0f, 170f));
         home.onClick.AddListener(static () => LevelManager.Instance?.LoadHomepage());
         return panel;
     }
 
     private static SceneObject BuildLosePanel(Transform canvas, List<Text> labels)
     {
-        var panel = EndPanel(canvas, "LosePanel", "Out of moves", Coral, labels);
+        var panel = EndPanel(canvas, "LosePanel", "Out of moves", Palette.Loss, labels);
         panel.GetComponent<CanvasGroup>()!.alpha = 0f;
-        var retry = PanelButton(panel.transform, "RetryButton", "Retry", RetrySprite, Coral, new Vector2(0f, 330f));
+        var retry = PanelButton(panel.transform, "RetryButton", "Retry", RetrySprite, Palette.Loss, new Vector2(0f, 330f));
         retry.onClick.AddListener(Retry);
-        var home = PanelButton(panel.transform, "HomeButton", "Home", HomeSprite, Ink, new Vector2(0f, 170f));
+        var home = PanelButton(panel.transform, "HomeButton", "Home", HomeSprite, Palette.Ink, new Vector2(0f, 170f));
         home.onClick.AddListener(GiveUp);
         return panel;
     }
@@ -269,12 +261,12 @@ public static class HudBuilder
         header.pivot = new Vector2(0.5f, 1f);
         header.anchoredPosition = Vector2.Zero;
         header.sizeDelta = new Vector2(0f, 470f);
-        UiElements.Label(header.transform, "Title", title, 84f, Paper, bold: true)
+        UiElements.Label(header.transform, "Title", title, 84f, Palette.Paper, bold: true)
             .At(new Vector2(0.5f, 1f), new Vector2(0f, -170f), new Vector2(960f, 130f));
-        labels.Add(UiElements.Label(header.transform, "LevelLabel", "", 56f, Paper, bold: false)
+        labels.Add(UiElements.Label(header.transform, "LevelLabel", "", 56f, Palette.Paper, bold: false)
             .At(new Vector2(0.5f, 1f), new Vector2(0f, -310f), new Vector2(700f, 80f)).GetComponent<Text>()!);
         // The footer holds the buttons over whatever onboarding panel is still up.
-        var footer = UiElements.Box("Footer", panel.transform, Paper, 48f);
+        var footer = UiElements.Box("Footer", panel.transform, Palette.Paper, 48f);
         footer.anchorMin = Vector2.Zero;
         footer.anchorMax = new Vector2(1f, 0f);
         footer.pivot = new Vector2(0.5f, 0f);
@@ -288,8 +280,8 @@ public static class HudBuilder
     {
         var element = UiElements.Box(name, panel, colour, 60f).At(new Vector2(0.5f, 0f), position, new Vector2(640f, 130f));
         element.GetComponent<Image>()!.raycastTarget = true;
-        UiElements.Icon(element.transform, "Icon", icon, Paper).At(new Vector2(0f, 0.5f), new Vector2(75f, 0f), new Vector2(80f, 80f));
-        UiElements.Label(element.transform, "Caption", caption, 56f, Paper, bold: true)
+        UiElements.Icon(element.transform, "Icon", icon, Palette.Paper).At(new Vector2(0f, 0.5f), new Vector2(75f, 0f), new Vector2(80f, 80f));
+        UiElements.Label(element.transform, "Caption", caption, 56f, Palette.Paper, bold: true)
             .At(new Vector2(0.5f, 0.5f), new Vector2(10f, 0f), new Vector2(380f, 110f));
         return element.gameObject.AddComponent<Button>();
     }
@@ -300,30 +292,8 @@ public static class HudBuilder
     /// <summary>The level number shown on a button's right end.</summary>
     private static Text NumberBadge(Transform button)
     {
-        var badge = UiElements.Box("NumberBadge", button, Paper, 45f).At(new Vector2(1f, 0.5f), new Vector2(-70f, 0f), new Vector2(100f, 100f));
-        return UiElements.Label(badge.transform, "Number", "", 48f, Ink, bold: true).Fill(6f).GetComponent<Text>()!;
-    }
-
-    private static SceneObject BuildConfetti()
-    {
-        var confetti = new SceneObject("Confetti");
-        confetti.transform.position = new Vector3(0f, -13f, -2f);
-        var emitter = confetti.AddComponent<ParticleEmitter>();
-        emitter.playOnAwake = true;
-        emitter.burstCount = 160;
-        emitter.maxParticles = 320;
-        emitter.emissionRate = 40f;
-        emitter.lifetime = 3.5f;
-        emitter.minSpeed = 14f;
-        emitter.maxSpeed = 24f;
-        emitter.spreadDegrees = 25f;
-        emitter.area = new Vector3(16f, 0.5f, 0.5f);
-        emitter.gravity = -14f;
-        emitter.drag = 0.8f;
-        emitter.minSize = 0.2f;
-        emitter.maxSize = 0.4f;
-        confetti.SetActive(false);
-        return confetti;
+        var badge = UiElements.Box("NumberBadge", button, Palette.Paper, 45f).At(new Vector2(1f, 0.5f), new Vector2(-70f, 0f), new Vector2(100f, 100f));
+        return UiElements.Label(badge.transform, "Number", "", 48f, Palette.Ink, bold: true).Fill(6f).GetComponent<Text>()!;
     }
 
     private static Template Marker(string name, Sprite sprite, Color colour, float size) => new(name, () =>

@@ -37,14 +37,6 @@ public static class ModesBuilder
         new(-3.3f, 5.2f, 0f), new(3.3f, 3.0f, 0f), new(-3.3f, 0.8f, 0f), new(3.3f, -1.4f, 0f),
         new(-3.3f, -3.6f, 0f), new(3.3f, -5.8f, 0f), new(-3.3f, -8.0f, 0f), new(3.3f, -10.2f, 0f),
     ];
-    public static readonly Color DrawingColor = new(0.17f, 0.18f, 0.26f, 0.85f);
-    public static readonly Color CorrectLineColor = Color.FromHex("#3BCEAC");
-
-    private static readonly Color Ink = Color.FromHex("#2B2D42");
-    private static readonly Color Paper = Color.FromHex("#FFFDF5");
-    private static readonly Color UpperTint = new(0.55f, 0.8f, 1f, 0.35f);
-    private static readonly Color LowerTint = new(1f, 0.7f, 0.55f, 0.35f);
-    private static readonly Color TrayTint = new(0.45f, 0.32f, 0.2f, 0.25f);
 
     public static void Build()
     {
@@ -101,13 +93,13 @@ public static class ModesBuilder
         var paper = body.AddComponent<MeshRenderer>();
         paper.mesh = MeshShape.Note;
         paper.size = DrawPostitSize with { Z = 0.05f };
-        paper.sharedMaterial = new Material("Paper", new Color(1f, 0.91f, 0.45f));
+        paper.sharedMaterial = new Material("Paper", Palette.PostitPaper);
 
         var text = new SceneObject("Text", visual.transform);
         text.transform.localPosition = new Vector3(0f, images ? -0.75f : 0f, -0.05f - DrawPaperLift);
         var textHolder = text.AddComponent<WorldText>();
         textHolder.fontSize = images ? 0.5f : 0.8f;
-        textHolder.color = Ink;
+        textHolder.color = Palette.Ink;
         textHolder.bold = true;
         textHolder.boxSize = new Vector2(DrawPostitSize.X - 0.4f, images ? 0.6f : DrawPostitSize.Y - 0.4f);
         textHolder.sortingOrder = 2;
@@ -139,13 +131,13 @@ public static class ModesBuilder
         var line = root.AddComponent<LineRenderer>();
         line.startWidth = LineWidth;
         line.endWidth = LineWidth;
-        line.startColor = DrawingColor;
-        line.endColor = DrawingColor;
+        line.startColor = Palette.DrawnLine;
+        line.endColor = Palette.DrawnLine;
         // Under the post-its, so that a line never hides a word.
         line.sortingOrder = -1;
         var drawn = root.AddComponent<DrawPostitLine>();
         drawn.lr = line;
-        drawn.correctColor = CorrectLineColor;
+        drawn.correctColor = Palette.Success;
         return root;
     }
 
@@ -158,7 +150,7 @@ public static class ModesBuilder
         var mesh = stand.AddComponent<MeshRenderer>();
         mesh.mesh = MeshShape.Slot;
         mesh.size = new Vector3(BoardTemplates.PostitSize.X * OrganizerPostitScale + 0.3f, BoardTemplates.PostitSize.Y * OrganizerPostitScale + 0.3f, 0.01f);
-        mesh.sharedMaterial = new Material("Stack", new Color(1f, 1f, 1f, 0.35f));
+        mesh.sharedMaterial = new Material("Stack", Palette.Slot);
         root.AddComponent<Anchor>().stackDistance = BoardTemplates.StackDistance;
         return root;
     }
@@ -173,7 +165,7 @@ public static class ModesBuilder
         var mesh = tray.AddComponent<MeshRenderer>();
         mesh.mesh = MeshShape.Quad;
         mesh.size = new Vector3(15f, 2.8f, 0.01f);
-        mesh.sharedMaterial = new Material("Tray", TrayTint);
+        mesh.sharedMaterial = new Material("Tray", Palette.Tray);
         tray.SetActive(false);
         return tray;
     }
@@ -185,8 +177,8 @@ public static class ModesBuilder
         var field = root.AddComponent<OrganizerField>();
         field.top = CategoryLabel(root.transform, "TopCategory", 5.8f);
         field.bottom = CategoryLabel(root.transform, "BottomCategory", -11.6f);
-        field.upperZone = Zone(root.transform, OrganizerLevelManager.UpperId, 2.5f, UpperTint);
-        field.lowerZone = Zone(root.transform, OrganizerLevelManager.LowerId, -8.2f, LowerTint);
+        field.upperZone = Zone(root.transform, OrganizerLevelManager.UpperId, 2.5f, Palette.UpperZone);
+        field.lowerZone = Zone(root.transform, OrganizerLevelManager.LowerId, -8.2f, Palette.LowerZone);
 
         var main = new SceneObject("MainAnchor", root.transform);
         main.transform.localPosition = new Vector3(0f, -2.3f, 0f);
@@ -201,7 +193,7 @@ public static class ModesBuilder
         label.transform.localPosition = new Vector3(0f, height, 0f);
         var text = label.AddComponent<WorldText>();
         text.fontSize = 1.1f;
-        text.color = Ink;
+        text.color = Palette.Ink;
         text.bold = true;
         text.boxSize = new Vector2(14f, 1.4f);
         return text;
@@ -232,7 +224,7 @@ public static class ModesBuilder
         var hand = new SceneObject(name);
         var sprite = hand.AddComponent<SpriteRenderer>();
         sprite.sprite = Sprite.FromShape(SpriteShape.Hand);
-        sprite.color = Ink;
+        sprite.color = Palette.Ink;
         sprite.size = new Vector2(2.2f, 2.2f);
         sprite.sortingOrder = 20;
         hand.SetActive(false);
@@ -242,10 +234,10 @@ public static class ModesBuilder
     private static CanvasGroup Onboarding(Transform canvas, string name, string message)
     {
         // A strip along the bottom edge, under the stacks and the lowest drawing slot.
-        var panel = UiElements.Box(name, canvas, Paper, 30f).At(new Vector2(0.5f, 0f), new Vector2(0f, 44f), new Vector2(1020f, 78f));
+        var panel = UiElements.Box(name, canvas, Palette.Paper, 30f).At(new Vector2(0.5f, 0f), new Vector2(0f, 44f), new Vector2(1020f, 78f));
         var group = panel.gameObject.AddComponent<CanvasGroup>();
         group.alpha = 0f;
-        UiElements.Label(panel.transform, "Message", message, 34f, Ink, bold: false).Fill(8f);
+        UiElements.Label(panel.transform, "Message", message, 34f, Palette.Ink, bold: false).Fill(8f);
         panel.gameObject.SetActive(false);
         return group;
     }

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Sortboard.Engine;
 using Sortboard.Engine.Rendering;
 using Sortboard.Engine.Scenes;
 using Sortboard.Engine.UI;
@@ -38,17 +37,6 @@ public static class RewardsBuilder
     public static readonly string[] RivalNames = ["Mia", "Leo", "Ava", "Noah", "Zoe", "Kai", "Ivy", "Max", "Lena", "Omar", "Sara", "Yuki"];
     public static readonly string[] RivalFlagPictures = ["fox", "owl", "cat", "penguin", "lion", "frog", "rabbit", "bear", "tiger", "monkey"];
 
-    private static readonly Color Ink = Color.FromHex("#2B2D42");
-    private static readonly Color Paper = Color.FromHex("#FFFDF5");
-    private static readonly Color Gold = Color.FromHex("#FFC81C");
-    private static readonly Color Leaf = Color.FromHex("#3BCEAC");
-    private static readonly Color DialFace = Color.FromHex("#2B2D42");
-    private static readonly Color Locked = new(0.35f, 0.35f, 0.35f, 0.45f);
-    private static readonly Color RivalRow = Color.FromHex("#EFEAE0");
-    private static readonly Color PlayerRow = Color.FromHex("#FFD95A");
-    private static readonly Color Shade = new(0f, 0f, 0f, 0.55f);
-    private static readonly Color Frame = new(0f, 0f, 0f, 0.18f);
-
     /// <summary>
     /// Everything above into the current world: the skins, the dial, the feed and the screen. The daily
     /// scene leaves out the unlock progress, since daily wins do not count towards skins.
@@ -86,17 +74,17 @@ public static class RewardsBuilder
 
     private static void BuildUnlockProgress(BackgroundManager manager, Transform winPanel)
     {
-        var progress = Box("SkinProgress", winPanel, Paper, 40f).At(new Vector2(0.5f, 0f), new Vector2(215f, 1225f), new Vector2(460f, 440f));
+        var progress = Box("SkinProgress", winPanel, Palette.Paper, 40f).At(new Vector2(0.5f, 0f), new Vector2(215f, 1225f), new Vector2(460f, 440f));
         var top = new Vector2(0.5f, 0.5f);
 
-        var title = Label(progress.transform, "NextLabel", "Next theme", 40f, Ink, bold: true)
+        var title = Label(progress.transform, "NextLabel", "Next theme", 40f, Palette.Ink, bold: true)
             .At(top, new Vector2(0f, 175f), new Vector2(430f, 56f)).GetComponent<Text>()!;
-        var banner = Label(progress.transform, "Banner", "New theme unlocked!", 40f, Leaf, bold: true)
+        var banner = Label(progress.transform, "Banner", "New theme unlocked!", 40f, Palette.Success, bold: true)
             .At(top, new Vector2(0f, 175f), new Vector2(430f, 56f)).GetComponent<Text>()!;
         banner.enabled = false;
 
         // A thin frame, so that a pale skin still reads as a picture on the light box.
-        Box("CurrentSkinFrame", progress.transform, Frame, 14f).At(top, new Vector2(-115f, 25f), new Vector2(104f, 178f));
+        Box("CurrentSkinFrame", progress.transform, Palette.Shadow, 14f).At(top, new Vector2(-115f, 25f), new Vector2(104f, 178f));
         var themeImage = Element("CurrentSkin", progress.transform).At(top, new Vector2(-115f, 25f), new Vector2(96f, 170f))
             .gameObject.AddComponent<Image>();
         themeImage.cornerRadius = 10f;
@@ -104,7 +92,7 @@ public static class RewardsBuilder
 
         var icon = Element("NextSkin", progress.transform).At(top, new Vector2(70f, 25f), new Vector2(180f, 180f));
         var iconImage = icon.gameObject.AddComponent<Image>();
-        iconImage.color = Locked;
+        iconImage.color = Palette.LockedSkin;
         iconImage.preserveAspect = true;
         iconImage.raycastTarget = false;
         var fillImage = Element("Fill", icon.transform).Fill().gameObject.AddComponent<Image>();
@@ -117,31 +105,17 @@ public static class RewardsBuilder
         popImage.raycastTarget = false;
         popImage.enabled = false;
 
-        var percentage = Label(progress.transform, "Percentage", "", 38f, Ink, bold: false)
+        var percentage = Label(progress.transform, "Percentage", "", 38f, Palette.Ink, bold: false)
             .At(top, new Vector2(0f, -105f), new Vector2(430f, 52f)).GetComponent<Text>()!;
-        var buy = Button(progress.transform, "UnlockNow", "Unlock now", Leaf, Paper, 34f);
+        var buy = Button(progress.transform, "UnlockNow", "Unlock now", Palette.Success, Palette.Paper, 34f);
         buy.GetComponent<RectTransform>()!.At(top, new Vector2(0f, -172f), new Vector2(260f, 76f));
 
         var animator = progress.gameObject.AddComponent<Animator>();
         animator.controller = new ThemeUnlockAnimation { pop = popImage, banner = banner, caption = title };
 
-        var confetti = new SceneObject("SkinConfetti");
-        confetti.transform.position = new Vector3(0f, -13f, -2f);
-        var emitter = confetti.AddComponent<ParticleEmitter>();
-        emitter.playOnAwake = true;
-        emitter.burstCount = 200;
-        emitter.minSpeed = 14f;
-        emitter.maxSpeed = 24f;
-        emitter.spreadDegrees = 30f;
-        emitter.area = new Vector3(16f, 0.5f, 0.5f);
-        emitter.gravity = -14f;
-        emitter.minSize = 0.25f;
-        emitter.maxSize = 0.45f;
-        confetti.SetActive(false);
-
         manager.hasUnlockUI = true;
         manager.backgroundUI = themeImage;
-        manager.confettis = confetti;
+        manager.confettis = ConfettiSettings.SkinUnlock.Shower("SkinConfetti");
         manager.image = iconImage;
         manager.imageFill = fillImage;
         manager.imagePop = popImage;
@@ -161,19 +135,19 @@ public static class RewardsBuilder
         var dial = Element("ScorePointer", parent).At(new Vector2(0.5f, 0f), new Vector2(-230f, 1300f), new Vector2(300f, 300f));
         var centre = new Vector2(0.5f, 0.5f);
 
-        Icon(dial.transform, "Face", Sprite.FromShape(SpriteShape.Circle), DialFace).At(centre, Vector2.Zero, new Vector2(290f, 290f));
+        Icon(dial.transform, "Face", Sprite.FromShape(SpriteShape.Circle), Palette.Ink).At(centre, Vector2.Zero, new Vector2(290f, 290f));
         // Ticks at 0, 25, 50, 75 and 100 %, from the left over the top to the right.
         for (int i = 0; i <= 4; i++)
         {
-            var tick = Box($"Tick{i * 25}", dial.transform, Gold, 4f).At(centre, Vector2.Zero, new Vector2(8f, 18f), new Vector2(0.5f, -6.8f));
+            var tick = Box($"Tick{i * 25}", dial.transform, Palette.Reward, 4f).At(centre, Vector2.Zero, new Vector2(8f, 18f), new Vector2(0.5f, -6.8f));
             tick.transform.localEulerAngles = new Vector3(0f, 0f, 90f - i * 45f);
         }
 
-        var needle = Box("Needle", dial.transform, Gold, 7f).At(centre, Vector2.Zero, new Vector2(14f, 112f), new Vector2(0.5f, 0f));
+        var needle = Box("Needle", dial.transform, Palette.Reward, 7f).At(centre, Vector2.Zero, new Vector2(14f, 112f), new Vector2(0.5f, 0f));
         // At rest the needle points to 0 %.
         needle.transform.localEulerAngles = new Vector3(0f, 0f, 90f);
-        Icon(dial.transform, "Hub", Sprite.FromShape(SpriteShape.Circle), Gold).At(centre, Vector2.Zero, new Vector2(40f, 40f));
-        var label = Label(dial.transform, "Percentage", "0%", 54f, Paper, bold: true)
+        Icon(dial.transform, "Hub", Sprite.FromShape(SpriteShape.Circle), Palette.Reward).At(centre, Vector2.Zero, new Vector2(40f, 40f));
+        var label = Label(dial.transform, "Percentage", "0%", 54f, Palette.Paper, bold: true)
             .At(centre, new Vector2(0f, -72f), new Vector2(200f, 66f)).GetComponent<Text>()!;
 
         // The dial waits on the hidden win panel; the manager lives outside it so that it registers when the scene is made.
@@ -198,7 +172,7 @@ public static class RewardsBuilder
         feed.playerName = PlayerName;
         feed.playerFlag = Picture(PlayerFlagPicture);
 
-        var ranking = Button(parent, "Ranking", "Ranking", Gold, Ink, 48f);
+        var ranking = Button(parent, "Ranking", "Ranking", Palette.Reward, Palette.Ink, 48f);
         ranking.GetComponent<RectTransform>()!.At(new Vector2(0.5f, 0f), new Vector2(-230f, 1045f), new Vector2(300f, 100f));
         ranking.onClick.AddListener(() =>
         {
@@ -218,17 +192,17 @@ public static class RewardsBuilder
         var screen = root.AddComponent<Leaderboard>();
 
         // The shade takes presses, so the win panel below cannot be clicked through the board.
-        Box("Shade", root.transform, Shade, 0f).Fill().GetComponent<Image>()!.raycastTarget = true;
-        var card = Box("Card", root.transform, Paper, 48f).At(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(880f, 1220f));
+        Box("Shade", root.transform, Palette.Dim, 0f).Fill().GetComponent<Image>()!.raycastTarget = true;
+        var card = Box("Card", root.transform, Palette.Paper, 48f).At(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(880f, 1220f));
 
-        Label(card.transform, "Title", "Leaderboard", 80f, Ink, bold: true).At(new Vector2(0.5f, 1f), new Vector2(0f, -90f), new Vector2(760f, 110f));
-        screen.gainText = Label(card.transform, "Gain", "", 56f, Leaf, bold: true)
+        Label(card.transform, "Title", "Leaderboard", 80f, Palette.Ink, bold: true).At(new Vector2(0.5f, 1f), new Vector2(0f, -90f), new Vector2(760f, 110f));
+        screen.gainText = Label(card.transform, "Gain", "", 56f, Palette.Success, bold: true)
             .At(new Vector2(0.5f, 1f), new Vector2(0f, -185f), new Vector2(400f, 80f)).GetComponent<Text>();
 
         for (int i = 0; i <= LeaderboardRivals; i++)
             screen.rows.Add(Row(card.transform, i));
 
-        var close = Button(card.transform, "Close", "Close", Leaf, Paper, 56f);
+        var close = Button(card.transform, "Close", "Close", Palette.Success, Palette.Paper, 56f);
         close.GetComponent<RectTransform>()!.At(new Vector2(0.5f, 0f), new Vector2(0f, 110f), new Vector2(420f, 130f));
         close.onClick.AddListener(screen.Close);
 
@@ -247,23 +221,23 @@ public static class RewardsBuilder
 
     private static LeaderboardRow Row(Transform card, int index)
     {
-        var row = Box($"Row{index + 1}", card, RivalRow, 32f).At(new Vector2(0.5f, 1f), new Vector2(0f, -320f - index * 150f), new Vector2(780f, 130f));
+        var row = Box($"Row{index + 1}", card, Palette.RivalRow, 32f).At(new Vector2(0.5f, 1f), new Vector2(0f, -320f - index * 150f), new Vector2(780f, 130f));
         var line = row.gameObject.AddComponent<LeaderboardRow>();
         line.background = row.GetComponent<Image>();
-        line.rankText = Label(row.transform, "Rank", "", 52f, Ink, bold: true)
+        line.rankText = Label(row.transform, "Rank", "", 52f, Palette.Ink, bold: true)
             .At(new Vector2(0f, 0.5f), new Vector2(60f, 0f), new Vector2(90f, 100f)).GetComponent<Text>();
         line.flagImage = Element("Flag", row.transform).At(new Vector2(0f, 0.5f), new Vector2(165f, 0f), new Vector2(96f, 96f))
             .gameObject.AddComponent<Image>();
         line.flagImage.preserveAspect = true;
         line.flagImage.raycastTarget = false;
-        line.nameText = Label(row.transform, "Name", "", 50f, Ink, bold: false)
+        line.nameText = Label(row.transform, "Name", "", 50f, Palette.Ink, bold: false)
             .At(new Vector2(0f, 0.5f), new Vector2(230f, 0f), new Vector2(330f, 100f), new Vector2(0f, 0.5f)).GetComponent<Text>();
         line.nameText!.alignment = TextAlignment.Left;
-        line.scoreText = Label(row.transform, "Score", "", 52f, Ink, bold: true)
+        line.scoreText = Label(row.transform, "Score", "", 52f, Palette.Ink, bold: true)
             .At(new Vector2(1f, 0.5f), new Vector2(-40f, 0f), new Vector2(200f, 100f), new Vector2(1f, 0.5f)).GetComponent<Text>();
         line.scoreText!.alignment = TextAlignment.Right;
-        line.rivalColor = RivalRow;
-        line.playerColor = PlayerRow;
+        line.rivalColor = Palette.RivalRow;
+        line.playerColor = Palette.PlayerRow;
         return line;
     }
 }

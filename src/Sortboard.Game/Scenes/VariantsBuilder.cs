@@ -1,5 +1,4 @@
 using System.Numerics;
-using Sortboard.Engine;
 using Sortboard.Engine.Rendering;
 using Sortboard.Engine.Scenes;
 using Sortboard.Engine.Physics;
@@ -20,7 +19,6 @@ namespace Sortboard.Game.Scenes;
 public static class VariantsBuilder
 {
     public const float CameraDisplacement = 1.5f;
-    private static readonly Color ArrowInk = new(0.2f, 0.17f, 0.12f, 0.85f);
 
     /// <summary>The sorting arrow stands left of the column (the board's own arrow is on its right), and
     /// moves with the column's centre.</summary>
@@ -30,8 +28,6 @@ public static class VariantsBuilder
     /// <summary>Where the outside row of a six-word board lies: 4.5 slot distances below the middle.</summary>
     public static readonly Vector3 OutsideBoardPosition = new(0f, -4.5f * GameScene.PostItDistance, 0.4f);
 
-    private static readonly Color ArrowColour = Color.FromHex("#3BCEAC");
-    private static readonly Color OutsideBoardColour = new(0.45f, 0.33f, 0.22f, 0.35f);
 
     /// <summary>The letter row stands 7 units below this height: under the category post-it and its neighbours.</summary>
     public const float MysteryRowAnchorHeight = 2f;
@@ -39,9 +35,6 @@ public static class VariantsBuilder
     /// <summary>Sized so that the letter scale of the stage (0.4, 0.6) makes a square of 1.8 units.</summary>
     public static readonly Vector3 SquarePostitSize = new(4.5f, 3f, 0.5f);
 
-    private static readonly Color Ink = Color.FromHex("#2B2D42");
-    private static readonly Color Paper = Color.FromHex("#FFFDF5");
-    private static readonly Color RowColour = new(0.25f, 0.6f, 0.55f, 0.25f);
 
     public static void Build(UIManager hud, LevelManager board)
     {
@@ -65,17 +58,17 @@ public static class VariantsBuilder
         scenery.transform.position = new Vector3(0f, MysteryRowAnchorHeight - 7f, 0.5f);
         var strip = scenery.AddComponent<SpriteRenderer>();
         strip.sprite = Sprite.FromShape(SpriteShape.RoundedRectangle);
-        strip.color = RowColour;
+        strip.color = Palette.LetterRow;
         strip.size = new Vector2(16f, 2.6f);
         strip.sortingOrder = -1;
         scenery.SetActive(false);
         mystery.mysteryParent = scenery;
 
-        var panel = UiElements.Box("MysteryOnboarding", hud.transform, Paper, 36f)
+        var panel = UiElements.Box("MysteryOnboarding", hud.transform, Palette.Paper, 36f)
             .At(new Vector2(0.5f, 0f), new Vector2(0f, 150f), new Vector2(920f, 200f));
         panel.gameObject.AddComponent<CanvasGroup>().alpha = 0f;
-        UiElements.Icon(panel.transform, "Hand", Sprite.FromShape(SpriteShape.Hand), Ink).At(new Vector2(0f, 0.5f), new Vector2(100f, 0f), new Vector2(110f, 110f));
-        UiElements.Label(panel.transform, "Message", "Swap the letters until they spell the hidden word.", 44f, Ink, bold: false)
+        UiElements.Icon(panel.transform, "Hand", Sprite.FromShape(SpriteShape.Hand), Palette.Ink).At(new Vector2(0f, 0.5f), new Vector2(100f, 0f), new Vector2(110f, 110f));
+        UiElements.Label(panel.transform, "Message", "Swap the letters until they spell the hidden word.", 44f, Palette.Ink, bold: false)
             .At(new Vector2(0f, 0.5f), new Vector2(190f, 0f), new Vector2(690f, 170f), new Vector2(0f, 0.5f));
         panel.gameObject.SetActive(false);
         mystery.mysteryOnboarding = panel.gameObject;
@@ -117,7 +110,7 @@ public static class VariantsBuilder
         var sprite = part.AddComponent<SpriteRenderer>();
         sprite.sprite = Sprite.FromShape(shape);
         // Hidden until the fade-in of a themed level's first frames.
-        sprite.color = ArrowColour with { a = 0f };
+        sprite.color = Palette.Success with { a = 0f };
         sprite.size = size;
         sprite.sortingOrder = 1;
         return sprite;
@@ -130,7 +123,7 @@ public static class VariantsBuilder
         var text = holder.AddComponent<WorldText>();
         text.fontSize = 0.7f;
         text.bold = true;
-        text.color = ArrowInk with { a = 0f };
+        text.color = Palette.ArrowInk with { a = 0f };
         text.boxSize = new Vector2(2.4f, 1f);
         text.sortingOrder = 2;
         return text;
@@ -155,7 +148,7 @@ public static class VariantsBuilder
         board.transform.position = OutsideBoardPosition;
         var sprite = board.AddComponent<SpriteRenderer>();
         sprite.sprite = Sprite.FromShape(SpriteShape.RoundedRectangle);
-        sprite.color = OutsideBoardColour;
+        sprite.color = Palette.OutsideBoard;
         sprite.size = new Vector2(14.6f, 3.6f);
         sprite.sortingOrder = -1;
         board.SetActive(false);
@@ -184,7 +177,7 @@ public static class VariantsBuilder
         visual.transform.localEulerAngles = new Vector3(0f, 0f, -90f);
         var sprite = visual.AddComponent<SpriteRenderer>();
         sprite.sprite = Sprite.FromShape(SpriteShape.Arrow);
-        sprite.color = ArrowInk;
+        sprite.color = Palette.ArrowInk;
         sprite.size = new Vector2(0.7f, 1.1f);
         sprite.sortingOrder = 6;
         return root;

@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Numerics;
 using Sortboard.Engine;
+using Sortboard.Engine.Platform;
 using Sortboard.Engine.Timing;
 using Sortboard.Engine.UI;
 using Sortboard.Game.Board;
@@ -35,6 +36,7 @@ public partial class UIManager
         var levelManager = LevelManager.Instance!;
         yield return new WaitForSeconds(WaitBeforeEndAnimations);
         HapticManager.Success();
+        SoundManager.Play(SoundEffect.Win);
         int index = levelManager.postits.Count - 1;
         while (index >= 0)
         {
@@ -80,6 +82,24 @@ public partial class UIManager
     /// <summary>Where the win gathers the board: its middle, but never so high that the win panel covers it.</summary>
     public float WinStackHeight(LevelManager levelManager) => MathF.Min(levelManager.middlePoint.transform.position.Y, winStackHighest);
 
+    /// <summary>
+    /// The win of a mode that ends without the board's win sequence: when the level is not won yet and
+    /// <paramref name="complete"/>, the status becomes Win at once, the confetti falls after
+    /// <paramref name="beforeConfetti"/> seconds and the win panel opens <paramref name="beforePanel"/>
+    /// seconds later. Run it on the mode's own manager, so that it ends with that manager.
+    /// </summary>
+    public static IEnumerator ModeWinRoutine(bool complete, float beforeConfetti, float beforePanel)
+    {
+        var levelManager = LevelManager.Instance;
+        if (levelManager is null || levelManager.gameStatus == GameStatus.Win || !complete) yield break;
+        levelManager.gameStatus = GameStatus.Win;
+        yield return new WaitForSeconds(beforeConfetti);
+        Instance?.confettis?.SetActive(true);
+        SoundManager.Play(SoundEffect.Win);
+        yield return new WaitForSeconds(beforePanel);
+        Instance?.Complete();
+    }
+
     /// <summary>Opens the win panel and reports the completed level to the progression.</summary>
     public void Complete()
     {
@@ -100,6 +120,7 @@ public partial class UIManager
     /// <summary>Shows the lose panel; its buttons report the failure and leave the level.</summary>
     public void Lose()
     {
+        SoundManager.Play(SoundEffect.Lose);
         if (losePanel is null) return;
         losePanel.SetActive(true);
         var group = losePanel.GetComponent<CanvasGroup>();

@@ -26,6 +26,7 @@ public class DesktopOptionsTests
         { ["--level", "my level.json"], new DesktopOptions { LevelFile = "my level.json" } },
         { ["--level", "a.json", "--scene", "Homepage"], new DesktopOptions { LevelFile = "a.json", Scene = "Homepage" } },
         { ["--validate", "--trace-layout", "t.jsonl"], new DesktopOptions { Validate = true, TraceLayoutPath = "t.jsonl" } },
+        { ["--report", "--validate"], new DesktopOptions { Validate = true, Report = true } },
     };
 
     [Theory]
@@ -83,6 +84,7 @@ public class DesktopOptionsTests
     [InlineData(new[] { "--level", " " }, "'--level' needs a non-empty path")]
     [InlineData(new[] { "--level", "a.json", "--scene", "Daily" }, "cannot start in 'Daily'")]
     [InlineData(new[] { "--trace-layout" }, "'--trace-layout' needs a value")]
+    [InlineData(new[] { "--report" }, "'--report' belongs to '--validate'")]
     public void RejectsBadCommandLinesWithOneSentence(string[] args, string expectedPart)
     {
         var error = Assert.Throws<OptionsException>(() => DesktopOptions.Parse(args));

@@ -98,6 +98,21 @@ public sealed class StartupTests : IDisposable
     }
 
     [Fact]
+    public void ValidateReportPrintsEachShippedLevelAndTheCatalogueSummary()
+    {
+        AppRun run = DesktopApp.Run(["--validate", "--report"], temp.Path, NoDisplay);
+
+        Assert.True(run.ExitCode == 0, run.ToString());
+        var lines = run.StandardOutput.Split('\n');
+        Assert.Matches(@"^classic catalogue: \d+ levels$", lines[0]);
+        // Level 1: number, kind, post-its, fewest moves, budget, slack, difficulty, then its words.
+        Assert.Matches(@"^\s+1 plain\*?\s+4\s+\d+\s+\d+\s+\d+\s+\d+\s+\w", lines[2]);
+        Assert.Contains(lines, l => l.StartsWith("  difficulty per ten levels: 1-10 ", StringComparison.Ordinal));
+        Assert.Contains(lines, l => l.StartsWith("daily catalogue: ", StringComparison.Ordinal));
+        Assert.StartsWith("Content is valid: ", lines.Last(l => l.Length > 0));
+    }
+
+    [Fact]
     public void ValidateNamesTheFileFieldAndReasonOfABrokenLevelAndFails()
     {
         var build = new BuildCopy(temp);
@@ -109,6 +124,60 @@ public sealed class StartupTests : IDisposable
         Assert.True(run.ExitCode == FailedExitCode, run.ToString());
         Assert.Contains("levels/classic/02-seasons.json: words[1]: ", run.StandardError);
         Assert.Equal("", run.StandardOutput);
+    }
+
+    public static TheoryData<string, string, string> RefusedContent => new()
+    {
+        { "levels/classic/01-times-of-day.json", "link outside",
+            "levels/classic.json: levels[0]: \"classic/01-times-of-day.json\" points outside the content folder through a symbolic link" },
+        { "pictures/cat.png", "link outside",
+            "levels/classic/03-animal-sizes.json: wordRecords[2].picture: \"cat.png\" points outside the content folder through a symbolic link" },
+        { "backgrounds/notebook.png", "link outside",
+            "skins.json: backgrounds[0].background.texture: \"notebook.png\" points outside the content folder through a symbolic link" },
+        { "levels/daily", "link outside",
+            "levels/daily.json: levels[0]: \"daily/01-counting.json\" points outside the content folder through a symbolic link" },
+        { "levels/classic/02-seasons.json", "lone surrogate", "levels/classic/02-seasons.json: wordRecords[0].id: not valid text" },
+        { "skins.json", "byte 0xFF", "skins.json: backgrounds[0].background.backgroundName: not valid text" },
+    };
+
+    [Theory]
+    [MemberData(nameof(RefusedContent))]
+    public void ValidateRefusesLinksOutOfTheContentFolderAndTextThatIsNotValid(string damaged, string damage, string expected)
+    {
+        var build = new BuildCopy(temp);
+        switch (damage)
+        {
+            case "link outside":
+                // What lies behind the link is the shipped file itself: only the link can be why it is refused.
+                build.LinkOutside(damaged, temp.Folder("outside"));
+                break;
+            case "lone surrogate":
+                build.SpoilFirstText(damaged, "\\ud800"u8.ToArray());
+                break;
+            default:
+                build.SpoilFirstText(damaged, [0xFF]);
+                break;
+        }
+
+        AppRun run = DesktopApp.Run(["--validate"], temp.Folder("cwd"), NoDisplay, build.AssemblyPath);
+
+        Assert.True(run.ExitCode == FailedExitCode, run.ToString());
+        Assert.Contains(expected, run.StandardError);
+        Assert.DoesNotContain("Unhandled exception", run.StandardError);
+    }
+
+    [Fact]
+    public void ValidateFollowsALinkThatStaysInsideTheContentFolder()
+    {
+        var build = new BuildCopy(temp);
+        string level = build.Content("levels/classic/04-ages.json");
+        File.Move(level, build.Content("levels/ages.json"));
+        File.CreateSymbolicLink(level, "../ages.json");
+
+        AppRun run = DesktopApp.Run(["--validate"], temp.Folder("cwd"), NoDisplay, build.AssemblyPath);
+
+        Assert.True(run.ExitCode == 0, run.ToString());
+        Assert.StartsWith("Content is valid: ", run.StandardOutput);
     }
 
     [Fact]

@@ -17,7 +17,7 @@ public sealed class PickTests : IDisposable
     // The post-its' paper, away from their glue strip, their ink and their shadow: yellow while loose,
     // calmer once solved.
     private static readonly Rgba Paper = Rgba.From(new Color(1f, 0.91f, 0.45f));
-    private static readonly Rgba SolvedPaper = Rgba.From(BoardTemplates.SolvedPaper);
+    private static readonly Rgba SolvedPaper = Rgba.From(Palette.SolvedPostitPaper);
 
     private readonly TempFolder temp = new();
 

@@ -95,7 +95,7 @@ public class PostitAnimatorTests
         host.Step(20);
         Assert.Equal(Controller.HoverScale, Visual(free).localScale.X, 3);
         Assert.Equal(1f, Glow(manager.anchors[1]).Glow, 3);
-        Assert.Equal(BoardTemplates.SlotGlowColor, SlotColor(manager.anchors[1]));
+        Assert.Equal(Palette.SlotGlow, SlotColor(manager.anchors[1]));
         Assert.Equal(0f, Glow(manager.anchors[0]).Glow);
 
         Glide(host, host.SlotPosition(1), host.SlotPosition(2));
@@ -156,10 +156,10 @@ public class PostitAnimatorTests
             Assert.True(postit.Locked);
             Assert.True(Badge(postit).activeSelf);
             AssertNear(Vector3.One, Badge(postit).transform.localScale);
-            Assert.Equal(BoardTemplates.SolvedPaper, Paper(postit));
+            Assert.Equal(Palette.SolvedPostitPaper, Paper(postit));
             AssertNear(Vector3.One, Visual(postit).localScale);
         }
-        Assert.NotEqual(paper, BoardTemplates.SolvedPaper);
+        Assert.NotEqual(paper, Palette.SolvedPostitPaper);
     }
 
     [Fact]
@@ -175,9 +175,9 @@ public class PostitAnimatorTests
         }
         Assert.True(Badge(solved).activeSelf);
         AssertNear(Vector3.One, Badge(solved).transform.localScale);
-        Assert.Equal(BoardTemplates.SolvedPaper, Paper(solved));
+        Assert.Equal(Palette.SolvedPostitPaper, Paper(solved));
         Assert.False(Badge(wrong).activeSelf);
-        Assert.NotEqual(BoardTemplates.SolvedPaper, Paper(wrong));
+        Assert.NotEqual(Palette.SolvedPostitPaper, Paper(wrong));
     }
 
     [Fact]

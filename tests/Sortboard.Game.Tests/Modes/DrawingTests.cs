@@ -71,8 +71,8 @@ public class DrawingTests
         host.StepSeconds(1f);
 
         Assert.False(line.IsDestroyed);
-        Assert.Equal(ModesBuilder.CorrectLineColor, line.lr.startColor);
-        Assert.Equal(ModesBuilder.CorrectLineColor, line.lr.endColor);
+        Assert.Equal(Palette.Success, line.lr.startColor);
+        Assert.Equal(Palette.Success, line.lr.endColor);
         Assert.Equal(first.transform.position, line.lr.GetPosition(0));
         Assert.Equal(middle.transform.position, line.lr.GetPosition(1));
         Assert.True(first.Locked);

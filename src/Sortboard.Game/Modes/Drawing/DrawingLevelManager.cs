@@ -2,12 +2,13 @@ using System.Collections;
 using System.Numerics;
 using Sortboard.Engine.Components;
 using Sortboard.Engine.Physics;
+using Sortboard.Engine.Platform;
 using Sortboard.Engine.Rendering;
 using Sortboard.Engine.Scenes;
-using Sortboard.Engine.Timing;
 using Sortboard.Engine.UI;
 using Sortboard.Game.Board;
 using Sortboard.Game.Levels;
+using Sortboard.Game.Services;
 using Sortboard.Game.Tween;
 using Sortboard.Game.UI;
 using EngineInput = Sortboard.Engine.Input.Input;
@@ -98,6 +99,7 @@ public class DrawingLevelManager : SingletonComponent<DrawingLevelManager>
             screenPoint = camera.WorldToScreenPoint(hit.gameObject.transform.position);
             drawing = true;
             dpl = CreateLine(start);
+            SoundManager.Play(SoundEffect.PickUp);
         }
 
         if (EngineInput.GetMouseButton(0) && drawing && dpl is not null)
@@ -184,17 +186,8 @@ public class DrawingLevelManager : SingletonComponent<DrawingLevelManager>
 
     public void IsLevelComplete() => StartCoroutine(IsLevelCompleteRoutine());
 
-    private IEnumerator IsLevelCompleteRoutine()
-    {
-        var levelManager = LevelManager.Instance!;
-        if (levelManager.gameStatus == GameStatus.Win) yield break;
-        if (allPostits.Any(p => !p.Locked)) yield break;
-        levelManager.gameStatus = GameStatus.Win;
-        yield return new WaitForSeconds(WinWait);
-        UIManager.Instance?.confettis?.SetActive(true);
-        yield return new WaitForSeconds(ConfettiWait);
-        UIManager.Instance?.Complete();
-    }
+    private IEnumerator IsLevelCompleteRoutine() =>
+        UIManager.ModeWinRoutine(allPostits.All(p => p.Locked), beforeConfetti: WinWait, beforePanel: ConfettiWait);
 
     private void ShowNeighbor(Word neighbor)
     {

@@ -2,8 +2,8 @@ using System.Collections;
 using System.Globalization;
 using System.Numerics;
 using Sortboard.Engine.Components;
+using Sortboard.Engine.Platform;
 using Sortboard.Engine.Scenes;
-using Sortboard.Engine.Timing;
 using Sortboard.Game.Board;
 using Sortboard.Game.Levels;
 using Sortboard.Game.UI;
@@ -166,18 +166,8 @@ public class GridLevelManager : SingletonComponent<GridLevelManager>
 
     public void IsLevelComplete() => StartCoroutine(IsLevelCompleteRoutine());
 
-    private IEnumerator IsLevelCompleteRoutine()
-    {
-        var levelManager = LevelManager.Instance;
-        if (levelManager is null || levelManager.gameStatus == GameStatus.Win) yield break;
-        foreach (var cell in gridElements)
-            if (cell.Postit is not { Locked: true }) yield break;
-        levelManager.gameStatus = GameStatus.Win;
-        yield return new WaitForSeconds(WinDelay);
-        UIManager.Instance?.confettis?.SetActive(true);
-        yield return new WaitForSeconds(CompleteDelay);
-        UIManager.Instance?.Complete();
-    }
+    private IEnumerator IsLevelCompleteRoutine() =>
+        UIManager.ModeWinRoutine(gridElements.All(cell => cell.Postit is { Locked: true }), beforeConfetti: WinDelay, beforePanel: CompleteDelay);
 
     private PostitGridElement RandomWaitingCell() => unlockedElements[World.Services.Random.Range(0, unlockedElements.Count)];
 
@@ -194,6 +184,7 @@ public class GridLevelManager : SingletonComponent<GridLevelManager>
         postit.transform.localScale = new Vector3(0.6f * s, s, 0.6f * s);
         postit.transform.position = slot.transform.position;
         postit.correctID = key;
+        postit.settleSound = SoundEffect.CellFill;
         postit.OnCorrectPosition.AddListener(UnlockAnchors);
         postit.SetupPostit();
     }

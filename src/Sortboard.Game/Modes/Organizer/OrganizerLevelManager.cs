@@ -4,7 +4,6 @@ using System.Numerics;
 using Sortboard.Engine.Components;
 using Sortboard.Engine.Physics;
 using Sortboard.Engine.Scenes;
-using Sortboard.Engine.Timing;
 using Sortboard.Engine.UI;
 using Sortboard.Game.Board;
 using Sortboard.Game.Levels;
@@ -136,17 +135,8 @@ public class OrganizerLevelManager : SingletonComponent<OrganizerLevelManager>
 
     public void IsLevelComplete() => StartCoroutine(IsLevelCompleteRoutine());
 
-    private IEnumerator IsLevelCompleteRoutine()
-    {
-        var levelManager = LevelManager.Instance!;
-        if (levelManager.gameStatus == GameStatus.Win) yield break;
-        if (allPostits.Any(p => !p.Locked)) yield break;
-        levelManager.gameStatus = GameStatus.Win;
-        yield return new WaitForSeconds(WinWait);
-        UIManager.Instance?.confettis?.SetActive(true);
-        yield return new WaitForSeconds(ConfettiWait);
-        UIManager.Instance?.Complete();
-    }
+    private IEnumerator IsLevelCompleteRoutine() =>
+        UIManager.ModeWinRoutine(allPostits.All(p => p.Locked), beforeConfetti: WinWait, beforePanel: ConfettiWait);
 
     private void Demonstrate()
     {

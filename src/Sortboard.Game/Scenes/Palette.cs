@@ -1,0 +1,92 @@
+using Sortboard.Engine;
+
+namespace Sortboard.Game.Scenes;
+
+/// <summary>
+/// Every colour the scene builders draw with, each named once for what it means on screen, so that a
+/// colour fix changes one name at its use or one value here.
+/// </summary>
+public static class Palette
+{
+    // ---- Interface ----
+
+    /// <summary>Text and icons on paper, the dial's face, the quiet buttons (Home).</summary>
+    public static readonly Color Ink = Color.FromHex("#2B2D42");
+    /// <summary>Panels and cards, and text and icons on a coloured face.</summary>
+    public static readonly Color Paper = Color.FromHex("#FFFDF5");
+    /// <summary>Going well or going on: the win header, the forward buttons, moves, progress, a right line.</summary>
+    public static readonly Color Success = Color.FromHex("#3BCEAC");
+    /// <summary>Stars and score: the star icons, the dial's needle and ticks, the Ranking button.</summary>
+    public static readonly Color Reward = Color.FromHex("#FFC81C");
+    /// <summary>Out of moves: the lose header and its Retry button.</summary>
+    public static readonly Color Loss = Color.FromHex("#FF5D73");
+    /// <summary>The empty track under the progress bar's fill.</summary>
+    public static readonly Color Track = new(0f, 0f, 0f, 0.25f);
+    /// <summary>A soft dark edge: drop shadows under buttons, the frame round a small picture.</summary>
+    public static readonly Color Shadow = new(0f, 0f, 0f, 0.18f);
+    /// <summary>Dims what lies under a screen on top (the leaderboard).</summary>
+    public static readonly Color Dim = new(0f, 0f, 0f, 0.55f);
+
+    // ---- Home screen ----
+
+    /// <summary>The title's note: a warmer paper than the panels'.</summary>
+    public static readonly Color TitleNote = Color.FromHex("#FFF6C7");
+    /// <summary>The daily puzzle's button while today's puzzle waits.</summary>
+    public static readonly Color Daily = Color.FromHex("#FF8C61");
+    /// <summary>A button that cannot be pressed yet ("Done for today").</summary>
+    public static readonly Color Spent = Color.FromHex("#C9C5BA");
+
+    // ---- Behind the scenes ----
+
+    public static readonly Color HomeBackdrop = Color.FromHex("#F4EBDD");
+    public static readonly Color GameBackdrop = new(0.93f, 0.9f, 0.84f);
+    public static readonly Color DailyBackdrop = new(0.9f, 0.93f, 0.88f);
+
+    // ---- Rewards ----
+
+    /// <summary>The next skin's icon before its fill rises.</summary>
+    public static readonly Color LockedSkin = new(0.35f, 0.35f, 0.35f, 0.45f);
+    public static readonly Color RivalRow = Color.FromHex("#EFEAE0");
+    public static readonly Color PlayerRow = Color.FromHex("#FFD95A");
+
+    // ---- Board ----
+
+    /// <summary>The yellow of a post-it still to place.</summary>
+    public static readonly Color PostitPaper = new(1f, 0.91f, 0.45f);
+    /// <summary>A solved post-it's paper: calmer than the yellow of the post-its still to place.</summary>
+    public static readonly Color SolvedPostitPaper = new(0.85f, 0.93f, 0.74f);
+    /// <summary>The words written on the board's post-its.</summary>
+    public static readonly Color PostitInk = new(0.2f, 0.17f, 0.12f);
+    /// <summary>Arrows drawn on the board in the post-its' ink, a little see-through: lateral arrows, the
+    /// sorting arrow's end words.</summary>
+    public static readonly Color ArrowInk = PostitInk with { a = 0.85f };
+    /// <summary>An empty slot or stack; its marker dot is the same white, less see-through.</summary>
+    public static readonly Color Slot = new(1f, 1f, 1f, 0.35f);
+    public static readonly Color SlotGlow = new(1f, 0.8f, 0.28f, 1f);
+    /// <summary>The arrow beside the column that shows the sorting direction.</summary>
+    public static readonly Color ColumnArrow = new(0.42f, 0.38f, 0.32f, 0.55f);
+    public static readonly Color SolvedBadge = new(0.2f, 0.58f, 0.36f);
+    /// <summary>The win stars above a post-it before the win colours them.</summary>
+    public static readonly Color UnlitStar = new(0.55f, 0.55f, 0.55f);
+    public static readonly Color RightMaterial = new(0.6f, 0.9f, 0.55f);
+    public static readonly Color WrongMaterial = new(0.95f, 0.55f, 0.5f);
+    /// <summary>The board on which an outside level's post-its start.</summary>
+    public static readonly Color OutsideBoard = new(0.45f, 0.33f, 0.22f, 0.35f);
+    /// <summary>The strip under a mystery word's letter row.</summary>
+    public static readonly Color LetterRow = new(0.25f, 0.6f, 0.55f, 0.25f);
+
+    // ---- Grid ----
+
+    public static readonly Color GridBackdrop = new(1f, 1f, 1f, 0.45f);
+    public static readonly Color LockedCell = new(0.62f, 0.6f, 0.56f, 0.55f);
+    public static readonly Color UnlockedCell = new(1f, 1f, 1f, 0.9f);
+    public static readonly Color LockIcon = new(1f, 1f, 1f, 0.85f);
+
+    // ---- Organizer and drawing ----
+
+    public static readonly Color UpperZone = new(0.55f, 0.8f, 1f, 0.35f);
+    public static readonly Color LowerZone = new(1f, 0.7f, 0.55f, 0.35f);
+    public static readonly Color Tray = new(0.45f, 0.32f, 0.2f, 0.25f);
+    /// <summary>A line while it is drawn, before it is known to be right.</summary>
+    public static readonly Color DrawnLine = new(0.17f, 0.18f, 0.26f, 0.85f);
+}
