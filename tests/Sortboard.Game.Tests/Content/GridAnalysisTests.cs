@@ -1,4 +1,4 @@
-using Sortboard.Game.Content;
+using Sortboard.Game.Content.Analysis;
 using Sortboard.Game.Modes.Grid;
 using Sortboard.Game.Tests.Modes.Grid;
 using static Sortboard.Game.Modes.Grid.Direction;
@@ -48,6 +48,24 @@ public class GridAnalysisTests
         { "unfixed", GridFixture.Level((0, 0, Right, ["One", "+Two", "Three"]), (1, 0, Down, ["+Two", "Four", "Six"])),
             "the order of runs 0 1 is never fixed" },
     };
+
+    [Fact]
+    public void The_content_report_measures_a_grid_by_its_own_rules_one_drop_per_empty_cell_and_no_budget()
+    {
+        var level = Chain();
+        level.themes = ["numbers"];
+
+        var catalogue = ContentAnalysis.Analyze("daily", [level]);
+
+        Assert.Empty(catalogue.Unmeasured);
+        var row = Assert.Single(catalogue.Levels);
+        Assert.Equal(LevelKind.Grid, row.Measure.Kind);
+        Assert.Equal((4, 4), (row.Measure.BoardSize, row.Measure.FewestMoves));
+        Assert.False(row.Measure.CountsMoves);
+        Assert.Equal(GridAnalysis.Of(level).Difficulty, row.Difficulty);
+        Assert.Equal(["3x4", "2 crossings", "3 runs", "themes numbers"], row.Measure.Details);
+        Assert.Contains("Twelve", row.Measure.Words);
+    }
 
     [Theory]
     [MemberData(nameof(Faults))]
@@ -106,6 +124,6 @@ public class GridAnalysisTests
 
         Assert.Equal([("Months", 0, 1)], list.ThemeRepeats(1));
         Assert.Equal([("Months", 0, 1), ("numbers", 1, 3)], list.ThemeRepeats(2));
-        Assert.Contains("themes back to back: Months at grid and grid", list.Describe());
+        Assert.Contains("themes back to back: Months at grid and grid", list.Summary());
     }
 }

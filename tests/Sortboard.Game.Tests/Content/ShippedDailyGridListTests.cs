@@ -1,4 +1,5 @@
 using Sortboard.Game.Content;
+using Sortboard.Game.Content.Analysis;
 
 namespace Sortboard.Game.Tests.Content;
 

@@ -1,7 +1,7 @@
 using System.Globalization;
 using Sortboard.Game.Modes.Grid;
 
-namespace Sortboard.Game.Content;
+namespace Sortboard.Game.Content.Analysis;
 
 /// <summary>
 /// What one daily grid asks of the player, measured from its board: its size, the cells to place, the

@@ -3,7 +3,7 @@ using System.Text;
 using Sortboard.Game.Levels;
 using Sortboard.Game.Modes.Grid;
 
-namespace Sortboard.Game.Content;
+namespace Sortboard.Game.Content.Analysis;
 
 /// <summary>
 /// The daily list as a whole: each grid's analysis in play order, how a measure grows from one block of
@@ -52,22 +52,22 @@ public sealed class GridListAnalysis
         return repeats;
     }
 
-    /// <summary>The report: a line per grid, then the growth per block and the back-to-back themes.</summary>
-    public string Describe()
+    /// <summary>The list's lines of the content report: how many grids are sound crosswords, how cells
+    /// to place, crossings and difficulty grow per block of ten, and the themes that follow themselves.</summary>
+    public string Summary()
     {
         var text = new StringBuilder();
-        foreach (var grid in Grids) text.Append(grid.Describe()).Append('\n');
-        text.Append(string.Create(CultureInfo.InvariantCulture, $"{Grids.Count} grids, {Grids.Count(g => g.IsSound)} sound crosswords"));
+        text.Append(string.Create(CultureInfo.InvariantCulture, $"  {Grids.Count(g => g.IsSound)} of {Grids.Count} grids are sound crosswords"));
         foreach (var (label, measure) in new (string, Func<GridAnalysis, int>)[]
                  { ("cells to place", g => g.CellsToPlace), ("crossings", g => g.Crossings), ("difficulty", g => g.Difficulty) })
         {
-            text.Append('\n').Append(label).Append(" per ").Append(BlockSize).Append(": ")
-                .Append(string.Join(", ", BlockAverages(measure).Select(a => a.ToString("0.0", CultureInfo.InvariantCulture))))
+            text.Append("\n  ").Append(label).Append(" per ").Append(BlockSize).Append(" grids:")
+                .Append(string.Concat(BlockAverages(measure).Select(a => a.ToString(" 0.0", CultureInfo.InvariantCulture))))
                 .Append(RisesBlockByBlock(measure) ? " (rising)" : " (not rising)");
         }
         var backToBack = ThemeRepeats(1);
-        text.Append("\nthemes back to back: ").Append(backToBack.Count == 0 ? "none"
+        text.Append("\n  themes back to back: ").Append(backToBack.Count == 0 ? "none"
             : string.Join(", ", backToBack.Select(r => $"{r.Theme} at {Grids[r.First].Name} and {Grids[r.Second].Name}")));
-        return text.ToString();
+        return text.Append('\n').ToString();
     }
 }
