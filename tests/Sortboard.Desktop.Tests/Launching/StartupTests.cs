@@ -42,6 +42,15 @@ public sealed class StartupTests : IDisposable
         Assert.Contains("--screenshot", run.StandardOutput);
     }
 
+    [Fact]
+    public void VersionPrintsTheGamesVersionAndSucceedsWithoutADisplay()
+    {
+        AppRun run = DesktopApp.Run(["--version"], temp.Path, NoDisplay);
+
+        Assert.True(run.ExitCode == 0, run.ToString());
+        Assert.Matches(@"^Sortboard \d+\.\d+\.\d+\S*\n$", run.StandardOutput.Replace("\r\n", "\n"));
+    }
+
     public static TheoryData<string, string?, string?, string> MissingDisplays => new()
     {
         { "nothing set", null, null, "no display is set (DISPLAY is empty)" },
