@@ -92,7 +92,7 @@ internal sealed class ProgressionStage : IDisposable
         var services = new PlatformServices
         {
             Log = recording.Log, Clock = Clock, Random = recording.Random, Platform = Platform,
-            Haptics = recording.Haptics, Notifications = Notifications, Sound = recording.Sound,
+            Haptics = recording.Haptics, Notifications = Notifications,
             Analytics = new WatchingReporter(Analytics, DateAtReport),
             Sound = recording.Sound,
         };
