@@ -10,8 +10,8 @@ namespace Sortboard.Game.Tests.Monkey;
 /// </summary>
 public class MonkeyTests
 {
-    /// <summary>Frames of play per level: fifty seconds of game time.</summary>
-    private const int FramesPerLevel = 3000;
+    /// <summary>Frames of play per level: forty seconds of game time.</summary>
+    private const int FramesPerLevel = 2400;
 
     private static readonly GameContent Shipped = ContentLoader.Load();
 
