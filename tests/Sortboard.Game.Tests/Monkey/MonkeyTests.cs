@@ -32,7 +32,8 @@ public class MonkeyTests
         var result = MonkeyRun.Play(Shipped, level, seed, FramesPerLevel);
 
         if (result.Fault is null) return;
-        var shortest = MonkeyRun.Shrink(Shipped, result);
+        // A bounded search: a failing case stays within a few seconds more.
+        var shortest = MonkeyRun.Shrink(Shipped, result, replays: 60);
         Assert.Fail($"{result.Report()}\n\nShortest failing list found:\n{shortest.Report()}");
     }
 }
