@@ -14,15 +14,16 @@ namespace Sortboard.Monkey;
 /// The rules a board keeps whatever the pointer does, checked after every frame. While a level is played:
 /// <list type="bullet">
 /// <item>every post-it is held by the pointer, rests on a slot, or flies to its slot and gets there within
-/// <see cref="FlightFrames"/> frames of being sent there (a new destination starts a new flight). It rests on a slot when the slot names it (a stack lists it) and it
-/// stands where the slot puts it: on the slot, or at its height in the stack. The slots in play are the
-/// board's column, outside and lateral slots (ordinary levels and the first and second boards of staged
-/// ones), the holding slots and cells (grid), the stacks and the two zones (organizer), and the letter
-/// slots (the mystery stage, which checks only its letters). A decoy may rest on any slot.</item>
+/// <see cref="FlightFrames"/> frames of being sent there (a new destination starts a new flight). It rests
+/// on a slot when the slot names it (a stack lists it) and it stands where the slot puts it: on the slot,
+/// or at its height in the stack. The slots in play are the board's column, outside and lateral slots
+/// (ordinary levels and the first and second boards of staged ones), the holding slots and cells (grid),
+/// the stacks and the two zones (organizer), and the letter slots (the mystery stage, which checks only
+/// its letters). A decoy may rest on any slot. A grid has at most three post-its in play that are not yet
+/// on their cells, and spends no moves.</item>
 /// <item>drawing post-its never move; a line is drawn only while the button is held, and a line that is
 /// not kept as a joined pair retracts and is gone within <see cref="LineFrames"/> frames.</item>
 /// </list>
-/// A grid has at most three post-its in play that are not yet on their cells, and spends no moves.
 /// At every frame: nothing is logged as an error; the moves left stay between 0 and the budget the level
 /// started with and never grow; a loss comes only at 0 moves; a level ends at most once (its status never
 /// leaves Win or Lose, and it reports one finish at most); a drag never outlives the release.
