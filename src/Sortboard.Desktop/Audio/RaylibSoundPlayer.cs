@@ -65,6 +65,7 @@ public sealed class RaylibSoundPlayer : ISoundPlayer, IDisposable
         nextVoice[index] = (nextVoice[index] + 1) % set.Length;
         Raylib.SetSoundVolume(voice, Math.Clamp(volume, 0f, 1f));
         Raylib.PlaySound(voice);
+        Started++;
     }
 
     /// <summary>
@@ -87,18 +88,8 @@ public sealed class RaylibSoundPlayer : ISoundPlayer, IDisposable
         }
     }
 
-    /// <summary>How many voices are sounding now; a paused voice is not sounding.</summary>
-    public int VoicesPlaying
-    {
-        get
-        {
-            int playing = 0;
-            foreach (var set in voices)
-                foreach (var voice in set)
-                    if (Raylib.IsSoundPlaying(voice)) playing++;
-            return playing;
-        }
-    }
+    /// <summary>How many effects have been started on the device since it opened: the plays that could be heard.</summary>
+    public int Started { get; private set; }
 
     public void Dispose()
     {

@@ -43,7 +43,7 @@ public sealed class LayoutTrace : IDisposable
             ["postits"] = Postits(world, letterbox),
             ["slots"] = Slots(world, letterbox),
             ["buttons"] = Buttons(world, letterbox),
-            ["sound"] = new { device = sound.HasDevice, paused = sound.Paused, playing = sound.VoicesPlaying },
+            ["sound"] = new { device = sound.HasDevice, paused = sound.Paused, started = sound.Started },
         };
         writer.WriteLine(JsonSerializer.Serialize(line));
     }
