@@ -22,17 +22,11 @@ public sealed class MissingContentTests : IDisposable
         var build = new BuildCopy(temp);
         File.Delete(build.Content("pictures/cat.png"));
         File.Delete(build.Content("fonts/Quicksand-Bold.ttf"));
-        string screenshot = temp.File("frame.png");
 
-        AppRun run = DesktopApp.Run(
-            ["--scene", "Demo", "--frames", "30", "--screenshot", screenshot, "--data-dir", temp.File("data")],
-            temp.Folder("cwd"),
-            assembly: build.AssemblyPath);
+        var (run, image) = LastFrameRun.Run(temp, ["--scene", "Demo", "--frames", "30"], build.AssemblyPath);
 
-        Assert.True(run.ExitCode == 0, run.ToString());
         Assert.Equal(1, Occurrences(run.StandardError, "Texture \"pictures/cat.png\" cannot be loaded"));
         Assert.Equal(1, Occurrences(run.StandardError, "Font \"fonts/Quicksand-Bold.ttf\" cannot be loaded"));
-        var image = PngImage.Load(screenshot);
         int light = ColourPatch.Find(image, Rgba.From(TextureCache.PlaceholderLight), 2).Count;
         int dark = ColourPatch.Find(image, Rgba.From(TextureCache.PlaceholderDark), 2).Count;
         Assert.True(light > 500 && dark > 500, $"The placeholder is not drawn ({light} light and {dark} dark pixels).");
