@@ -146,11 +146,14 @@ public sealed class GameWindow(DesktopOptions options, GameStart start)
         }
     }
 
-    // Alt comes through the same queue when it is pressed in the same frame as Enter, as xdotool and quick fingers do.
     private static bool AltEnter(HashSet<KeyboardKey> pressed) =>
         (pressed.Contains(KeyboardKey.Enter) || pressed.Contains(KeyboardKey.KpEnter))
-        && (Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt)
-            || pressed.Contains(KeyboardKey.LeftAlt) || pressed.Contains(KeyboardKey.RightAlt));
+        && (AltDuringFrame(KeyboardKey.LeftAlt, pressed) || AltDuringFrame(KeyboardKey.RightAlt, pressed));
+
+    // A quick Alt+Enter can press Alt, press Enter and let go of Alt between two frames: Alt then shows as
+    // pressed or released this frame, not as held.
+    private static bool AltDuringFrame(KeyboardKey alt, HashSet<KeyboardKey> pressed) =>
+        pressed.Contains(alt) || Raylib.IsKeyDown(alt) || Raylib.IsKeyReleased(alt);
 
     /// <summary>
     /// F10 keeps a picture of the window in the data folder; a failure is logged, the game goes on. Not F12:
