@@ -16,6 +16,22 @@ public readonly partial record struct WindowGeometry(int X, int Y, int Width, in
         return new WindowGeometry(Number(position, 1), Number(position, 2), Number(size, 1), Number(size, 2));
     }
 
+    /// <summary>
+    /// Reads the geometry until it is the expected one or ten seconds have passed, and returns the last
+    /// reading: a window manager or a full-screen switch may take a few frames to settle.
+    /// </summary>
+    public static WindowGeometry Settled(string window, WindowGeometry expected)
+    {
+        var clock = System.Diagnostics.Stopwatch.StartNew();
+        var geometry = Of(window);
+        while (geometry != expected && clock.Elapsed < TimeSpan.FromSeconds(10))
+        {
+            Thread.Sleep(50);
+            geometry = Of(window);
+        }
+        return geometry;
+    }
+
     /// <summary>Moves and resizes the window as a person dragging its corner and its title bar would.</summary>
     public static void Set(string window, WindowGeometry geometry)
     {

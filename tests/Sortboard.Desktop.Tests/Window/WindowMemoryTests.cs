@@ -49,7 +49,7 @@ public sealed class WindowMemoryTests : IDisposable
 
         Run([], game =>
         {
-            Assert.Equal(left, WindowGeometry.Of(game.Window));
+            Assert.Equal(left, WindowGeometry.Settled(game.Window, left));
             Assert.Equal(new Vector2(600, 900), game.Latest!.Window);
         });
     }
@@ -73,10 +73,11 @@ public sealed class WindowMemoryTests : IDisposable
         Run([], game =>
         {
             game.WaitFor(f => f.Window == Screen, "the game to open in full screen");
-            Assert.Equal(new WindowGeometry(0, 0, 1920, 1080), WindowGeometry.Of(game.Window));
+            var full = new WindowGeometry(0, 0, 1920, 1080);
+            Assert.Equal(full, WindowGeometry.Settled(game.Window, full));
             game.Key("F11");
             game.WaitFor(f => f.Window == new Vector2(600, 800), "F11 to give the window of the first run back");
-            Assert.Equal(left, WindowGeometry.Of(game.Window));
+            Assert.Equal(left, WindowGeometry.Settled(game.Window, left));
         });
     }
 
@@ -90,7 +91,8 @@ public sealed class WindowMemoryTests : IDisposable
     {
         StoreSettings($$"""{ "WINDOW_X": {{x}}, "WINDOW_Y": {{y}}, "WINDOW_WIDTH": {{width}}, "WINDOW_HEIGHT": {{height}}, "WINDOW_FULL_SCREEN": 0 }""");
 
-        Run([], game => Assert.Equal(new WindowGeometry(openX, openY, openWidth, openHeight), WindowGeometry.Of(game.Window)));
+        var opened = new WindowGeometry(openX, openY, openWidth, openHeight);
+        Run([], game => Assert.Equal(opened, WindowGeometry.Settled(game.Window, opened)));
     }
 
     [Fact]
@@ -101,7 +103,8 @@ public sealed class WindowMemoryTests : IDisposable
         Run(["--window", "450x800"], game =>
         {
             game.WaitFrames(10);
-            Assert.Equal(new WindowGeometry(300, 40, 450, 800), WindowGeometry.Of(game.Window));
+            var asked = new WindowGeometry(300, 40, 450, 800);
+            Assert.Equal(asked, WindowGeometry.Settled(game.Window, asked));
             Assert.Equal(new Vector2(450, 800), game.Latest!.Window);
         });
     }
