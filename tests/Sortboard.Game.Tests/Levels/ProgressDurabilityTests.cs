@@ -64,7 +64,7 @@ public sealed partial class ProgressDurabilityTests(ITestOutputHelper output) : 
         int kills = int.TryParse(Environment.GetEnvironmentVariable("SORTBOARD_KILLS"), out int asked) && asked > 0 ? asked : 30;
         var random = new Random(20261225);
         StoredProgress? before = null;
-        int killsSinceFreshStart = 0, inconsistent = 0, wins = 0, dailyWins = 0;
+        int inconsistent = 0, wins = 0, dailyWins = 0;
         var problems = new List<string>();
         for (int kill = 1; kill <= kills; kill++)
         {
@@ -88,17 +88,16 @@ public sealed partial class ProgressDurabilityTests(ITestOutputHelper output) : 
             }
             runner.Kill();
             Assert.True(runner.WaitForExit(HangLimit));
-            killsSinceFreshStart++;
 
             var stored = StoredProgress.Read(SettingsFile, out string? unreadable);
-            var found = stored is null ? [unreadable!] : stored.Problems(before, skinCountsInFlight: killsSinceFreshStart).ToList();
+            var found = stored is null ? [unreadable!] : stored.Problems(before).ToList();
             if (found.Count > 0)
             {
                 inconsistent++;
                 problems.AddRange(found.Select(p => $"kill {kill}: {p}"));
                 // A damaged state would be reported again by every kill after it: judge the next ones afresh.
                 File.Delete(SettingsFile);
-                (before, killsSinceFreshStart) = (null, 0);
+                before = null;
                 continue;
             }
             wins += stored!.ClassicWins - (before?.ClassicWins ?? 0);
@@ -131,7 +130,7 @@ public sealed partial class ProgressDurabilityTests(ITestOutputHelper output) : 
             Assert.True(save.FolderFlushed, $"the folder was not flushed after the rename of: {save.Contents}");
             using var document = JsonDocument.Parse(save.Contents);
             var state = StoredProgress.Parse(document.RootElement);
-            Assert.Empty(state.Problems(before, skinCountsInFlight: 1));
+            Assert.Empty(state.Problems(before));
             before = state;
         }
         Assert.Equal(File.ReadAllText(SettingsFile), saves[^1].Contents);

@@ -47,9 +47,7 @@ internal sealed class StoredProgress
         new(root.EnumerateObject().ToDictionary(p => p.Name, p => p.Value.Clone()));
 
     /// <summary>What is wrong with this state on its own and against the one seen before it.</summary>
-    /// <param name="skinCountsInFlight">How many classic wins the skin may not have counted yet: one for a
-    /// file written in play, and one more for every kill that may have cut a count short.</param>
-    public IEnumerable<string> Problems(StoredProgress? before, int skinCountsInFlight)
+    public IEnumerable<string> Problems(StoredProgress? before)
     {
         foreach (var (key, value) in Values)
             if (value.ValueKind is not (JsonValueKind.Number or JsonValueKind.String)) yield return $"\"{key}\" holds {value.ValueKind}";
@@ -61,9 +59,9 @@ internal sealed class StoredProgress
             yield return $"daily date {(Values.ContainsKey("DAILY_DATE") ? "stored" : "missing")} after {DailyWins} daily wins";
         int status = Int("UNLOCK_STATUS", 0);
         if (status < 0 || status > RewardsBuilder.LevelsToUnlockBackground) yield return $"skin count {status}";
-        // The skin counts a win 0.6 s after it is stored: a kill in between loses that one count, never more.
+        // The skin counts a win 0.6 s after it is stored, and a kill in between leaves it to the next start.
         int behind = Behind();
-        if (behind < 0 || behind > skinCountsInFlight) yield return $"skin count {SkinCount} after {ClassicWins} classic wins";
+        if (behind is < 0 or > 1) yield return $"skin count {SkinCount} after {ClassicWins} classic wins";
         if (before is null) yield break;
         if (ClassicWins < before.ClassicWins) yield return $"classic wins went back from {before.ClassicWins} to {ClassicWins}";
         if (DailyWins < before.DailyWins) yield return $"daily wins went back from {before.DailyWins} to {DailyWins}";
