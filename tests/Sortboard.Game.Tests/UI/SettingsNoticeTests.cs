@@ -55,19 +55,18 @@ public sealed class SettingsNoticeTests
     }
 
     [Fact]
-    public void A_tap_beside_the_card_dismisses_it_and_presses_nothing_beneath()
+    public void While_it_shows_the_home_screen_stays_playable()
     {
         using var stage = new ProgressionStage(ProgressionKind.Classic, 3);
         WriteSettings(stage, "not json");
         stage.Launch(HomepageScene.Name);
         Assert.True(Shown(stage));
 
-        // The daily button lies beneath the dim, just below the card.
-        stage.Host.Click(ButtonAt(stage, "Canvas/DailyButtons/DailyAvailable"));
+        Assert.NotNull(stage.Host.World.UIEvents.ButtonAt(stage.Host.ScreenCenterOf(ButtonAt(stage, "Canvas/DailyButtons/DailyAvailable").GetComponent<RectTransform>()!)));
+        stage.Host.Click(ButtonAt(stage, "Canvas/Play/PlayButton"));
         stage.Host.Step();
 
-        Assert.False(Shown(stage));
-        Assert.Equal(HomepageScene.Name, stage.Host.World.ActiveSceneName);
+        Assert.Equal(GameScene.Name, stage.Host.World.ActiveSceneName);
     }
 
     [Fact]
