@@ -4,12 +4,13 @@ using Sortboard.Engine.Physics;
 using Sortboard.Engine.Rendering;
 using Sortboard.Engine.Scenes;
 using Sortboard.Game.Board;
+using Sortboard.Game.Board.Feel;
 using Sortboard.Game.Levels;
 
 namespace Sortboard.Game.Scenes;
 
 /// <summary>
-/// What the classic and the daily scene both have: the main camera, the level manager with the board's
+/// What the classic and the daily scene both have: the main camera with the board's entrance, the level manager with the board's
 /// parents and templates, and the pointer input.
 /// </summary>
 public static class PlaySceneParts
@@ -21,6 +22,7 @@ public static class PlaySceneParts
         var camera = cameraObject.AddComponent<Camera>();
         camera.fieldOfView = 60f;
         camera.backgroundColor = background;
+        cameraObject.AddComponent<BoardEntrance>().view = camera;
         return camera;
     }
 
