@@ -68,6 +68,7 @@ public static class HudBuilder
         hud.disabledStar = StarSprite;
         hud.movePrefab = Marker("Move", DotSprite, Palette.Success, 40f);
         hud.starPrefab = Marker("StarMove", StarSprite, Palette.Reward, 64f);
+        hud.earnedStarColor = Palette.Reward;
 
         BuildInGame(hud, root.transform);
         BuildMystery(hud, root.transform);

@@ -19,7 +19,6 @@ public partial class UIManager
     private const float WaitBeforeEndAnimations = 0.5f;
     private const float WinPanelFadeDuration = 0.5f;
     private const float BackgroundProgressDelay = 0.6f;
-    private static readonly Color EarnedStarColor = new(1f, 200f / 255f, 28f / 255f, 1f);
 
     /// <summary>Plays the win sequence; the board is complete and the status has just become Win.</summary>
     public void Win()
@@ -140,7 +139,7 @@ public partial class UIManager
     /// <summary>Colours the stars earned on a post-it's star canvas and lifts the post-it.</summary>
     public void PostitStars(Postit postit, float distance)
     {
-        for (int i = 0; i < stars && i < postit.endStars.Count; i++) postit.endStars[i].color = EarnedStarColor;
+        for (int i = 0; i < stars && i < postit.endStars.Count; i++) postit.endStars[i].color = earnedStarColor;
         postit.canvas?.SetActive(true);
         postit.anim.SetTrigger("EndStars");
         StarsUpAnimation(postit, distance);

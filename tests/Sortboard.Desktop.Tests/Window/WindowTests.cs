@@ -78,7 +78,7 @@ public sealed class WindowTests : IDisposable
     /// The home screen fills a centred 9:16 letterbox, with bars on the other sides: the skin picture
     /// up to its corners, the play button above the daily button, both in view.
     /// </summary>
-    private static void AssertShowsTheGame(PngImage image, int width, int height)
+    internal static void AssertShowsTheGame(PngImage image, int width, int height)
     {
         Assert.Equal((width, height), (image.Width, image.Height));
         Assert.All(image.Pixels, pixel => Assert.Equal(255, pixel.A));
