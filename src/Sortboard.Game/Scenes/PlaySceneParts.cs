@@ -15,12 +15,15 @@ namespace Sortboard.Game.Scenes;
 /// </summary>
 public static class PlaySceneParts
 {
+    /// <summary>The camera's vertical field of view, in degrees, once the board has entered.</summary>
+    public const float FieldOfView = 60f;
+
     public static Camera BuildCamera(Vector3 position, Color background)
     {
         var cameraObject = new SceneObject("Main Camera");
         cameraObject.transform.position = position;
         var camera = cameraObject.AddComponent<Camera>();
-        camera.fieldOfView = 60f;
+        camera.fieldOfView = FieldOfView;
         camera.backgroundColor = background;
         cameraObject.AddComponent<BoardEntrance>().view = camera;
         return camera;

@@ -122,7 +122,7 @@ public partial class UIManager
     /// <summary>The stars still held light up in the colour of earned stars; the others keep their unlit look.</summary>
     private void LightWinStars()
     {
-        for (int i = 0; i < stars && i < winStars.Length; i++) winStars[i].color = EarnedStarColor;
+        for (int i = 0; i < stars && i < winStars.Length; i++) winStars[i].color = earnedStarColor;
     }
 
     /// <summary>Shows the lose panel; its buttons report the failure and leave the level.</summary>
