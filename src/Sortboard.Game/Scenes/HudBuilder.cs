@@ -220,10 +220,10 @@ public static class HudBuilder
         return stars;
     }
 
-    /// <summary>The sign that a staged level goes on: a card across the middle while the first board clears.</summary>
+    /// <summary>The sign that a staged level goes on: a card under the move counter, above the column, while the boards change.</summary>
     private static SceneObject StageBanner(Transform canvas)
     {
-        var banner = UiElements.Box("StageBanner", canvas, Palette.Paper, 40f).At(new Vector2(0.5f, 0.5f), new Vector2(0f, 120f), new Vector2(640f, 150f));
+        var banner = UiElements.Box("StageBanner", canvas, Palette.Paper, 40f).At(new Vector2(0.5f, 0.5f), new Vector2(0f, 330f), new Vector2(640f, 150f));
         var group = banner.gameObject.AddComponent<CanvasGroup>();
         group.alpha = 0f;
         group.blocksRaycasts = false;

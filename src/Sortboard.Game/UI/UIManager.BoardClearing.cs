@@ -13,9 +13,9 @@ public partial class UIManager
     /// stack, or a mystery level's category; none on a mode without a stack and on a loss.</summary>
     internal SceneObject? keptOnWin;
 
-    /// <summary>Hides the in-game display at once, so that its counter never shows through the panel's
-    /// header while that fades in, and fades away every part of the board but <paramref name="keep"/>
-    /// over <paramref name="duration"/> seconds.</summary>
+    /// <summary>Hides the in-game display and any onboarding panel still up at once, so that neither shows
+    /// through the panel while that fades in, and fades away every part of the board but
+    /// <paramref name="keep"/> over <paramref name="duration"/> seconds.</summary>
     private void ClearForPanel(SceneObject? keep, float duration)
     {
         if (inGameCanvasGroup is not null)
@@ -24,6 +24,7 @@ public partial class UIManager
             inGameCanvasGroup.blocksRaycasts = false;
             inGameCanvasGroup.interactable = false;
         }
+        foreach (var onboarding in new[] { onBoarding1, onBoarding2, oustideOnboarding }) onboarding?.SetActive(false);
         var leftovers = new List<Renderer>();
         World.CollectComponents(leftovers);
         var backdrop = BackgroundManager.Instance?.background;

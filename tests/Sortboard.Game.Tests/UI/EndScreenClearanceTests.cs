@@ -17,8 +17,8 @@ namespace Sortboard.Game.Tests.UI;
 
 /// <summary>
 /// Every kind of level, won and lost through the pointer: once its end panel is up, nothing of the board
-/// (post-it, label, line, zone, grid, arrow) is drawn under one of the panel's widgets, and the in-game
-/// counter never shows through the panel while it fades in.
+/// (post-it, label, line, zone, grid, arrow) is drawn under one of the panel's widgets, and neither the
+/// in-game counter nor an onboarding panel shows through the panel while it fades in.
 /// </summary>
 public class EndScreenClearanceTests
 {
@@ -63,8 +63,10 @@ public class EndScreenClearanceTests
         var panelGroup = panel.GetComponent<CanvasGroup>()!;
         for (int frame = 0; frame < 900 && !(panel.activeInHierarchy && panelGroup.alpha >= 1f); frame++)
         {
-            Assert.True(!panel.activeInHierarchy || panelGroup.alpha == 0f || hud.inGameCanvasGroup!.alpha == 0f,
-                $"{kind}: the in-game display shows through the end panel at alpha {panelGroup.alpha}");
+            bool fading = panel.activeInHierarchy && panelGroup.alpha > 0f;
+            Assert.False(fading && hud.inGameCanvasGroup!.alpha > 0f, $"{kind}: the in-game display shows through the end panel at alpha {panelGroup.alpha}");
+            Assert.False(fading && new[] { hud.onBoarding1, hud.onBoarding2, hud.oustideOnboarding }.Any(o => o!.activeInHierarchy),
+                $"{kind}: an onboarding panel shows through the end panel at alpha {panelGroup.alpha}");
             host.Step();
         }
         Assert.True(panel.activeInHierarchy);
