@@ -38,9 +38,12 @@ public sealed class BackgroundManager : SingletonComponent<BackgroundManager>
     public Text? percentageBox;
     public Animator? themeUnlockAnim;
     public Text? priceText;
+    /// <summary>The control that unlocks the next skin at once; hidden while an unlock is underway or done, when it has nothing left to do.</summary>
+    public SceneObject? unlockNowButton;
     private int bgIndex;
     private int unlockStatus;
     private int pendingWins;
+    private bool unlockUnderway;
 
     public static readonly string CURRENT_BACKGROUND = "CURRENT_BACKGROUND";
     public static readonly string UNLOCK_STATUS = "UNLOCK_STATUS";
@@ -119,9 +122,19 @@ public sealed class BackgroundManager : SingletonComponent<BackgroundManager>
         if (backgroundUI is not null) backgroundUI.sprite = current.texture;
     }
 
-    /// <summary>Unlocks the next skin now: the next count reaches the goal.</summary>
+    /// <summary>Unlocks the next skin now: the next count reaches the goal. Once per scene: from the moment an
+    /// unlock is certain there is nothing left to buy.</summary>
     public void BuyNextBackground()
     {
+        // A win already counted to the goal, or one still waiting to be counted, unlocks the skin itself:
+        // a second unlock here would skip a skin.
+        if (unlockUnderway || Count == 0) return;
+        if (pendingWins > 0)
+        {
+            unlockStatus = Math.Max(unlockStatus, Goal - pendingWins);
+            ShowUnlockUnderway();
+            return;
+        }
         unlockStatus = Goal - 1;
         UpdateBackgroundStatus(0f);
     }
@@ -151,6 +164,7 @@ public sealed class BackgroundManager : SingletonComponent<BackgroundManager>
         pendingWins--;
         CountWin();
         bool unlocks = unlockStatus >= Goal;
+        if (unlocks) ShowUnlockUnderway();
         if (imageFill is not null)
         {
             var fill = AnimateUI.Fill(imageFill, (float)unlockStatus / Goal, FillDuration, Easing.Type.QuadraticOut);
@@ -171,12 +185,19 @@ public sealed class BackgroundManager : SingletonComponent<BackgroundManager>
 
     private void UnlockSkin()
     {
+        ShowUnlockUnderway();
         HapticManager.Success();
         SoundManager.Play(SoundEffect.SkinUnlock);
         StoreUnlock();
         SetupBackground();
         confettis?.SetActive(true);
         themeUnlockAnim?.SetBool(UnlockedParameter, true);
+    }
+
+    private void ShowUnlockUnderway()
+    {
+        unlockUnderway = true;
+        unlockNowButton?.SetActive(false);
     }
 
     private void CountWin()
