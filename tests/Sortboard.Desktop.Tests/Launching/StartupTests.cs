@@ -116,13 +116,13 @@ public sealed class StartupTests : IDisposable
     public void ValidateNamesTheFileFieldAndReasonOfABrokenLevelAndFails()
     {
         var build = new BuildCopy(temp);
-        File.WriteAllText(build.Content("levels/classic/02-seasons.json"),
+        File.WriteAllText(build.Content("levels/classic/seasons.json"),
             """{"wordRecords": [{"id": "a", "text": "A"}], "words": ["a", "b"], "startPositions": ["a"]}""");
 
         AppRun run = DesktopApp.Run(["--validate"], temp.Folder("cwd"), NoDisplay, build.AssemblyPath);
 
         Assert.True(run.ExitCode == FailedExitCode, run.ToString());
-        Assert.Contains("levels/classic/02-seasons.json: words[1]: ", run.StandardError);
+        Assert.Contains("levels/classic/seasons.json: words[1]: ", run.StandardError);
         Assert.Equal("", run.StandardOutput);
     }
 
@@ -161,7 +161,7 @@ public sealed class StartupTests : IDisposable
 
     [Theory]
     [InlineData("classic/missing.json", "", "does not exist")]
-    [InlineData("classic/02-seasons.json", "{\"wordRecords\": []}", "words")]
+    [InlineData("classic/seasons.json", "{\"wordRecords\": []}", "words")]
     [InlineData("../../outside.json", "{}", "must lie inside the content folder")]
     public void ALevelFileThatCannotBePlayedIsOneSentence(string name, string text, string expectedPart)
     {
