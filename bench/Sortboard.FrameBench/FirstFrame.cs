@@ -11,12 +11,19 @@ public static class FirstFrame
 {
     private static readonly TimeSpan Limit = TimeSpan.FromSeconds(60);
 
-    public static TimeSpan Measure(string scratchFolder)
+    /// <summary>The game's own build beside the bench, started by the dotnet host.</summary>
+    public static TimeSpan Measure(string scratchFolder) =>
+        Measure(scratchFolder, "dotnet", [Path.Combine(AppContext.BaseDirectory, "Sortboard.Desktop.dll")]);
+
+    /// <summary>Any way of starting the game: <paramref name="program"/> with <paramref name="leading"/>
+    /// arguments before the game's own, from <paramref name="workingDirectory"/> (null: the bench's).</summary>
+    public static TimeSpan Measure(string scratchFolder, string program, IReadOnlyList<string> leading,
+        string? workingDirectory = null)
     {
         string trace = Path.Combine(scratchFolder, $"trace-{Guid.NewGuid():N}.jsonl");
-        var start = new ProcessStartInfo("dotnet") { UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true };
-        foreach (string argument in new[] { Path.Combine(AppContext.BaseDirectory, "Sortboard.Desktop.dll"),
-                     "--frames", "2", "--trace-layout", trace, "--data-dir", Path.Combine(scratchFolder, "data") })
+        var start = new ProcessStartInfo(program) { UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true };
+        if (workingDirectory is not null) start.WorkingDirectory = workingDirectory;
+        foreach (string argument in leading.Concat(["--frames", "2", "--trace-layout", trace, "--data-dir", Path.Combine(scratchFolder, "data")]))
         {
             start.ArgumentList.Add(argument);
         }

@@ -7,10 +7,16 @@ using Sortboard.Game.Content;
 // Frame cost of the window: an empty raylib frame against the game's heaviest ordinary frame, in one
 // process and one window, without vsync or a frame cap so each frame costs what it costs; then the time
 // from starting the game's own process to its first drawn frame.
+// With --compare-start EXE..., only the start of those packaged builds is timed, against the clone's ways.
 const int Width = 540, Height = 960, WarmUp = 120, Frames = 600, Rounds = 3, Starts = 5;
 var invariant = CultureInfo.InvariantCulture;
 string contentRoot = ContentPaths.DefaultRoot;
 using var scratch = new ScratchFolder();
+if (args is ["--compare-start", .. var packaged] && packaged.Length > 0)
+{
+    StartComparison.Run(packaged, rounds: 7, scratch.Path);
+    return;
+}
 
 Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
 Raylib.InitWindow(Width, Height, "Sortboard frame bench");

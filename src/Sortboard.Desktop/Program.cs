@@ -28,6 +28,11 @@ public static class Program
             Console.WriteLine(DesktopOptions.Usage);
             return ExitOk;
         }
+        if (options.ShowVersion)
+        {
+            Console.WriteLine($"Sortboard {GameVersion.Current}");
+            return ExitOk;
+        }
 
         string contentRoot = ContentPaths.DefaultRoot;
         if (options.Validate)

@@ -5,7 +5,7 @@ namespace Sortboard.Desktop.Assets;
 /// <summary>
 /// The content folder that the build copies next to the program. Assets are asked for by a name
 /// relative to it ("pictures/apple.png"; ".png" is added when the name has no extension), and a name
-/// can never reach a file outside it.
+/// can never reach a file outside it, not even through a symbolic link.
 /// </summary>
 public sealed class ContentFolder(string root)
 {
@@ -22,8 +22,8 @@ public sealed class ContentFolder(string root)
         }
         string extension = Path.HasExtension(name) ? Path.GetExtension(name) : ".png";
         string withExtension = Path.HasExtension(name) ? name : name + extension;
-        return ContentPaths.TryResolve(Root, "", withExtension, extension, out string relative, out string reason)
-            ? (Path.Combine(Root, relative), null)
+        return ContentPaths.TryResolve(Root, "", withExtension, extension, out _, out string file, out string reason)
+            ? (file, null)
             : (null, reason);
     }
 }

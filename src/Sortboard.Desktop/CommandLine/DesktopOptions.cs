@@ -9,7 +9,7 @@ public sealed record DesktopOptions
 {
     public const string Usage =
         "usage: Sortboard [--scene NAME] [--level FILE] [--validate [--report]] [--data-dir DIR] [--seed N] [--window WxH]\n"
-        + "                 [--frames N] [--screenshot FILE.png] [--trace-layout FILE]\n"
+        + "                 [--frames N] [--screenshot FILE.png] [--trace-layout FILE] [--version] [--help]\n"
         + "  --scene NAME          start in Homepage (the default), Game or Daily; Demo shows the renderer's sample board\n"
         + "  --level FILE          play that one level file (inside content/) in the classic scene; that session keeps no progress\n"
         + "  --validate            check all content (and the --level file), print the report, exit 1 on problems\n"
@@ -21,6 +21,7 @@ public sealed record DesktopOptions
         + "  --frames N            quit after N frames\n"
         + "  --screenshot FILE     save the last frame as PNG when the game quits\n"
         + "  --trace-layout FILE   for tests: write one JSON line per frame with where post-its, slots and buttons are drawn\n"
+        + "  --version             print the game's version and quit\n"
         + "  keys: Escape leaves a level for the home screen and closes the game from there, F11 toggles full screen,\n"
         + "        F10 saves a screenshot in the data folder";
 
@@ -59,6 +60,8 @@ public sealed record DesktopOptions
 
     public bool ShowHelp { get; init; }
 
+    public bool ShowVersion { get; init; }
+
     /// <exception cref="OptionsException">The arguments name an unknown option or carry a bad value.</exception>
     public static DesktopOptions Parse(IReadOnlyList<string> args)
     {
@@ -69,6 +72,7 @@ public sealed record DesktopOptions
             options = name switch
             {
                 "--help" or "-h" => options with { ShowHelp = true },
+                "--version" => options with { ShowVersion = true },
                 "--data-dir" => options with { DataDir = RequirePath(name, ValueAfter(args, ref i)) },
                 "--screenshot" => options with { ScreenshotPath = RequirePath(name, ValueAfter(args, ref i)) },
                 "--frames" => options with { Frames = ParseFrameCount(ValueAfter(args, ref i)) },

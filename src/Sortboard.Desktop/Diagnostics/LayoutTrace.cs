@@ -32,60 +32,46 @@ public sealed class LayoutTrace : IDisposable
     public void Write(World world, Letterbox letterbox, Vector2 windowSize)
     {
         frame++;
-        var line = new Dictionary<string, object?>
-        {
-            ["frame"] = frame,
-            ["scene"] = world.ActiveSceneName,
-            ["window"] = new[] { windowSize.X, windowSize.Y },
-            ["status"] = LevelManager.Instance?.gameStatus.ToString(),
-            ["postits"] = Postits(world, letterbox),
-            ["slots"] = Slots(world, letterbox),
-            ["buttons"] = Buttons(world, letterbox),
-        };
-        writer.WriteLine(JsonSerializer.Serialize(line));
+        var line = new LayoutLine(frame, world.ActiveSceneName, [windowSize.X, windowSize.Y],
+            LevelManager.Instance?.gameStatus.ToString(),
+            Postits(world, letterbox), Slots(world, letterbox), Buttons(world, letterbox));
+        writer.WriteLine(JsonSerializer.Serialize(line, LayoutTraceJson.Default.LayoutLine));
     }
 
     public void Dispose() => writer.Dispose();
 
-    private static List<object> Postits(World world, Letterbox letterbox)
+    private static List<LayoutLine.PostitSpot> Postits(World world, Letterbox letterbox)
     {
         var held = InputController.Instance?.GetDragObject();
-        var result = new List<object>();
+        var result = new List<LayoutLine.PostitSpot>();
         foreach (var postit in world.FindObjectsOfType<Postit>())
         {
             var at = WorldPoint(world, letterbox, postit.transform.position);
             if (at is null) continue;
-            result.Add(new
-            {
-                word = postit.textHolder.text,
-                x = at.Value.X,
-                y = at.Value.Y,
-                slot = postit.currentID,
-                locked = postit.Locked,
-                held = held == postit.gameObject,
-            });
+            result.Add(new LayoutLine.PostitSpot(postit.textHolder.text, at.Value.X, at.Value.Y, postit.currentID,
+                postit.Locked, held == postit.gameObject));
         }
         return result;
     }
 
-    private static List<object> Slots(World world, Letterbox letterbox)
+    private static List<LayoutLine.SlotSpot> Slots(World world, Letterbox letterbox)
     {
-        var result = new List<object>();
+        var result = new List<LayoutLine.SlotSpot>();
         foreach (var anchor in world.FindObjectsOfType<Anchor>())
         {
             if (WorldPoint(world, letterbox, anchor.transform.position) is { } at)
             {
-                result.Add(new { id = anchor.id, x = at.X, y = at.Y });
+                result.Add(new LayoutLine.SlotSpot(anchor.id, at.X, at.Y));
             }
         }
         return result;
     }
 
-    private List<object> Buttons(World world, Letterbox letterbox)
+    private List<LayoutLine.ButtonSpot> Buttons(World world, Letterbox letterbox)
     {
         buttons.Clear();
         world.CollectComponents(buttons);
-        var result = new List<object>();
+        var result = new List<LayoutLine.ButtonSpot>();
         foreach (var button in buttons)
         {
             if (!button.isActiveAndEnabled || button.GetComponent<RectTransform>() is not { Canvas: { } canvas } rect)
@@ -101,15 +87,8 @@ public sealed class LayoutTrace : IDisposable
             var topLeft = ToWindow(world, letterbox, canvas.CanvasToScreen(new Vector2(drawn.min.X, drawn.max.Y)));
             var bottomRight = ToWindow(world, letterbox, canvas.CanvasToScreen(new Vector2(drawn.max.X, drawn.min.Y)));
             var middle = ToWindow(world, letterbox, centre);
-            result.Add(new
-            {
-                name = button.gameObject.name,
-                x = middle.X,
-                y = middle.Y,
-                w = bottomRight.X - topLeft.X,
-                h = bottomRight.Y - topLeft.Y,
-                alpha = GroupAlpha(button.transform),
-            });
+            result.Add(new LayoutLine.ButtonSpot(button.gameObject.name, middle.X, middle.Y,
+                bottomRight.X - topLeft.X, bottomRight.Y - topLeft.Y, GroupAlpha(button.transform)));
         }
         return result;
     }

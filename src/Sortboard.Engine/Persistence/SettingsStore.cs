@@ -7,10 +7,12 @@ namespace Sortboard.Engine.Persistence;
 
 /// <summary>
 /// Persistent integers and strings by key, kept in one JSON file. Every change is written at once and
-/// atomically (temporary file, flush to disk, rename), so a crash or a kill never loses what was
-/// stored and never leaves a half-written file in place. A corrupt or unreadable file is kept aside
-/// under a new name, the log says so, and play goes on from defaults. Without a file path the store
-/// lives in memory only.
+/// atomically (temporary file, flush to disk, rename, flush of the folder), so a crash or a kill never
+/// loses what was stored and never leaves a half-written file in place; keys that change together are
+/// changed inside one <see cref="Batch"/> and land in one write. A corrupt or unreadable file is kept
+/// aside under a new name, the log says so, and play goes on from defaults; so is a copy of a file whose
+/// key holds a text where the game reads a number (<see cref="ReadInt"/>), and that key starts from its
+/// default. Without a file path the store lives in memory only.
 /// </summary>
 public sealed class SettingsStore
 {
@@ -20,6 +22,10 @@ public sealed class SettingsStore
     private readonly Dictionary<string, string> strings = new(StringComparer.Ordinal);
     private readonly ILog log;
     private bool writeFailureReported;
+    private int openBatches;
+    private bool savePending;
+    /// <summary>The copy of the file as loaded, once a damaged key has made one.</summary>
+    private string? copyOfLoadedFile;
 
     public SettingsStore(string? filePath, ILog log)
     {
@@ -30,11 +36,30 @@ public sealed class SettingsStore
 
     public string? FilePath { get; }
 
+    /// <summary>Where an unreadable or damaged settings file was kept aside in this session, until
+    /// <see cref="ForgetKeptAside"/>: the player is told once.</summary>
+    public string? KeptAside { get; private set; }
+
+    public void ForgetKeptAside() => KeptAside = null;
+
     public static SettingsStore InMemory(ILog log) => new(null, log);
 
     public bool HasKey(string key) => ints.ContainsKey(key) || strings.ContainsKey(key);
 
+    /// <summary>The integer stored under the key, or the default when it holds none; judges nothing.</summary>
     public int GetInt(string key, int defaultValue = 0) => ints.TryGetValue(key, out var v) ? v : defaultValue;
+
+    /// <summary>
+    /// A number the game keeps under the key: the default when missing, the nearest bound when outside
+    /// [<paramref name="min"/>, <paramref name="max"/>]. A text there is a damaged file: a copy of it is kept
+    /// aside, the log says so, and the key is dropped so that it starts from the default.
+    /// </summary>
+    public int ReadInt(string key, int defaultValue, int min = int.MinValue, int max = int.MaxValue)
+    {
+        if (ints.TryGetValue(key, out var v)) return Math.Clamp(v, min, max);
+        if (strings.ContainsKey(key)) DropDamaged(key);
+        return defaultValue;
+    }
 
     public string GetString(string key, string defaultValue = "") => strings.TryGetValue(key, out var v) ? v : defaultValue;
 
@@ -60,6 +85,14 @@ public sealed class SettingsStore
     public void DeleteKey(string key)
     {
         if (ints.Remove(key) | strings.Remove(key)) Save();
+    }
+
+    /// <summary>Holds every save until the returned scope ends, then writes once if anything changed.
+    /// Batches may nest; the outermost one writes.</summary>
+    public IDisposable Batch()
+    {
+        openBatches++;
+        return new BatchScope(this);
     }
 
     public void DeleteAll()
@@ -94,30 +127,55 @@ public sealed class SettingsStore
         {
             ints.Clear();
             strings.Clear();
-            string aside = SetAside(path);
+            string aside = KeepAside(path, move: true, out string? failure) ?? $"{path} (it could not be moved: {failure})";
             log.Error($"Settings file {path} could not be read ({error.Message}); it was kept as {aside} and the game starts from default settings.");
         }
     }
 
-    private static string SetAside(string path)
+    private void DropDamaged(string key)
+    {
+        string kept = "";
+        if (FilePath is not null && File.Exists(FilePath))
+        {
+            // One copy holds the file as loaded, whatever else is found damaged in it later.
+            string? failure = null;
+            copyOfLoadedFile ??= KeepAside(FilePath, move: false, out failure);
+            kept = copyOfLoadedFile is null ? $" (no copy could be kept: {failure})" : $"; a copy was kept as {copyOfLoadedFile}";
+        }
+        strings.Remove(key);
+        Save();
+        log.Error($"Settings file {FilePath ?? "in memory"} holds a text under \"{key}\" where a whole number belongs{kept}; \"{key}\" starts from its default.");
+    }
+
+    /// <summary>Moves or copies the file to a new name beside it; the new name, or null with the reason.</summary>
+    private string? KeepAside(string path, bool move, out string? failure)
     {
         string stamp = DateTime.UtcNow.ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture);
         string aside = $"{path}.corrupt-{stamp}";
         for (int n = 2; File.Exists(aside); n++) aside = $"{path}.corrupt-{stamp}-{n}";
         try
         {
-            File.Move(path, aside);
+            if (move) File.Move(path, aside);
+            else File.Copy(path, aside);
+            failure = null;
+            KeptAside = aside;
             return aside;
         }
         catch (Exception error) when (error is IOException or UnauthorizedAccessException)
         {
-            return $"{path} (it could not be moved: {error.Message})";
+            failure = error.Message;
+            return null;
         }
     }
 
     private void Save()
     {
         if (FilePath is null) return;
+        if (openBatches > 0)
+        {
+            savePending = true;
+            return;
+        }
         var root = new JsonObject();
         foreach (var (k, v) in ints.OrderBy(p => p.Key, StringComparer.Ordinal)) root[k] = v;
         foreach (var (k, v) in strings.OrderBy(p => p.Key, StringComparer.Ordinal)) root[k] = v;
@@ -133,6 +191,7 @@ public sealed class SettingsStore
                 stream.Flush(flushToDisk: true);
             }
             File.Move(temporary, FilePath, overwrite: true);
+            FolderFlush.Flush(Path.GetDirectoryName(Path.GetFullPath(FilePath))!);
             writeFailureReported = false;
         }
         catch (Exception error) when (error is IOException or UnauthorizedAccessException)
@@ -147,5 +206,24 @@ public sealed class SettingsStore
     {
         try { File.Delete(path); }
         catch (Exception error) when (error is IOException or UnauthorizedAccessException) { }
+    }
+
+    private void EndBatch()
+    {
+        if (--openBatches > 0 || !savePending) return;
+        savePending = false;
+        Save();
+    }
+
+    private sealed class BatchScope(SettingsStore store) : IDisposable
+    {
+        private bool ended;
+
+        public void Dispose()
+        {
+            if (ended) return;
+            ended = true;
+            store.EndBatch();
+        }
     }
 }

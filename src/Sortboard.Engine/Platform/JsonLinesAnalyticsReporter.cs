@@ -24,12 +24,23 @@ public sealed class JsonLinesAnalyticsReporter(string filePath, IClock clock, IL
 
     private void Append(string call, Dictionary<string, object?> arguments)
     {
-        var line = JsonSerializer.Serialize(new Dictionary<string, object?>
+        var entry = new Dictionary<string, object?>
         {
             ["time"] = clock.UtcNow.ToString("o", System.Globalization.CultureInfo.InvariantCulture),
             ["call"] = call,
             ["arguments"] = arguments,
-        });
+        };
+        string line;
+        try
+        {
+            line = JsonSerializer.Serialize(entry, AnalyticsJson.Default.DictionaryStringObject);
+        }
+        catch (NotSupportedException error)
+        {
+            // A caller's event property of a type the line cannot hold: the report is lost, play goes on.
+            log.Error($"Analytics call {call} cannot be written: {error.Message}");
+            return;
+        }
         try
         {
             Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(FilePath))!);

@@ -12,7 +12,11 @@ public sealed class PlatformServices
     public required INotificationService Notifications { get; init; }
     public required IAnalyticsReporter Analytics { get; init; }
 
-    public static PlatformServices Desktop(string dataFolder, ILog log, int? seed)
+    /// <summary>Silent unless the front end has an audio device to give.</summary>
+    public ISoundPlayer Sound { get; init; } = new SilentSoundPlayer();
+
+    /// <param name="sound">The front end's audio output; null plays nothing.</param>
+    public static PlatformServices Desktop(string dataFolder, ILog log, int? seed, ISoundPlayer? sound = null)
     {
         var clock = new SystemClock();
         return new PlatformServices
@@ -24,6 +28,7 @@ public sealed class PlatformServices
             Haptics = new DesktopHaptics(),
             Notifications = new DesktopNotificationService(),
             Analytics = new JsonLinesAnalyticsReporter(Path.Combine(dataFolder, "analytics.jsonl"), clock, log),
+            Sound = sound ?? new SilentSoundPlayer(),
         };
     }
 
@@ -36,5 +41,6 @@ public sealed class PlatformServices
         Haptics = new RecordingHaptics(),
         Notifications = new RecordingNotificationService(),
         Analytics = new RecordingAnalyticsReporter(),
+        Sound = new RecordingSoundPlayer(),
     };
 }

@@ -18,7 +18,8 @@ public sealed class Camera : Component
     public Color backgroundColor = new(0.19f, 0.3f, 0.47f, 1f);
     public bool isMainCamera = true;
 
-    /// <summary>The first enabled main camera of the current world.</summary>
+    /// <summary>The first enabled main camera of the current world: <see cref="Scenes.World.MainCamera"/>
+    /// under the name game code uses; the two are one camera.</summary>
     public static Camera? main => Scenes.World.CurrentOrNull?.MainCamera;
 
     public float Aspect => World.Screen.Height > 0 ? (float)World.Screen.Width / World.Screen.Height : 1f;

@@ -71,7 +71,8 @@ public sealed class World
 
     public IReadOnlyList<SceneObject> Roots => roots;
 
-    /// <summary>The first enabled main camera.</summary>
+    /// <summary>The first enabled main camera. The same camera as <see cref="Camera.main"/>: the front end
+    /// asks its world, game code asks the current world through <c>Camera.main</c>.</summary>
     public Camera? MainCamera
     {
         get

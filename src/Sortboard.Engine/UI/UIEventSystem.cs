@@ -21,6 +21,9 @@ public sealed class UIEventSystem
     /// <summary>The button that the current press started on, if any.</summary>
     public Button? PressedButton => pressed;
 
+    /// <summary>Raised for every click of any button, just before that button's own <c>onClick</c>.</summary>
+    public Signal<Button> Clicked { get; } = new();
+
     internal void Process(InputState input)
     {
         if (input.PointerDown)
@@ -35,7 +38,11 @@ public sealed class UIEventSystem
             pressed = null;
             button.IsPressed = false;
             if (!button.IsDestroyed && ButtonAt(input.PointerPosition) == button)
+            {
+                // A listener that fails is logged like the button's own, and the click still goes through.
+                world.Invoke(button, Clicked, static (b, clicked) => clicked.Invoke(b));
                 world.Invoke(button, static b => b.onClick.Invoke());
+            }
         }
     }
 

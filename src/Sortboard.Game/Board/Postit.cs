@@ -3,6 +3,7 @@ using System.Numerics;
 using Sortboard.Engine;
 using Sortboard.Engine.Components;
 using Sortboard.Engine.Physics;
+using Sortboard.Engine.Platform;
 using Sortboard.Engine.Rendering;
 using Sortboard.Engine.Scenes;
 using Sortboard.Engine.Timing;
@@ -54,6 +55,8 @@ public class Postit : Component
     public string correctID = "";
     public Word? word;
     public Anchor? currentAnchor;
+    /// <summary>The sound of coming to rest on its own slot after a move: a grid cell or a letter sounds its own.</summary>
+    public SoundEffect settleSound = SoundEffect.Settle;
     /// <summary>Category post-it of a mystery level.</summary>
     public bool mystery;
     /// <summary>Letter post-it of the mystery stage: shows its <see cref="correctID"/>.</summary>
@@ -231,6 +234,7 @@ public class Postit : Component
         if (!Locked) move?.Abort();
         StartCoroutine(RotateZ(0f, rotDuration));
         anim.SetTrigger(PickupTrigger);
+        SoundManager.Play(SoundEffect.PickUp);
     }
 
     /// <summary>Heard by every free post-it when any drag ends; only the dragged one lands.</summary>
@@ -240,6 +244,7 @@ public class Postit : Component
         dragging = false;
         if (anchors.Count == 0)
         {
+            SoundManager.Play(SoundEffect.Refused);
             BackToPosition();
             return;
         }
@@ -277,23 +282,37 @@ public class Postit : Component
         move = Animate.Move(transform, slot.transform.position + slot.Offset(), swapDuration, swapEasing, Mode.Time);
         anim.ResetTrigger(PickupTrigger);
         anim.SetTrigger(DropTrigger);
-        move.OnComplete += SetupPostit;
+        move.OnComplete += Settle;
+    }
+
+    /// <summary>The end of a move: sets the post-it up where it landed, with a sound when that is its own slot.</summary>
+    private void Settle()
+    {
+        // Heard before what the lock sets off (the completion check, a grid's next deal).
+        if (Locked) SoundManager.Play(settleSound);
+        SetupPostit();
     }
 
     private void MovePostitToAnchor(Postit a, Anchor anchor)
     {
         if (anchor.postit is { } occupant && !anchor.stackable)
         {
-            if (occupant.Locked) a.BackToPosition();
+            if (occupant.Locked)
+            {
+                SoundManager.Play(SoundEffect.Refused);
+                a.BackToPosition();
+            }
             else SwapPostits(a, occupant);
         }
         else if (anchor.postit is not null)
         {
+            SoundManager.Play(SoundEffect.Drop);
             a.SetAnchor(anchor);
             a.BackToPosition();
         }
         else
         {
+            SoundManager.Play(SoundEffect.Drop);
             onSwap.Invoke();
             if (a.currentAnchor is { } left) left.postit = null;
             a.SetAnchor(anchor);
@@ -312,6 +331,12 @@ public class Postit : Component
         {
             onSwap.Invoke();
             HapticManager.Single(SwapHaptic);
+            SoundManager.Play(SoundEffect.Swap);
+        }
+        else
+        {
+            // Let go on its own slot: it is put back down, at no cost.
+            SoundManager.Play(SoundEffect.Drop);
         }
     }
 }

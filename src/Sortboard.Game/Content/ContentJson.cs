@@ -2,7 +2,8 @@ using System.Text.Json;
 
 namespace Sortboard.Game.Content;
 
-/// <summary>Opens a content file as JSON. A missing, unreadable or malformed file is reported, never thrown.</summary>
+/// <summary>Opens a content file as JSON. A missing, unreadable or malformed file, or one whose links lead out
+/// of the content folder, is reported, never thrown.</summary>
 internal static class ContentJson
 {
     private static readonly JsonDocumentOptions Options = new()
@@ -14,10 +15,19 @@ internal static class ContentJson
     /// <param name="relativePath">The file, relative to the content root, with forward slashes.</param>
     public static JsonDocument? Read(string contentRoot, string relativePath, List<ContentProblem> problems)
     {
-        string full = Path.Combine(contentRoot, relativePath);
+        if (ContentPaths.Follow(contentRoot, relativePath, out string file) is { } fault)
+        {
+            problems.Add(new ContentProblem(relativePath, "$", $"the file {fault}"));
+            return null;
+        }
+        if (Directory.Exists(file))
+        {
+            problems.Add(new ContentProblem(relativePath, "$", "this is a folder, not a file"));
+            return null;
+        }
         try
         {
-            using var stream = File.OpenRead(full);
+            using var stream = File.OpenRead(file);
             return JsonDocument.Parse(stream, Options);
         }
         catch (JsonException error)

@@ -1,8 +1,8 @@
 namespace Sortboard.Game.Content;
 
 /// <summary>Where content lives and how names inside content files become files. Every name is resolved
-/// below the content folder; an absolute name or one that climbs out of the folder is refused, so a
-/// content file can never make the game read elsewhere.</summary>
+/// below the content folder; an absolute name, one that climbs out of the folder or one whose symbolic
+/// links lead out of it is refused, so a content file can never make the game read elsewhere.</summary>
 public static class ContentPaths
 {
     public const string ClassicCatalogue = "levels/classic.json";
@@ -21,9 +21,16 @@ public static class ContentPaths
     /// <paramref name="reason"/> says why the name is refused.
     /// </summary>
     public static bool TryResolve(string contentRoot, string folder, string name, string extension,
-        out string relativePath, out string reason)
+        out string relativePath, out string reason) =>
+        TryResolve(contentRoot, folder, name, extension, out relativePath, out _, out reason);
+
+    /// <inheritdoc cref="TryResolve(string, string, string, string, out string, out string)"/>
+    /// <param name="file">On success, the file to open: the absolute path with every link followed.</param>
+    public static bool TryResolve(string contentRoot, string folder, string name, string extension,
+        out string relativePath, out string file, out string reason)
     {
         relativePath = "";
+        file = "";
         string normal = name.Replace('\\', '/');
         if (normal.Trim().Length == 0)
         {
@@ -47,19 +54,52 @@ public static class ContentPaths
         }
         string root = Path.GetFullPath(contentRoot);
         string full = Path.GetFullPath(Path.Combine(root, folder, normal));
-        string rootWithSeparator = Path.EndsInDirectorySeparator(root) ? root : root + Path.DirectorySeparatorChar;
-        if (!full.StartsWith(rootWithSeparator, StringComparison.Ordinal))
+        if (!RealPath.IsBelow(full, root))
         {
             reason = $"\"{name}\" points outside the content folder";
             return false;
         }
         relativePath = Path.GetRelativePath(root, full).Replace('\\', '/');
-        if (!File.Exists(full))
+        if (Follow(root, relativePath, out file) is { } fault)
+        {
+            reason = $"\"{name}\" {fault}";
+            return false;
+        }
+        if (Directory.Exists(file))
+        {
+            reason = $"content/{relativePath} is a folder, not a file";
+            return false;
+        }
+        if (!File.Exists(file))
         {
             reason = $"file content/{relativePath} does not exist";
             return false;
         }
         reason = "";
         return true;
+    }
+
+    /// <summary>
+    /// Follows every link on the way to a path below the content root. Null when the path stays inside the
+    /// content folder, with <paramref name="file"/> the real path to open (which need not exist); otherwise
+    /// why it may not be opened, worded to follow the name of the path.
+    /// </summary>
+    internal static string? Follow(string contentRoot, string relativePath, out string file)
+    {
+        file = "";
+        string? root, real;
+        try
+        {
+            root = RealPath.Resolve(contentRoot);
+            real = RealPath.Resolve(Path.Combine(contentRoot, relativePath));
+        }
+        catch (Exception error) when (error is IOException or UnauthorizedAccessException)
+        {
+            return $"cannot be read: {error.Message}";
+        }
+        if (root is null || real is null) return "goes round a loop of symbolic links";
+        if (!RealPath.IsBelow(real, root)) return "points outside the content folder through a symbolic link";
+        file = real;
+        return null;
     }
 }

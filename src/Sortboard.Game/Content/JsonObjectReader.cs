@@ -6,15 +6,27 @@ namespace Sortboard.Game.Content;
 /// Reads the fields of one JSON object and reports every fault with its file and JSON path. Missing
 /// optional fields take defaults; a field of the wrong type is reported and read as its default, so one
 /// pass finds every fault of a file. <see cref="Finish"/> reports fields nobody asked for (usually typos).
+/// Text that is not valid (a lone surrogate escape, a byte that is not UTF-8) is a fault like any other,
+/// in a value or in a field name: the JSON parser lets it through and only fails once it is read.
 /// </summary>
 internal sealed class JsonObjectReader
 {
-    private readonly JsonElement element;
+    public const string NotValidText = "not valid text: a lone surrogate escape or a byte that is not UTF-8";
+
+    /// <summary>The fields in file order; a name that is not valid text is null.</summary>
+    private readonly List<(string? name, JsonElement value)> fields = [];
+    private readonly Dictionary<string, JsonElement> byName = new(StringComparer.Ordinal);
     private readonly HashSet<string> read = new(StringComparer.Ordinal);
 
     public JsonObjectReader(JsonElement element, string file, string path, List<ContentProblem> problems)
     {
-        this.element = element;
+        // Looking a field up by name reads every name of the object, so each is read here, once, safely.
+        foreach (var property in element.EnumerateObject())
+        {
+            string? name = TryName(property);
+            fields.Add((name, property.Value));
+            if (name is not null) byName[name] = property.Value;
+        }
         File = file;
         Path = path;
         Problems = problems;
@@ -42,8 +54,13 @@ internal sealed class JsonObjectReader
     public string? String(string field, bool required)
     {
         if (!TryGet(field, required, out var value)) return null;
-        if (value.ValueKind == JsonValueKind.String) return value.GetString()!;
-        Report(PathOf(field), $"expected a text, found {Describe(value)}");
+        if (value.ValueKind != JsonValueKind.String)
+        {
+            Report(PathOf(field), $"expected a text, found {Describe(value)}");
+            return null;
+        }
+        if (TryText(value, out string text)) return text;
+        Report(PathOf(field), NotValidText);
         return null;
     }
 
@@ -77,8 +94,9 @@ internal sealed class JsonObjectReader
         foreach (var item in array.EnumerateArray())
         {
             string path = $"{PathOf(field)}[{index++}]";
-            if (item.ValueKind == JsonValueKind.String) result.Add((item.GetString()!, path));
-            else Report(path, $"expected a text, found {Describe(item)}");
+            if (item.ValueKind != JsonValueKind.String) Report(path, $"expected a text, found {Describe(item)}");
+            else if (TryText(item, out string text)) result.Add((text, path));
+            else Report(path, NotValidText);
         }
         return result;
     }
@@ -106,14 +124,15 @@ internal sealed class JsonObjectReader
         return null;
     }
 
-    /// <summary>Reports every field that was never read, and fields written twice.</summary>
+    /// <summary>Reports every field that was never read, fields written twice and names that are not valid text.</summary>
     public void Finish()
     {
         var seen = new HashSet<string>(StringComparer.Ordinal);
-        foreach (var property in element.EnumerateObject())
+        foreach (var (name, _) in fields)
         {
-            if (!seen.Add(property.Name)) Report(PathOf(property.Name), "the field is written twice");
-            else if (!read.Contains(property.Name)) Report(PathOf(property.Name), "unknown field");
+            if (name is null) Report(Path, "a field name is not valid text");
+            else if (!seen.Add(name)) Report(PathOf(name), "the field is written twice");
+            else if (!read.Contains(name)) Report(PathOf(name), "unknown field");
         }
     }
 
@@ -128,16 +147,43 @@ internal sealed class JsonObjectReader
     private bool TryGet(string field, bool required, out JsonElement value)
     {
         read.Add(field);
-        if (element.TryGetProperty(field, out value) && value.ValueKind != JsonValueKind.Null) return true;
+        if (byName.TryGetValue(field, out value) && value.ValueKind != JsonValueKind.Null) return true;
         if (required) Report(PathOf(field), "the field is missing");
         return false;
+    }
+
+    /// <summary>The text of a string value, unless it is not valid text.</summary>
+    private static bool TryText(JsonElement value, out string text)
+    {
+        try
+        {
+            text = value.GetString()!;
+            return true;
+        }
+        catch (InvalidOperationException)
+        {
+            text = "";
+            return false;
+        }
+    }
+
+    private static string? TryName(JsonProperty property)
+    {
+        try
+        {
+            return property.Name;
+        }
+        catch (InvalidOperationException)
+        {
+            return null;
+        }
     }
 
     private static string Describe(JsonElement value) => value.ValueKind switch
     {
         JsonValueKind.Object => "an object",
         JsonValueKind.Array => "a list",
-        JsonValueKind.String => $"the text \"{value.GetString()}\"",
+        JsonValueKind.String => TryText(value, out string text) ? $"the text \"{text}\"" : "a text that is not valid text",
         JsonValueKind.Number => $"the number {value.GetRawText()}",
         JsonValueKind.True or JsonValueKind.False => value.GetRawText(),
         _ => "null",

@@ -1,7 +1,5 @@
-using System.Globalization;
 using Sortboard.Engine;
 using Sortboard.Engine.Components;
-using Sortboard.Game.Services;
 
 namespace Sortboard.Game.Levels;
 
@@ -10,7 +8,7 @@ namespace Sortboard.Game.Levels;
 /// is played, the shown number (reported with 1000 added), and the UTC date of the last completion,
 /// which the home screen's daily button and the reminder compare with today.
 /// </summary>
-public sealed class DailyLevelsController : SingletonComponent<DailyLevelsController>
+public sealed class DailyLevelsController : SingletonComponent<DailyLevelsController>, IProgressionFields
 {
     /// <summary>Daily levels are reported apart from the classic ones by this offset.</summary>
     public const int ReportedNumberOffset = 1000;
@@ -46,109 +44,49 @@ public sealed class DailyLevelsController : SingletonComponent<DailyLevelsContro
     public Signal<int>? OnCompleteGameLevel { get => onCompleteGameLevel; set => onCompleteGameLevel = value; }
     public Signal? OnVideoRecordLevelLoad { get => onVideoRecordLevelLoad; set => onVideoRecordLevelLoad = value; }
 
+    private readonly LevelProgression progression;
+
+    public DailyLevelsController() => progression = new LevelProgression(
+        this, SETTINGS_LEVEL_INDEX, SETTINGS_SHOWN_LEVEL, ReportedNumberOffset,
+        onCompletion: settings => settings.SetString(SETTINGS_DAILY_DATE, DailyDate.Today(World.Services.Clock)));
+
     public int CurrentGameLevelIndex => currentGameLevelIndex;
 
     public GameLevelData CurrentLevel => gameLevels[currentGameLevelIndex];
 
     /// <summary>The stored shown number, read afresh: after a completion it is already the next one.</summary>
-    public int GetLevelFakeNumber() => World.Settings.GetInt(SETTINGS_SHOWN_LEVEL, 1);
+    public int GetLevelFakeNumber() => progression.ShownNumber();
 
-    protected override void Awake()
-    {
-        var settings = World.Settings;
-        if (forceLevelIndex) currentGameLevelIndex = PinnedIndex();
-        else if (settings.HasKey(SETTINGS_LEVEL_INDEX)) currentGameLevelIndex = settings.GetInt(SETTINGS_LEVEL_INDEX);
-        shownLevel = settings.GetInt(SETTINGS_SHOWN_LEVEL, 1);
-        // An index beyond the list (it was shortened, or restartOnLevel lies past it) or below zero (a
-        // damaged store) restarts it.
-        if (currentGameLevelIndex >= gameLevels.Length || currentGameLevelIndex < 0) currentGameLevelIndex = 0;
-        if (loadOnAwake) LoadGameLevel();
-    }
+    protected override void Awake() => progression.Awake();
 
     public void StartGameLevel() => StartEvent();
 
-    public void StartEvent()
-    {
-        string n = LevelNumberText();
-        Pennant.OnGameStarted(n);
-        World.Services.Log.Info("Start Level: " + n);
-    }
+    public void StartEvent() => progression.ReportStart();
 
-    /// <summary>Stores today's UTC date, reports the win and stores the next index and shown number;
-    /// the level end calls it. No scene is loaded.</summary>
-    public void CompleteEvent()
-    {
-        World.Settings.SetString(SETTINGS_DAILY_DATE, DailyDate.Today(World.Services.Clock));
-        string n = LevelNumberText();
-        Pennant.OnGameFinished(true, 0, n, null);
-        World.Services.Log.Info("Complete Level: " + n);
-        IncreaseGameLevelIndex();
-    }
+    /// <summary>Stores today's UTC date, reports the win and stores the next index and shown number, in one
+    /// write; the level end calls it. No scene is loaded.</summary>
+    public void CompleteEvent() => progression.Complete();
 
-    public void FailEvent()
-    {
-        string n = LevelNumberText();
-        Pennant.OnGameFinished(false, 0, n, null);
-        World.Services.Log.Info("Fail Level: " + n);
-    }
+    public void FailEvent() => progression.ReportFailure();
 
-    public void WinGameLevel() => onWinGameLevel?.Invoke(currentGameLevelIndex);
+    public void WinGameLevel() => progression.Win();
 
-    public void FailGameLevel() => onFailGameLevel?.Invoke(currentGameLevelIndex);
+    public void FailGameLevel() => progression.Fail();
 
-    public void CompleteGameLevel()
-    {
-        onCompleteGameLevel?.Invoke(currentGameLevelIndex);
-        onWinGameLevel?.Invoke(currentGameLevelIndex);
-        World.LoadScene(World.ActiveSceneIndex);
-    }
+    public void CompleteGameLevel() => progression.CompleteAndReload();
 
-    public void Reload()
-    {
-        FailEvent();
-        World.LoadScene(World.ActiveSceneIndex);
-    }
+    public void Reload() => progression.Reload();
 
-    /// <summary>Restarts the daily list at its first level, numbered 1. The failure is reported before the
-    /// reset, so that it names the level being left rather than number 1.</summary>
-    public void FullReset()
-    {
-        FailEvent();
-        World.Settings.SetInt(SETTINGS_LEVEL_INDEX, 0);
-        World.Settings.SetInt(SETTINGS_SHOWN_LEVEL, 1);
-        currentGameLevelIndex = 0;
-        World.LoadScene(World.ActiveSceneIndex);
-    }
+    /// <summary>Restarts the daily list at its first level, numbered 1, after reporting the failure of the level left.</summary>
+    public void FullReset() => progression.FullReset();
 
-    private void LoadGameLevel()
-    {
-        if (useVideoRecordGameLevel && videoRecordGameLevel is not null)
-        {
-            videoRecordGameLevel.LoadData();
-            onVideoRecordLevelLoad?.Invoke();
-        }
-        else if (gameLevels.Length > 0)
-        {
-            gameLevels[currentGameLevelIndex].LoadData();
-        }
-        onGameLevelLoad?.Invoke();
-        StartEvent();
-    }
-
-    private void IncreaseGameLevelIndex()
-    {
-        if (forceLevelIndex)
-        {
-            currentGameLevelIndex = PinnedIndex();
-            return;
-        }
-        currentGameLevelIndex++;
-        if (currentGameLevelIndex >= gameLevels.Length) currentGameLevelIndex = restartOnLevel;
-        World.Settings.SetInt(SETTINGS_LEVEL_INDEX, currentGameLevelIndex);
-        World.Settings.SetInt(SETTINGS_SHOWN_LEVEL, shownLevel + 1);
-    }
-
-    private int PinnedIndex() => Math.Max(0, Math.Min(desiredLevelIndex, gameLevels.Length - 1));
-
-    private string LevelNumberText() => (GetLevelFakeNumber() + ReportedNumberOffset).ToString(CultureInfo.InvariantCulture);
+    GameLevelData[] IProgressionFields.Levels => gameLevels;
+    GameLevelData? IProgressionFields.VideoRecordLevel => videoRecordGameLevel;
+    bool IProgressionFields.UseVideoRecordLevel => useVideoRecordGameLevel;
+    bool IProgressionFields.LoadOnAwake => loadOnAwake;
+    bool IProgressionFields.ForceLevelIndex => forceLevelIndex;
+    int IProgressionFields.DesiredLevelIndex => desiredLevelIndex;
+    int IProgressionFields.RestartOnLevel => restartOnLevel;
+    int IProgressionFields.CurrentIndex { get => currentGameLevelIndex; set => currentGameLevelIndex = value; }
+    int IProgressionFields.ShownLevel { get => shownLevel; set => shownLevel = value; }
 }

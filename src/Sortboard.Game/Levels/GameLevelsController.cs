@@ -1,8 +1,6 @@
-using System.Globalization;
 using Sortboard.Engine;
 using Sortboard.Engine.Components;
 using Sortboard.Engine.Scenes;
-using Sortboard.Game.Services;
 
 namespace Sortboard.Game.Levels;
 
@@ -12,7 +10,7 @@ namespace Sortboard.Game.Levels;
 /// the last level while the shown number keeps counting. A fresh instance comes with every scene load,
 /// hands its level to the level manager at creation and reports the start.
 /// </summary>
-public sealed class GameLevelsController : SingletonComponent<GameLevelsController>
+public sealed class GameLevelsController : SingletonComponent<GameLevelsController>, IProgressionFields
 {
     public static string SETTINGS_LEVEL_INDEX = "GAME_LEVEL_INDEX";
     public static string SETTINGS_SHOWN_LEVEL = "SHOWN_LEVEL_INDEX";
@@ -43,13 +41,17 @@ public sealed class GameLevelsController : SingletonComponent<GameLevelsControll
     public Signal<int>? OnCompleteGameLevel { get => onCompleteGameLevel; set => onCompleteGameLevel = value; }
     public Signal? OnVideoRecordLevelLoad { get => onVideoRecordLevelLoad; set => onVideoRecordLevelLoad = value; }
 
+    private readonly LevelProgression progression;
+
+    public GameLevelsController() => progression = new LevelProgression(this, SETTINGS_LEVEL_INDEX, SETTINGS_SHOWN_LEVEL, reportOffset: 0);
+
     /// <summary>The stored shown level number; usable without an instance.</summary>
-    public static int ClassicFakeLevel => World.Current.Settings.GetInt(SETTINGS_SHOWN_LEVEL, 1);
+    public static int ClassicFakeLevel => LevelProgression.StoredShownNumber(World.Current.Settings, SETTINGS_SHOWN_LEVEL);
 
     public int CurrentGameLevelIndex => currentGameLevelIndex;
 
     /// <summary>The stored shown number, read afresh: after a completion it is already the next one.</summary>
-    public int GetLevelFakeNumber() => World.Settings.GetInt(SETTINGS_SHOWN_LEVEL, 1);
+    public int GetLevelFakeNumber() => progression.ShownNumber();
 
     public GameLevelData GetCurrentGameLevelData() => gameLevels[currentGameLevelIndex];
 
@@ -58,97 +60,37 @@ public sealed class GameLevelsController : SingletonComponent<GameLevelsControll
     protected override void Awake()
     {
         restartOnLevel = 24;
-        var settings = World.Settings;
-        if (forceLevelIndex) currentGameLevelIndex = PinnedIndex();
-        else if (settings.HasKey(SETTINGS_LEVEL_INDEX)) currentGameLevelIndex = settings.GetInt(SETTINGS_LEVEL_INDEX);
-        shownLevel = settings.GetInt(SETTINGS_SHOWN_LEVEL, 1);
-        // A stored index beyond the array (it was shortened) or below zero (a damaged store) restarts it.
-        if (currentGameLevelIndex >= gameLevels.Length || currentGameLevelIndex < 0) currentGameLevelIndex = 0;
-        if (loadOnAwake) LoadGameLevel();
+        progression.Awake();
     }
 
     public void StartGameLevel() => StartEvent();
 
-    public void StartEvent()
-    {
-        string n = LevelNumberText();
-        Pennant.OnGameStarted(n);
-        World.Services.Log.Info("Start Level: " + n);
-    }
+    public void StartEvent() => progression.ReportStart();
 
     /// <summary>Reports the win and stores the next index and shown number; the level end calls it.</summary>
-    public void CompleteEvent()
-    {
-        string n = LevelNumberText();
-        Pennant.OnGameFinished(true, 0, n, null);
-        World.Services.Log.Info("Complete Level: " + n);
-        IncreaseGameLevelIndex();
-    }
+    public void CompleteEvent() => progression.Complete();
 
-    public void FailEvent()
-    {
-        string n = LevelNumberText();
-        Pennant.OnGameFinished(false, 0, n, null);
-        World.Services.Log.Info("Fail Level: " + n);
-    }
+    public void FailEvent() => progression.ReportFailure();
 
-    public void WinGameLevel() => onWinGameLevel?.Invoke(currentGameLevelIndex);
+    public void WinGameLevel() => progression.Win();
 
-    public void FailGameLevel() => onFailGameLevel?.Invoke(currentGameLevelIndex);
+    public void FailGameLevel() => progression.Fail();
 
-    public void CompleteGameLevel()
-    {
-        onCompleteGameLevel?.Invoke(currentGameLevelIndex);
-        onWinGameLevel?.Invoke(currentGameLevelIndex);
-        World.LoadScene(World.ActiveSceneIndex);
-    }
+    public void CompleteGameLevel() => progression.CompleteAndReload();
 
-    public void Reload()
-    {
-        FailEvent();
-        World.LoadScene(World.ActiveSceneIndex);
-    }
+    public void Reload() => progression.Reload();
 
-    /// <summary>Restarts the progression at the first level, numbered 1. The failure is reported before
-    /// the reset, so that it names the level being left rather than number 1.</summary>
-    public void FullReset()
-    {
-        FailEvent();
-        World.Settings.SetInt(SETTINGS_LEVEL_INDEX, 0);
-        World.Settings.SetInt(SETTINGS_SHOWN_LEVEL, 1);
-        currentGameLevelIndex = 0;
-        World.LoadScene(World.ActiveSceneIndex);
-    }
+    /// <summary>Restarts the progression at the first level, numbered 1, after reporting the failure of the level left.</summary>
+    public void FullReset() => progression.FullReset();
 
-    private void LoadGameLevel()
-    {
-        if (useVideoRecordGameLevel && videoRecordGameLevel is not null)
-        {
-            videoRecordGameLevel.LoadData();
-            onVideoRecordLevelLoad?.Invoke();
-        }
-        else if (gameLevels.Length > 0)
-        {
-            gameLevels[currentGameLevelIndex].LoadData();
-        }
-        onGameLevelLoad?.Invoke();
-        StartEvent();
-    }
-
-    private void IncreaseGameLevelIndex()
-    {
-        if (forceLevelIndex)
-        {
-            currentGameLevelIndex = PinnedIndex();
-            return;
-        }
-        currentGameLevelIndex++;
-        if (currentGameLevelIndex >= gameLevels.Length) currentGameLevelIndex = restartOnLevel;
-        World.Settings.SetInt(SETTINGS_LEVEL_INDEX, currentGameLevelIndex);
-        World.Settings.SetInt(SETTINGS_SHOWN_LEVEL, shownLevel + 1);
-    }
-
-    private int PinnedIndex() => Math.Max(0, Math.Min(desiredLevelIndex, gameLevels.Length - 1));
-
-    private string LevelNumberText() => GetLevelFakeNumber().ToString(CultureInfo.InvariantCulture);
+    GameLevelData[] IProgressionFields.Levels => gameLevels;
+    GameLevelData? IProgressionFields.VideoRecordLevel => videoRecordGameLevel;
+    bool IProgressionFields.UseVideoRecordLevel => useVideoRecordGameLevel;
+    bool IProgressionFields.LoadOnAwake => loadOnAwake;
+    bool IProgressionFields.ForceLevelIndex => forceLevelIndex;
+    int IProgressionFields.DesiredLevelIndex => desiredLevelIndex;
+    int IProgressionFields.RestartOnLevel => restartOnLevel;
+    int IProgressionFields.CurrentIndex { get => currentGameLevelIndex; set => currentGameLevelIndex = value; }
+    int IProgressionFields.ShownLevel { get => shownLevel; set => shownLevel = value; }
 }
+

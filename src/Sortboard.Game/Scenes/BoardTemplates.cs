@@ -126,8 +126,8 @@ public static class BoardTemplates
         anim.controller = new PostitAnimatorController(visual.transform, background, badge, endStars, Palette.SolvedPostitPaper);
 
         var postit = root.AddComponent<Postit>();
-        postit.rightMaterial = new Material("Right", Palette.RightMaterial);
-        postit.wrongMaterial = new Material("Wrong", Palette.WrongMaterial);
+        postit.rightMaterial = new Material("Right", Palette.Right);
+        postit.wrongMaterial = new Material("Wrong", Palette.Wrong);
         postit.typeOfPostIt = type;
         postit.background = background;
         postit.textHolder = textHolder;

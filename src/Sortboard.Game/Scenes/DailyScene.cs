@@ -1,8 +1,5 @@
 using System.Numerics;
-using Sortboard.Engine.Physics;
-using Sortboard.Engine.Rendering;
 using Sortboard.Engine.Scenes;
-using Sortboard.Game.Board;
 using Sortboard.Game.Content;
 using Sortboard.Game.Levels;
 using Sortboard.Game.Modes.Grid;
@@ -13,8 +10,7 @@ namespace Sortboard.Game.Scenes;
 /// <summary>
 /// The "Daily" scene: the main camera, the level manager with the board's parents and templates, the
 /// daily progression over the daily levels, the HUD (which shows its daily panel and daily win panel for
-/// grid levels), the background skin and the pointer input. The level manager is made before the progression so that it is
-/// registered when the progression loads its level into it; the grid board comes with the level.
+/// grid levels), the background skin and the pointer input; the grid board comes with the level.
 /// </summary>
 public static class DailyScene
 {
@@ -42,43 +38,19 @@ public static class DailyScene
     {
         foreach (var level in dailyLevels) AuthorGridBoard(level);
 
-        var cameraObject = new SceneObject("Main Camera");
-        cameraObject.transform.position = CameraPosition;
-        var camera = cameraObject.AddComponent<Camera>();
-        camera.fieldOfView = 60f;
-        camera.backgroundColor = Palette.DailyBackdrop;
-
-        var board = new SceneObject("Board");
-        var middlePoint = new SceneObject("MiddlePoint", board.transform);
-        var anchorParent = new SceneObject("Anchors", board.transform);
-        var postitParent = new SceneObject("Postits", board.transform);
-
-        var manager = new SceneObject("LevelManager").AddComponent<LevelManager>();
-        manager.gameStatus = GameStatus.Start;
-        manager.simplePostit = BoardTemplates.Postit(TypeOfPostIt.Text);
-        manager.imagePostit = BoardTemplates.Postit(TypeOfPostIt.Image);
-        manager.anchorPrefab = BoardTemplates.Anchor();
-        manager.postitParent = postitParent;
-        manager.anchorParent = anchorParent;
-        manager.postItDistance = GameScene.PostItDistance;
-        manager.middlePoint = middlePoint;
-        manager.postEndAnimTimeDiference = GameScene.PostEndAnimTimeDiference;
-        manager.dotPrefab = BoardTemplates.Dot();
+        PlaySceneParts.BuildCamera(CameraPosition, Palette.DailyBackdrop);
+        PlaySceneParts.BuildLevelManager(Vector3.Zero);
 
         var progression = new SceneObject("DailyLevels").AddComponent<DailyLevelsController>();
         progression.gameLevels = dailyLevels;
 
-        new SceneObject("HapticManager").AddComponent<HapticManager>();
+        var haptics = new SceneObject("HapticManager").AddComponent<HapticManager>();
         NotificationBuilder.Build();
-        HudBuilder.Build();
+        HudBuilder.Build(haptics);
         // Daily wins do not count towards skins, and a grid spends no moves, so a share of moves kept (the
         // dial, and the ranking fed from it) would mean nothing: only the background shows.
         RewardsBuilder.BuildBackground(skins ?? new BackgroundsList(), winPanel: null);
 
-        var input = new SceneObject("InputController").AddComponent<InputController>();
-        input.draggable = LayerMask.FromNames(BoardTemplates.DraggableLayer);
-        input.dragOffset = GameScene.DragOffset;
-        input.swerveBounds = new Vector2(-1f, 1f);
-        input.sensitivity = 1f;
+        PlaySceneParts.BuildInput();
     }
 }

@@ -1,5 +1,6 @@
 using Sortboard.Engine.Scenes;
 using Sortboard.Game.Content;
+using Sortboard.Game.Services;
 
 namespace Sortboard.Game.Scenes;
 
@@ -8,8 +9,15 @@ public static class GameScenes
 {
     public static IReadOnlyList<SceneDefinition> Create(GameContent content) =>
     [
-        new(HomepageScene.Name, HomepageScene.BuildIndex, world => HomepageScene.Build(world, content)),
-        new(GameScene.Name, GameScene.BuildIndex, world => GameScene.Build(world, content)),
-        new(DailyScene.Name, DailyScene.BuildIndex, DailyScene.Create(content)),
+        new(HomepageScene.Name, HomepageScene.BuildIndex, WithButtonSound(world => HomepageScene.Build(world, content))),
+        new(GameScene.Name, GameScene.BuildIndex, WithButtonSound(world => GameScene.Build(world, content))),
+        new(DailyScene.Name, DailyScene.BuildIndex, WithButtonSound(DailyScene.Create(content))),
     ];
+
+    // Every button of the game sounds when clicked, whichever scene the world starts in.
+    private static Action<World> WithButtonSound(Action<World> build) => world =>
+    {
+        SoundManager.HearButtons(world);
+        build(world);
+    };
 }

@@ -92,7 +92,7 @@ public static class HomepageScene
     {
         var skins = content.Skins.backgrounds;
         if (skins.Count == 0) return null;
-        int index = world.Settings.GetInt(BackgroundManager.CURRENT_BACKGROUND, 0);
+        int index = world.Settings.ReadInt(BackgroundManager.CURRENT_BACKGROUND, 0);
         return skins[(index % skins.Count + skins.Count) % skins.Count].background;
     }
 

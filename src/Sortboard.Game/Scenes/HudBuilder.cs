@@ -43,8 +43,9 @@ public static class HudBuilder
     private static readonly Sprite HapticOnSprite = Interface("check");
     private static readonly Sprite HapticOffSprite = Sprite.FromShape(SpriteShape.Ring);
 
-    /// <summary>Builds the display into the current world and returns its manager.</summary>
-    public static UIManager Build()
+    /// <summary>Builds the display into the current world and returns its manager; the display's toggle
+    /// becomes the icon of the scene's haptics switch.</summary>
+    public static UIManager Build(HapticManager haptics)
     {
         var root = new SceneObject("HUD");
         root.AddComponent<RectTransform>();
@@ -67,12 +68,11 @@ public static class HudBuilder
         hud.disabledStar = StarSprite;
         hud.movePrefab = Marker("Move", DotSprite, Palette.Success, 40f);
         hud.starPrefab = Marker("StarMove", StarSprite, Palette.Reward, 64f);
+        hud.earnedStarColor = Palette.Reward;
 
         BuildInGame(hud, root.transform);
         BuildMystery(hud, root.transform);
-        // The scene makes its haptics switch before its HUD; the switch's icon is the HUD's toggle.
-        if (World.Current.FindObjectOfType<HapticManager>(includeInactive: true) is { } haptics)
-            BuildHapticToggle(hud.inGameCanvasGroup!.transform, haptics);
+        BuildHapticToggle(hud.inGameCanvasGroup!.transform, haptics);
         hud.onBoarding1 = Onboarding(root.transform, "Onboarding1", "Drag a post-it onto another one to swap them.");
         hud.onBoarding2 = Onboarding(root.transform, "Onboarding2", "Every swap costs a move. Sort the board before your stars fall!");
         hud.oustideOnboarding = Onboarding(root.transform, "OutsideOnboarding", "Bring the post-its from below into the column.");

@@ -117,7 +117,7 @@ public static class ModesBuilder
         }
 
         var anim = root.AddComponent<Animator>();
-        anim.controller = new PostitDrawAnimatorController(visual.transform, paper);
+        anim.controller = new PostitDrawAnimatorController(visual.transform, paper, Palette.Right);
         postitDraw.textHolder = textHolder;
         postitDraw.anim = anim;
         postitDraw.maxRot = DrawMaxRot;

@@ -16,9 +16,11 @@ public static class Palette
     public static readonly Color Paper = Color.FromHex("#FFFDF5");
     /// <summary>Going well or going on: the win header, the forward buttons, moves, progress, a right line.</summary>
     public static readonly Color Success = Color.FromHex("#3BCEAC");
-    /// <summary>Stars and score: the star icons, the dial's needle and ticks, the Ranking button.</summary>
+    /// <summary>Stars and score: the star icons and markers, the stars a post-it earns, the dial's needle and
+    /// ticks, the Ranking button.</summary>
     public static readonly Color Reward = Color.FromHex("#FFC81C");
-    /// <summary>Out of moves: the lose header and its Retry button.</summary>
+    /// <summary>Out of moves: the lose header and its Retry button. The daily puzzle's title and the header
+    /// of its win panel are drawn in it too.</summary>
     public static readonly Color Loss = Color.FromHex("#FF5D73");
     /// <summary>The empty track under the progress bar's fill.</summary>
     public static readonly Color Track = new(0f, 0f, 0f, 0.25f);
@@ -68,8 +70,10 @@ public static class Palette
     public static readonly Color SolvedBadge = new(0.2f, 0.58f, 0.36f);
     /// <summary>The win stars above a post-it before the win colours them.</summary>
     public static readonly Color UnlitStar = new(0.55f, 0.55f, 0.55f);
-    public static readonly Color RightMaterial = new(0.6f, 0.9f, 0.55f);
-    public static readonly Color WrongMaterial = new(0.95f, 0.55f, 0.5f);
+    /// <summary>A post-it that is right: the post-it's right material, a joined drawing post-it's paper.</summary>
+    public static readonly Color Right = new(0.6f, 0.9f, 0.55f);
+    /// <summary>The post-it's wrong material.</summary>
+    public static readonly Color Wrong = new(0.95f, 0.55f, 0.5f);
     /// <summary>The board on which an outside level's post-its start.</summary>
     public static readonly Color OutsideBoard = new(0.45f, 0.33f, 0.22f, 0.35f);
     /// <summary>The strip under a mystery word's letter row.</summary>

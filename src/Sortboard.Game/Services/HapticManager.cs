@@ -35,7 +35,7 @@ public sealed class HapticManager : SingletonComponent<HapticManager>
     {
         var platform = World.Services.Platform;
         if (!platform.IsIOS) hapticIcon?.gameObject.SetActive(false);
-        haptic = World.Settings.GetInt(HapticKey, platform.IsIOS ? 1 : 0) != 0;
+        haptic = World.Settings.ReadInt(HapticKey, platform.IsIOS ? 1 : 0) != 0;
         ShowIcon();
     }
 

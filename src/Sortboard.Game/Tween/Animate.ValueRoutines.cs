@@ -12,50 +12,41 @@ public static partial class Animate
 
     /// <summary>Tweens a vector, one write per frame end.</summary>
     public static IEnumerator VectorAnimationRoutine(Vector3 from, Vector3 to, float duration, Easing.Type easingType,
-        Action<Vector3> result, Action? callback = null)
-    {
-        var curve = Easing.GetEasing(easingType);
-        float t = 0f;
-        while (t < duration)
-        {
-            float e = curve(t / duration);
-            result(new Vector3(from.X + (to.X - from.X) * e, from.Y + (to.Y - from.Y) * e, from.Z + (to.Z - from.Z) * e));
-            yield return WaitForEndOfFrame.Instance;
-            t += Time.deltaTime;
-        }
-        result(to);
-        callback?.Invoke();
-    }
+        Action<Vector3> result, Action? callback = null) =>
+        ValueRoutine(from, to, duration, easingType,
+            static (a, b, e) => new Vector3(a.X + (b.X - a.X) * e, a.Y + (b.Y - a.Y) * e, a.Z + (b.Z - a.Z) * e),
+            result, callback, onPhysicsSteps: false);
 
     /// <summary>Tweens a float, one write per frame end.</summary>
     public static IEnumerator FloatAnimationRoutine(float from, float to, float duration, Easing.Type easingType,
-        Action<float> result, Action? callback = null)
-    {
-        var curve = Easing.GetEasing(easingType);
-        float t = 0f;
-        while (t < duration)
-        {
-            result(from + (to - from) * curve(t / duration));
-            yield return WaitForEndOfFrame.Instance;
-            t += Time.deltaTime;
-        }
-        result(to);
-        callback?.Invoke();
-    }
+        Action<float> result, Action? callback = null) =>
+        ValueRoutine(from, to, duration, easingType, static (a, b, e) => a + (b - a) * e, result, callback, onPhysicsSteps: false);
 
     /// <summary>Tweens a colour, one write per physics step: colour tweens advance with physics, not frames.</summary>
     public static IEnumerator ColorAnimationRoutine(EngineColor from, EngineColor to, float duration, Easing.Type easingType,
-        Action<EngineColor> result, Action? callback = null)
+        Action<EngineColor> result, Action? callback = null) =>
+        ValueRoutine(from, to, duration, easingType,
+            static (a, b, e) => new EngineColor(a.r + (b.r - a.r) * e, a.g + (b.g - a.g) * e, a.b + (b.b - a.b) * e, a.a + (b.a - a.a) * e),
+            result, callback, onPhysicsSteps: true);
+
+    private static IEnumerator ValueRoutine<T>(T from, T to, float duration, Easing.Type easingType, Func<T, T, float, T> between,
+        Action<T> result, Action? callback, bool onPhysicsSteps)
     {
         var curve = Easing.GetEasing(easingType);
         float t = 0f;
         while (t < duration)
         {
-            float e = curve(t / duration);
-            result(new EngineColor(from.r + (to.r - from.r) * e, from.g + (to.g - from.g) * e,
-                from.b + (to.b - from.b) * e, from.a + (to.a - from.a) * e));
-            yield return WaitForFixedUpdate.Instance;
-            t += Time.fixedDeltaTime;
+            result(between(from, to, curve(t / duration)));
+            if (onPhysicsSteps)
+            {
+                yield return WaitForFixedUpdate.Instance;
+                t += Time.fixedDeltaTime;
+            }
+            else
+            {
+                yield return WaitForEndOfFrame.Instance;
+                t += Time.deltaTime;
+            }
         }
         result(to);
         callback?.Invoke();

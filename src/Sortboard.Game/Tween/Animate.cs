@@ -11,42 +11,48 @@ namespace Sortboard.Game.Tween;
 /// </summary>
 public static partial class Animate
 {
-    private static readonly Dictionary<AnimationType.Transform, Action<Transform, Vector3>> animationActions = new()
+    /// <summary>How a tween writes one property of a transform, and how it reads that property's value now.</summary>
+    private readonly record struct Property<T>(Action<Transform, T> Write, Func<Transform, T> Read);
+
+    private static readonly Dictionary<AnimationType.Transform, Property<Vector3>> transformProperties = new()
     {
-        [AnimationType.Transform.Move] = static (transform, value) => transform.position = value,
-        [AnimationType.Transform.MoveLocal] = static (transform, value) => transform.localPosition = value,
-        [AnimationType.Transform.Rotate] = static (transform, value) => transform.eulerAngles = value,
-        [AnimationType.Transform.RotateLocal] = static (transform, value) => transform.localEulerAngles = value,
-        [AnimationType.Transform.Scale] = static (transform, value) => transform.localScale = value,
+        [AnimationType.Transform.Move] = new(
+            static (transform, value) => transform.position = value,
+            static transform => transform.position),
+        [AnimationType.Transform.MoveLocal] = new(
+            static (transform, value) => transform.localPosition = value,
+            static transform => transform.localPosition),
+        [AnimationType.Transform.Rotate] = new(
+            static (transform, value) => transform.eulerAngles = value,
+            static transform => transform.eulerAngles),
+        [AnimationType.Transform.RotateLocal] = new(
+            static (transform, value) => transform.localEulerAngles = value,
+            static transform => transform.localEulerAngles),
+        [AnimationType.Transform.Scale] = new(
+            static (transform, value) => transform.localScale = value,
+            static transform => transform.localScale),
     };
 
-    private static readonly Dictionary<AnimationType.Transform, Func<Transform, Vector3>> animationReaders = new()
+    private static readonly Dictionary<AnimationType.TransformOneAxis, Property<float>> oneAxisProperties = new()
     {
-        [AnimationType.Transform.Move] = static transform => transform.position,
-        [AnimationType.Transform.MoveLocal] = static transform => transform.localPosition,
-        [AnimationType.Transform.Rotate] = static transform => transform.eulerAngles,
-        [AnimationType.Transform.RotateLocal] = static transform => transform.localEulerAngles,
-        [AnimationType.Transform.Scale] = static transform => transform.localScale,
-    };
-
-    private static readonly Dictionary<AnimationType.TransformOneAxis, Action<Transform, float>> animationOneAxisActions = new()
-    {
-        [AnimationType.TransformOneAxis.MoveX] = static (transform, value) => transform.position = transform.position with { X = value },
-        [AnimationType.TransformOneAxis.MoveY] = static (transform, value) => transform.position = transform.position with { Y = value },
-        [AnimationType.TransformOneAxis.MoveZ] = static (transform, value) => transform.position = transform.position with { Z = value },
-        [AnimationType.TransformOneAxis.MoveLocalX] = static (transform, value) => transform.localPosition = transform.localPosition with { X = value },
-        [AnimationType.TransformOneAxis.MoveLocalY] = static (transform, value) => transform.localPosition = transform.localPosition with { Y = value },
-        [AnimationType.TransformOneAxis.MoveLocalZ] = static (transform, value) => transform.localPosition = transform.localPosition with { Z = value },
-    };
-
-    private static readonly Dictionary<AnimationType.TransformOneAxis, Func<Transform, float>> animationOneAxisReaders = new()
-    {
-        [AnimationType.TransformOneAxis.MoveX] = static transform => transform.position.X,
-        [AnimationType.TransformOneAxis.MoveY] = static transform => transform.position.Y,
-        [AnimationType.TransformOneAxis.MoveZ] = static transform => transform.position.Z,
-        [AnimationType.TransformOneAxis.MoveLocalX] = static transform => transform.localPosition.X,
-        [AnimationType.TransformOneAxis.MoveLocalY] = static transform => transform.localPosition.Y,
-        [AnimationType.TransformOneAxis.MoveLocalZ] = static transform => transform.localPosition.Z,
+        [AnimationType.TransformOneAxis.MoveX] = new(
+            static (transform, value) => transform.position = transform.position with { X = value },
+            static transform => transform.position.X),
+        [AnimationType.TransformOneAxis.MoveY] = new(
+            static (transform, value) => transform.position = transform.position with { Y = value },
+            static transform => transform.position.Y),
+        [AnimationType.TransformOneAxis.MoveZ] = new(
+            static (transform, value) => transform.position = transform.position with { Z = value },
+            static transform => transform.position.Z),
+        [AnimationType.TransformOneAxis.MoveLocalX] = new(
+            static (transform, value) => transform.localPosition = transform.localPosition with { X = value },
+            static transform => transform.localPosition.X),
+        [AnimationType.TransformOneAxis.MoveLocalY] = new(
+            static (transform, value) => transform.localPosition = transform.localPosition with { Y = value },
+            static transform => transform.localPosition.Y),
+        [AnimationType.TransformOneAxis.MoveLocalZ] = new(
+            static (transform, value) => transform.localPosition = transform.localPosition with { Z = value },
+            static transform => transform.localPosition.Z),
     };
 
     // ---- Explicit start: the start value is written at the first step, so the object jumps to it ----
@@ -55,7 +61,7 @@ public static partial class Animate
         float duration, Easing.Type easingType = Easing.Type.Linear, Action? callback = null)
     {
         ArgumentNullException.ThrowIfNull(transform);
-        var writer = Lookup(animationActions, animType);
+        var writer = Lookup(transformProperties, animType).Write;
         return new Task(VectorAnimationRoutine(from, to, duration, easingType, value => writer(transform, value), callback));
     }
 
@@ -83,7 +89,7 @@ public static partial class Animate
         float duration, Easing.Type easingType = Easing.Type.Linear, Action? callback = null)
     {
         ArgumentNullException.ThrowIfNull(transform);
-        var writer = Lookup(animationOneAxisActions, animType);
+        var writer = Lookup(oneAxisProperties, animType).Write;
         return new Task(FloatAnimationRoutine(from, to, duration, easingType, value => writer(transform, value), callback));
     }
 
@@ -94,7 +100,7 @@ public static partial class Animate
         Easing.Type easingType = Easing.Type.Linear, Mode mode = Mode.Time, Action? callback = null)
     {
         ArgumentNullException.ThrowIfNull(transform);
-        var from = Lookup(animationReaders, animType)(transform);
+        var from = Lookup(transformProperties, animType).Read(transform);
         return Transform(transform, animType, from, to, DurationFor(Vector3.Distance(from, to), duration, mode), easingType, callback);
     }
 
@@ -103,7 +109,7 @@ public static partial class Animate
         Easing.Type easingType = Easing.Type.Linear, Mode mode = Mode.Time, Action? callback = null)
     {
         ArgumentNullException.ThrowIfNull(target);
-        var to = Lookup(animationReaders, animType)(target);
+        var to = Lookup(transformProperties, animType).Read(target);
         return Transform(transform, animType, to, duration, easingType, mode, callback);
     }
 
@@ -131,7 +137,7 @@ public static partial class Animate
         Easing.Type easingType = Easing.Type.Linear, Action? callback = null)
     {
         ArgumentNullException.ThrowIfNull(transform);
-        float from = Lookup(animationOneAxisReaders, animType)(transform);
+        float from = Lookup(oneAxisProperties, animType).Read(transform);
         return TransformOneAxis(transform, animType, from, to, duration, easingType, callback);
     }
 

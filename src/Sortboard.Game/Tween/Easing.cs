@@ -4,7 +4,7 @@ namespace Sortboard.Game.Tween;
 /// Penner's easing curves in single precision. Tweens look a curve up once with
 /// <see cref="GetEasing"/> and call it with x = elapsed time ÷ duration.
 /// </summary>
-public static partial class Easing
+public static class Easing
 {
     /// <summary>Curve names; the values index <see cref="methods"/> and are stored in authored settings.</summary>
     public enum Type
@@ -30,6 +30,9 @@ public static partial class Easing
         BounceOut = 18,
         BounceInOut = 19,
     }
+
+    /// <summary>A curve: maps the elapsed fraction x of a tween to the fraction of the way travelled.</summary>
+    public delegate float EasingMethod(float x);
 
     private const float BounceStrength = 7.5625f;
     private const float ElasticFrequency = 2.0943952f; // 2π/3

@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Diagnostics.CodeAnalysis;
 using System.Reflection;
 using Sortboard.Engine.Components;
 using Sortboard.Engine.Scenes;
@@ -10,6 +11,8 @@ namespace Sortboard.Game.Tween;
 /// The global routine host: runs routines for code that is not a component or must outlive its own
 /// component. Made on demand in the current scene and gone with it, taking its routines along.
 /// </summary>
+// Routines are started by method name, so trimming must keep the methods of the host and of its subclasses.
+[DynamicallyAccessedMembers(DynamicallyAccessedMemberTypes.PublicMethods | DynamicallyAccessedMemberTypes.NonPublicMethods)]
 public class StaticCoroutine : Component
 {
     public const string BuildFailedMessage = "Build did not generate a replacement instance. Method Failed!";

@@ -7,8 +7,10 @@ namespace Sortboard.Game.Tween;
 /// hear its elapsed time after each step and hear when it is over. Shared between the library and
 /// the code that holds it; it owns the state it currently drives.
 /// </summary>
-public sealed partial class Task
+public sealed class Task
 {
+    public delegate void FinishedHandler(bool manual);
+
     private TaskManager.TaskState task;
 
     /// <summary>Makes a task for the routine; by default it starts itself after a delay counted in physics steps.</summary>

@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Runtime.CompilerServices;
 using Sortboard.Engine.Scenes;
 
@@ -7,7 +8,8 @@ namespace Sortboard.Game.Tween;
 /// A static slot that holds one value per world, so the library's hosts stay apart when several
 /// worlds (one per test) run side by side. A destroyed world's entry goes with it.
 /// </summary>
-internal sealed class WorldLocal<T> where T : class
+internal sealed class WorldLocal<[DynamicallyAccessedMembers(DynamicallyAccessedMemberTypes.PublicParameterlessConstructor)] T>
+    where T : class
 {
     private readonly ConditionalWeakTable<World, T> values = new();
 

@@ -1,4 +1,5 @@
 using Sortboard.Engine.Components;
+using Sortboard.Engine.Platform;
 using Sortboard.Engine.Rendering;
 using Sortboard.Engine.Scenes;
 using Sortboard.Engine.Timing;
@@ -54,8 +55,8 @@ public sealed class BackgroundManager : SingletonComponent<BackgroundManager>
 
     protected override void Start()
     {
-        bgIndex = World.Settings.GetInt(CURRENT_BACKGROUND, 0);
-        unlockStatus = Math.Max(0, World.Settings.GetInt(UNLOCK_STATUS, 0));
+        bgIndex = World.Settings.ReadInt(CURRENT_BACKGROUND, 0);
+        unlockStatus = World.Settings.ReadInt(UNLOCK_STATUS, 0, 0, Goal);
         if (levelsToUnlockBackground < 1)
             World.Services.Log.Error($"BackgroundManager on \"{name}\": levelsToUnlockBackground is {levelsToUnlockBackground}, it must be at least 1; 1 is used.");
         // No skins is a content problem that the loader reports; there is nothing to show.
@@ -71,6 +72,7 @@ public sealed class BackgroundManager : SingletonComponent<BackgroundManager>
     protected override void OnDestroy()
     {
         // Leaving the win panel before the fill began must not lose the win.
+        using var batch = World.Settings.Batch();
         for (; pendingWins > 0; pendingWins--)
         {
             CountWin();
@@ -96,6 +98,8 @@ public sealed class BackgroundManager : SingletonComponent<BackgroundManager>
     public void UpdateUnlockStatus()
     {
         if (Count == 0) return;
+        // The win that reaches the goal and the unlock it earns land together.
+        using var batch = World.Settings.Batch();
         CountWin();
         if (unlockStatus >= Goal) UnlockSkin();
     }
@@ -161,6 +165,7 @@ public sealed class BackgroundManager : SingletonComponent<BackgroundManager>
     private void UnlockSkin()
     {
         HapticManager.Success();
+        SoundManager.Play(SoundEffect.SkinUnlock);
         StoreUnlock();
         SetupBackground();
         confettis?.SetActive(true);
@@ -178,6 +183,7 @@ public sealed class BackgroundManager : SingletonComponent<BackgroundManager>
         bgIndex += 1;
         if (bgIndex >= Count) bgIndex = 0;
         unlockStatus = 0;
+        using var batch = World.Settings.Batch();
         World.Settings.SetInt(CURRENT_BACKGROUND, bgIndex);
         World.Settings.SetInt(UNLOCK_STATUS, 0);
     }

@@ -29,7 +29,7 @@ public sealed class LeaderboardBalls : SingletonComponent<LeaderboardBalls>
 
     public void EndGame(int result)
     {
-        int stored = World.Settings.GetInt(ResultKey, 0);
+        int stored = World.Settings.ReadInt(ResultKey, 0);
         // A total beyond the int range would wrap to a negative score.
         currentScore = (int)Math.Clamp((long)stored + result, int.MinValue, int.MaxValue);
         ShowLeaderboard(stored, currentScore);

@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Numerics;
 using Sortboard.Engine;
+using Sortboard.Engine.Platform;
 using Sortboard.Engine.Timing;
 using Sortboard.Engine.UI;
 using Sortboard.Game.Board;
@@ -18,7 +19,6 @@ public partial class UIManager
     private const float WaitBeforeEndAnimations = 0.5f;
     private const float WinPanelFadeDuration = 0.5f;
     private const float BackgroundProgressDelay = 0.6f;
-    private static readonly Color EarnedStarColor = new(1f, 200f / 255f, 28f / 255f, 1f);
 
     /// <summary>Plays the win sequence; the board is complete and the status has just become Win.</summary>
     public void Win()
@@ -35,6 +35,7 @@ public partial class UIManager
         var levelManager = LevelManager.Instance!;
         yield return new WaitForSeconds(WaitBeforeEndAnimations);
         HapticManager.Success();
+        SoundManager.Play(SoundEffect.Win);
         int index = levelManager.postits.Count - 1;
         while (index >= 0)
         {
@@ -93,6 +94,7 @@ public partial class UIManager
         levelManager.gameStatus = GameStatus.Win;
         yield return new WaitForSeconds(beforeConfetti);
         Instance?.confettis?.SetActive(true);
+        SoundManager.Play(SoundEffect.Win);
         yield return new WaitForSeconds(beforePanel);
         Instance?.Complete();
     }
@@ -117,6 +119,7 @@ public partial class UIManager
     /// <summary>Shows the lose panel; its buttons report the failure and leave the level.</summary>
     public void Lose()
     {
+        SoundManager.Play(SoundEffect.Lose);
         if (losePanel is null) return;
         losePanel.SetActive(true);
         var group = losePanel.GetComponent<CanvasGroup>();
@@ -126,7 +129,7 @@ public partial class UIManager
     /// <summary>Colours the stars earned on a post-it's star canvas and lifts the post-it.</summary>
     public void PostitStars(Postit postit, float distance)
     {
-        for (int i = 0; i < stars && i < postit.endStars.Count; i++) postit.endStars[i].color = EarnedStarColor;
+        for (int i = 0; i < stars && i < postit.endStars.Count; i++) postit.endStars[i].color = earnedStarColor;
         postit.canvas?.SetActive(true);
         postit.anim.SetTrigger("EndStars");
         StarsUpAnimation(postit, distance);

@@ -58,6 +58,8 @@ public partial class UIManager : SingletonComponent<UIManager>
     /// <summary>World height the win stack never rises above: a board raised for an outside tray would put it under the win panel's scores.</summary>
     internal float winStackHighest = float.PositiveInfinity;
     internal float fadeOutArrowsDuration;
+    /// <summary>The colour of the stars a post-it earns at the end.</summary>
+    internal Color earnedStarColor = Color.White;
     internal float fadeOutInGameCanvasGroupDuration;
     internal float middlePostItDifferenceFromLeaderboard;
     internal float middlePostItLeaderboardDuration;

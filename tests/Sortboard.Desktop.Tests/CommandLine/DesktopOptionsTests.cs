@@ -21,6 +21,7 @@ public class DesktopOptionsTests
         { ["--frames", "1"], new DesktopOptions { Frames = 1 } },
         { ["--frames", "5", "--frames", "9"], new DesktopOptions { Frames = 9 } },
         { ["--help"], new DesktopOptions { ShowHelp = true } },
+        { ["--version"], new DesktopOptions { ShowVersion = true } },
         { ["--scene", "game"], new DesktopOptions { Scene = "Game" } },
         { ["--scene", "Daily"], new DesktopOptions { Scene = "Daily" } },
         { ["--level", "my level.json"], new DesktopOptions { LevelFile = "my level.json" } },

@@ -17,6 +17,31 @@ public sealed class BuildCopy
     /// <summary>A file of the copied content folder, by its name relative to it.</summary>
     public string Content(string relative) => Path.Combine(ContentRoot, relative);
 
+    /// <summary>Moves a file or folder of the content into <paramref name="outside"/> and leaves a symbolic link to it in its place.</summary>
+    public void LinkOutside(string relative, string outside)
+    {
+        string inside = Content(relative);
+        string moved = Path.Combine(outside, Path.GetFileName(inside));
+        if (Directory.Exists(inside))
+        {
+            Directory.Move(inside, moved);
+            Directory.CreateSymbolicLink(inside, moved);
+        }
+        else
+        {
+            File.Move(inside, moved);
+            File.CreateSymbolicLink(inside, moved);
+        }
+    }
+
+    /// <summary>Puts <paramref name="bytes"/> at the start of the first text value of a content file.</summary>
+    public void SpoilFirstText(string relative, byte[] bytes)
+    {
+        byte[] file = File.ReadAllBytes(Content(relative));
+        int at = file.AsSpan().IndexOf("\": \""u8) + 4;
+        File.WriteAllBytes(Content(relative), [.. file[..at], .. bytes, .. file[at..]]);
+    }
+
     private static void CopyFolder(string from, string to)
     {
         foreach (string folder in Directory.EnumerateDirectories(from, "*", SearchOption.AllDirectories))

@@ -27,14 +27,46 @@ public static class DesktopApp
         {
             throw new FileNotFoundException($"The desktop build is missing at {assembly}.", assembly);
         }
-        var start = new ProcessStartInfo(DotnetHost())
+        return Launch(DotnetHost(), [assembly, .. arguments], workingDirectory, environment);
+    }
+
+    /// <summary>Starts a program of its own, such as a packaged game, with no dotnet host in front.</summary>
+    public static Process StartProgram(
+        string program,
+        IEnumerable<string> arguments,
+        string workingDirectory,
+        IReadOnlyDictionary<string, string?>? environment = null)
+    {
+        if (!File.Exists(program))
+        {
+            throw new FileNotFoundException($"The program is missing at {program}.", program);
+        }
+        return Launch(program, arguments, workingDirectory, environment);
+    }
+
+    public static AppRun RunProgram(
+        string program,
+        IEnumerable<string> arguments,
+        string workingDirectory,
+        IReadOnlyDictionary<string, string?>? environment = null)
+    {
+        using Process process = StartProgram(program, arguments, workingDirectory, environment);
+        return WaitForExit(process);
+    }
+
+    private static Process Launch(
+        string program,
+        IEnumerable<string> arguments,
+        string workingDirectory,
+        IReadOnlyDictionary<string, string?>? environment)
+    {
+        var start = new ProcessStartInfo(program)
         {
             RedirectStandardOutput = true,
             RedirectStandardError = true,
             UseShellExecute = false,
             WorkingDirectory = workingDirectory,
         };
-        start.ArgumentList.Add(assembly);
         foreach (string argument in arguments)
         {
             start.ArgumentList.Add(argument);

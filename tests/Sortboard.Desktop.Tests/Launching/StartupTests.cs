@@ -40,6 +40,15 @@ public sealed class StartupTests : IDisposable
         Assert.Contains("--screenshot", run.StandardOutput);
     }
 
+    [Fact]
+    public void VersionPrintsTheGamesVersionAndSucceedsWithoutADisplay()
+    {
+        AppRun run = DesktopApp.Run(["--version"], temp.Path, NoDisplay);
+
+        Assert.True(run.ExitCode == 0, run.ToString());
+        Assert.Matches(@"^Sortboard \d+\.\d+\.\d+\S*\n$", run.StandardOutput.Replace("\r\n", "\n"));
+    }
+
     public static TheoryData<string, string?, string?, string> MissingDisplays => new()
     {
         { "nothing set", null, null, "no display is set (DISPLAY is empty)" },
@@ -124,6 +133,60 @@ public sealed class StartupTests : IDisposable
         Assert.True(run.ExitCode == FailedExitCode, run.ToString());
         Assert.Contains("levels/classic/seasons.json: words[1]: ", run.StandardError);
         Assert.Equal("", run.StandardOutput);
+    }
+
+    public static TheoryData<string, string, string> RefusedContent => new()
+    {
+        { "levels/classic/01-times-of-day.json", "link outside",
+            "levels/classic.json: levels[0]: \"classic/01-times-of-day.json\" points outside the content folder through a symbolic link" },
+        { "pictures/cat.png", "link outside",
+            "levels/classic/03-animal-sizes.json: wordRecords[2].picture: \"cat.png\" points outside the content folder through a symbolic link" },
+        { "backgrounds/notebook.png", "link outside",
+            "skins.json: backgrounds[0].background.texture: \"notebook.png\" points outside the content folder through a symbolic link" },
+        { "levels/daily", "link outside",
+            "levels/daily.json: levels[0]: \"daily/01-counting.json\" points outside the content folder through a symbolic link" },
+        { "levels/classic/02-seasons.json", "lone surrogate", "levels/classic/02-seasons.json: wordRecords[0].id: not valid text" },
+        { "skins.json", "byte 0xFF", "skins.json: backgrounds[0].background.backgroundName: not valid text" },
+    };
+
+    [Theory]
+    [MemberData(nameof(RefusedContent))]
+    public void ValidateRefusesLinksOutOfTheContentFolderAndTextThatIsNotValid(string damaged, string damage, string expected)
+    {
+        var build = new BuildCopy(temp);
+        switch (damage)
+        {
+            case "link outside":
+                // What lies behind the link is the shipped file itself: only the link can be why it is refused.
+                build.LinkOutside(damaged, temp.Folder("outside"));
+                break;
+            case "lone surrogate":
+                build.SpoilFirstText(damaged, "\\ud800"u8.ToArray());
+                break;
+            default:
+                build.SpoilFirstText(damaged, [0xFF]);
+                break;
+        }
+
+        AppRun run = DesktopApp.Run(["--validate"], temp.Folder("cwd"), NoDisplay, build.AssemblyPath);
+
+        Assert.True(run.ExitCode == FailedExitCode, run.ToString());
+        Assert.Contains(expected, run.StandardError);
+        Assert.DoesNotContain("Unhandled exception", run.StandardError);
+    }
+
+    [Fact]
+    public void ValidateFollowsALinkThatStaysInsideTheContentFolder()
+    {
+        var build = new BuildCopy(temp);
+        string level = build.Content("levels/classic/04-ages.json");
+        File.Move(level, build.Content("levels/ages.json"));
+        File.CreateSymbolicLink(level, "../ages.json");
+
+        AppRun run = DesktopApp.Run(["--validate"], temp.Folder("cwd"), NoDisplay, build.AssemblyPath);
+
+        Assert.True(run.ExitCode == 0, run.ToString());
+        Assert.StartsWith("Content is valid: ", run.StandardOutput);
     }
 
     [Fact]

@@ -37,6 +37,40 @@ public sealed class DamagedStartTests : IDisposable
     }
 
     [Fact]
+    public void LevelsBehindLinksOutOfTheContentFolderOrWithBrokenTextAreLeftOutAndTheRestPlays()
+    {
+        var build = new BuildCopy(temp);
+        var levels = Board.ClassicLevels(build.ContentRoot);
+        Assert.Contains(levels[2].words, w => w.sprite?.TexturePath == "pictures/cat.png");
+        string outside = temp.Folder("outside");
+        // The files behind the outside links are the shipped ones: only the links can be why they are refused.
+        build.LinkOutside(levels[0].name, outside);
+        build.SpoilFirstText(levels[1].name, "\\ud800"u8.ToArray());
+        build.LinkOutside("pictures/cat.png", outside);
+        build.LinkOutside("backgrounds/notebook.png", outside);
+        // The fourth level is reached through a link that stays inside the content folder.
+        string fourth = build.Content(levels[3].name);
+        File.Move(fourth, build.Content("levels/kept.json"));
+        File.CreateSymbolicLink(fourth, "../kept.json");
+
+        using var game = LiveGame.Start(temp, [], build.AssemblyPath);
+        var home = game.WaitFor(f => f.ShownButton("PlayButton") is not null, "the play button");
+        game.Click(home.ShownButton("PlayButton")!.At);
+        var board = game.WaitFor(f => f.Scene == "Game" && Board.Settled(f), "a level in play");
+        Assert.Equal(levels[3].words.Select(w => w.word).Order(), board.Postits.Select(p => p.Word).Order());
+        Board.Solve(game, levels[3]);
+        game.WaitFor(f => f.ShownButton("NextButton") is not null, "the win panel");
+
+        AppRun run = game.Quit();
+        Assert.True(run.ExitCode == 0, run.ToString());
+        const string LeftOut = "Content problem, left out of play: ";
+        Assert.Contains($"{LeftOut}levels/classic.json: levels[0]: \"classic/01-times-of-day.json\" points outside the content folder", run.StandardError);
+        Assert.Contains($"{LeftOut}{levels[1].name}: wordRecords[0].id: not valid text", run.StandardError);
+        Assert.Contains($"{LeftOut}{levels[2].name}: wordRecords[2].picture: \"cat.png\" points outside the content folder", run.StandardError);
+        Assert.Contains($"{LeftOut}skins.json: backgrounds[0].background.texture: \"notebook.png\" points outside the content folder", run.StandardError);
+    }
+
+    [Fact]
     public void ALevelFileIsPlayedOnItsOwnAndLeavesTheSaveAsItWas()
     {
         var build = new BuildCopy(temp);

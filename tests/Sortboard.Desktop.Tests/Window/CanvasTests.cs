@@ -21,12 +21,7 @@ public sealed class CanvasTests : IDisposable
     [InlineData(900, 700)]
     public void FillsAndGroupOpacityAreDrawnOnTheCanvas(int width, int height)
     {
-        string screenshot = temp.File("frame.png");
-        AppRun run = DesktopApp.Run(
-            ["--scene", "Demo", "--frames", "10", "--window", $"{width}x{height}", "--screenshot", screenshot, "--data-dir", temp.File("data")],
-            temp.Folder("cwd"));
-        Assert.True(run.ExitCode == 0, run.ToString());
-        var image = PngImage.Load(screenshot);
+        var image = LastFrameRun.Run(temp, ["--scene", "Demo", "--frames", "10", "--window", $"{width}x{height}"]).Image;
         var view = new ExpectedView(width, height);
 
         var bar = view.WindowRectOf("Canvas/Progress");

@@ -25,12 +25,7 @@ public sealed class ProjectionTests : IDisposable
     [InlineData(600, 1400)]
     public void WorldPointsAreDrawnWhereTheCameraProjectsThem(int width, int height)
     {
-        string screenshot = temp.File("frame.png");
-        AppRun run = DesktopApp.Run(
-            ["--scene", "Demo", "--frames", "20", "--window", $"{width}x{height}", "--screenshot", screenshot, "--data-dir", temp.File("data")],
-            temp.Folder("cwd"));
-        Assert.True(run.ExitCode == 0, run.ToString());
-        var image = PngImage.Load(screenshot);
+        var image = LastFrameRun.Run(temp, ["--scene", "Demo", "--frames", "20", "--window", $"{width}x{height}"]).Image;
         var expected = new ExpectedView(width, height);
 
         var left = ColourPatch.Find(image, Rgba.From(DemoScene.LeftNoteColor), ColourTolerance);

@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using Sortboard.Desktop.Rendering;
 using Sortboard.Desktop.Tests.Imaging;
 using Sortboard.Desktop.Tests.Launching;
@@ -14,17 +13,8 @@ public sealed class WindowTests : IDisposable
     private const int ColourTolerance = 4;
 
     private readonly TempFolder temp = new();
-    private readonly string workingDirectory;
-    private readonly string dataDir;
-    private readonly string screenshot;
 
-    public WindowTests()
-    {
-        XDisplay.Require();
-        workingDirectory = temp.Folder("cwd");
-        dataDir = temp.File("data");
-        screenshot = temp.File("last-frame.png");
-    }
+    public WindowTests() => XDisplay.Require();
 
     [Theory]
     [InlineData(new string[0], 540, 960)]
@@ -32,42 +22,36 @@ public sealed class WindowTests : IDisposable
     [InlineData(new[] { "--window", "800x600", "--seed", "7" }, 800, 600)]
     public void RunsTheGivenFramesAndSavesTheLastOneAsPng(string[] extraArgs, int width, int height)
     {
-        AppRun run = DesktopApp.Run(
-            ["--frames", "60", "--screenshot", screenshot, "--data-dir", dataDir, .. extraArgs],
-            workingDirectory);
+        using var app = LastFrameRun.Start(temp, ["--frames", "60", .. extraArgs]);
+        var frame = app.Finish();
 
-        Assert.True(run.ExitCode == 0, run.ToString());
-        Assert.True(Directory.Exists(dataDir), "The data folder was not created.");
-        Assert.Empty(Directory.EnumerateFileSystemEntries(workingDirectory));
-        AssertShowsTheGame(PngImage.Load(screenshot), width, height);
+        Assert.True(Directory.Exists(app.DataDir), "The data folder was not created.");
+        Assert.Empty(Directory.EnumerateFileSystemEntries(app.WorkingDirectory));
+        AssertShowsTheGame(frame.Image, width, height);
     }
 
     [Fact]
     public void EscapeClosesTheWindowAndTheLastFrameIsSaved()
     {
-        using Process app = DesktopApp.Start(["--screenshot", screenshot, "--data-dir", dataDir], workingDirectory);
-        string window = XDisplay.WaitForWindow(app, GameWindow.Title);
+        using var app = LastFrameRun.Start(temp, []);
+        string window = XDisplay.WaitForWindow(app.App, GameWindow.Title);
 
         XDisplay.Xdotool("windowfocus", "--sync", window, "key", "Escape");
 
-        AppRun run = DesktopApp.WaitForExit(app);
-        Assert.True(run.ExitCode == 0, run.ToString());
-        AssertShowsTheGame(PngImage.Load(screenshot), 540, 960);
+        AssertShowsTheGame(app.Finish().Image, 540, 960);
     }
 
     [Fact]
     public void ResizedWindowKeepsThePortraitShapeBetweenBars()
     {
-        using Process app = DesktopApp.Start(["--screenshot", screenshot, "--data-dir", dataDir], workingDirectory);
-        string window = XDisplay.WaitForWindow(app, GameWindow.Title);
+        using var app = LastFrameRun.Start(temp, []);
+        string window = XDisplay.WaitForWindow(app.App, GameWindow.Title);
 
         // X delivers the resize before the key press, so the frame that ends the run has the new size.
         XDisplay.Xdotool("windowsize", "--sync", window, "720", "1000");
         XDisplay.Xdotool("windowfocus", "--sync", window, "key", "Escape");
 
-        AppRun run = DesktopApp.WaitForExit(app);
-        Assert.True(run.ExitCode == 0, run.ToString());
-        var image = PngImage.Load(screenshot);
+        var image = app.Finish().Image;
         AssertShowsTheGame(image, 720, 1000);
 
         // The game's own picture spans exactly a 9:16 part of the window.
@@ -94,7 +78,7 @@ public sealed class WindowTests : IDisposable
     /// The home screen fills a centred 9:16 letterbox, with bars on the other sides: the skin picture
     /// up to its corners, the play button above the daily button, both in view.
     /// </summary>
-    private static void AssertShowsTheGame(PngImage image, int width, int height)
+    internal static void AssertShowsTheGame(PngImage image, int width, int height)
     {
         Assert.Equal((width, height), (image.Width, image.Height));
         Assert.All(image.Pixels, pixel => Assert.Equal(255, pixel.A));

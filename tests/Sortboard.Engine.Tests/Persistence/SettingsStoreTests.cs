@@ -123,4 +123,140 @@ public sealed class SettingsStoreTests : IDisposable
         var error = Assert.Single(log.Errors);
         Assert.Contains(blocker, error);
     }
+
+    [Fact]
+    public void A_corrupt_file_kept_aside_is_named_for_the_player_until_forgotten()
+    {
+        File.WriteAllText(SettingsFile, "not json");
+
+        var store = NewWorld().Settings;
+
+        var aside = Assert.Single(Directory.GetFiles(folder, SettingsStore.FileName + ".corrupt-*"));
+        Assert.Equal(aside, store.KeptAside);
+        store.ForgetKeptAside();
+        Assert.Null(store.KeptAside);
+        Assert.Null(NewWorld().Settings.KeptAside);
+    }
+
+    [Fact]
+    public void Changes_inside_a_batch_reach_the_file_together_when_the_outermost_batch_ends()
+    {
+        var store = NewWorld().Settings;
+        store.SetInt("index", 4);
+        store.SetInt("shown", 5);
+        string before = File.ReadAllText(SettingsFile);
+
+        using (store.Batch())
+        {
+            store.SetInt("index", 5);
+            using (store.Batch()) store.SetInt("shown", 6);
+            Assert.Equal(before, File.ReadAllText(SettingsFile));
+            store.SetString("date", "23 December 2026");
+            Assert.Equal((5, 6), (store.GetInt("index"), store.GetInt("shown")));
+            Assert.Equal(before, File.ReadAllText(SettingsFile));
+        }
+
+        var restarted = NewWorld().Settings;
+        Assert.Equal((5, 6, "23 December 2026"), (restarted.GetInt("index"), restarted.GetInt("shown"), restarted.GetString("date")));
+        Assert.False(File.Exists(SettingsFile + ".tmp"));
+    }
+
+    [Fact]
+    public void A_batch_that_changes_nothing_writes_nothing_and_ending_it_twice_ends_it_once()
+    {
+        var store = NewWorld().Settings;
+        store.SetInt("index", 4);
+        File.Delete(SettingsFile);
+
+        var outer = store.Batch();
+        using (store.Batch()) store.SetInt("index", 4);
+        var inner = store.Batch();
+        inner.Dispose();
+        inner.Dispose();
+        store.SetInt("index", 9);
+        Assert.False(File.Exists(SettingsFile));
+        outer.Dispose();
+
+        Assert.Equal(9, NewWorld().Settings.GetInt("index"));
+    }
+
+    [Theory]
+    [InlineData("{\"level\": 7}", 0, 10, 7)]
+    [InlineData("{\"level\": -3}", 1, 999, 1)]
+    [InlineData("{\"level\": 2147483647}", 1, 999, 999)]
+    [InlineData("{\"level\": -2147483648}", 0, 5, 0)]
+    [InlineData("{}", 1, 999, 1)]
+    public void A_number_is_read_within_its_bounds_and_a_missing_one_takes_the_default(string contents, int min, int max, int read)
+    {
+        File.WriteAllText(SettingsFile, contents);
+
+        var store = NewWorld().Settings;
+
+        Assert.Equal(read, store.ReadInt("level", 1, min, max));
+        Assert.Equal(contents, File.ReadAllText(SettingsFile));
+        Assert.Empty(log.Errors);
+        Assert.Null(store.KeptAside);
+    }
+
+    [Theory]
+    [InlineData("\"5\"")]
+    [InlineData("\"\"")]
+    [InlineData("\"five\"")]
+    public void A_text_where_a_number_belongs_keeps_a_copy_aside_and_only_that_key_starts_from_its_default(string value)
+    {
+        string contents = $"{{\"level\": {value}, \"shown\": 6, \"name\": \"Ada\"}}";
+        File.WriteAllText(SettingsFile, contents);
+        var store = NewWorld().Settings;
+
+        Assert.Equal(0, store.GetInt("level"));
+        Assert.Empty(log.Errors);
+        Assert.Equal(1, store.ReadInt("level", 1));
+
+        var aside = Assert.Single(Directory.GetFiles(folder, SettingsStore.FileName + ".corrupt-*"));
+        Assert.Equal(contents, File.ReadAllText(aside));
+        Assert.Equal(aside, store.KeptAside);
+        var error = Assert.Single(log.Errors);
+        Assert.Contains("\"level\"", error);
+        Assert.Contains(SettingsFile, error);
+        Assert.Contains(aside, error);
+        Assert.Equal((6, "Ada"), (store.ReadInt("shown", 1), store.GetString("name")));
+
+        // The file no longer holds the damage: the next start reads it cleanly and says nothing.
+        var restarted = NewWorld().Settings;
+        Assert.Equal((1, 6, "Ada"), (restarted.ReadInt("level", 1), restarted.ReadInt("shown", 1), restarted.GetString("name")));
+        Assert.False(restarted.HasKey("level"));
+        Assert.Null(restarted.KeptAside);
+        Assert.Single(log.Errors);
+    }
+
+    [Fact]
+    public void Two_damaged_keys_keep_one_copy_of_the_file_as_loaded()
+    {
+        string contents = "{\"level\": \"5\", \"shown\": \"6\"}";
+        File.WriteAllText(SettingsFile, contents);
+        var store = NewWorld().Settings;
+
+        store.ReadInt("level", 0);
+        store.ForgetKeptAside();
+        store.ReadInt("shown", 1);
+
+        var aside = Assert.Single(Directory.GetFiles(folder, SettingsStore.FileName + ".corrupt-*"));
+        Assert.Equal(contents, File.ReadAllText(aside));
+        Assert.Null(store.KeptAside);
+        Assert.Equal(2, log.Errors.Count());
+        Assert.All(log.Errors, e => Assert.Contains(aside, e));
+    }
+
+    [Fact]
+    public void A_text_the_game_wrote_itself_and_reads_as_a_number_in_memory_is_reported_without_a_copy()
+    {
+        var store = SettingsStore.InMemory(log);
+        store.SetString("level", "5");
+
+        Assert.Equal(3, store.ReadInt("level", 3));
+
+        Assert.False(store.HasKey("level"));
+        Assert.Null(store.KeptAside);
+        Assert.Contains("\"level\"", Assert.Single(log.Errors));
+    }
 }

@@ -37,6 +37,43 @@ public sealed class JsonLinesAnalyticsReporterTests : IDisposable
         Assert.Empty(log.Errors);
     }
 
+    public static TheoryData<object, string> EventPropertyValues => new()
+    {
+        { "seven", "\"seven\"" },
+        { true, "true" },
+        { 7L, "7" },
+        { 2.5, "2.5" },
+        { 1.5f, "1.5" },
+        { new Dictionary<string, object> { ["inner"] = 1 }, "{\"inner\":1}" },
+    };
+
+    // The line is written by generated code (the packaged game is trimmed): each kind of value a caller
+    // may pass must still come out as plain JSON.
+    [Theory]
+    [MemberData(nameof(EventPropertyValues))]
+    public void Event_properties_of_each_plain_kind_are_written(object value, string json)
+    {
+        new JsonLinesAnalyticsReporter(FilePath, clock, log).OnGameFinished(false, 0, "1",
+            new Dictionary<string, object> { ["value"] = value });
+
+        using var line = JsonDocument.Parse(File.ReadAllText(FilePath));
+        Assert.Equal(json, line.RootElement.GetProperty("arguments").GetProperty("eventProperties").GetProperty("value").GetRawText());
+        Assert.Empty(log.Errors);
+    }
+
+    [Fact]
+    public void An_event_property_that_json_cannot_hold_is_reported_and_play_goes_on()
+    {
+        var reporter = new JsonLinesAnalyticsReporter(FilePath, clock, log);
+
+        reporter.OnGameFinished(true, 0, "3", new Dictionary<string, object> { ["when"] = new Uri("https://example.org/") });
+        reporter.OnGameStarted("4");
+
+        Assert.Contains("OnGameFinished", Assert.Single(log.Errors));
+        var line = Assert.Single(File.ReadAllLines(FilePath));
+        Assert.Contains("OnGameStarted", line);
+    }
+
     [Fact]
     public void A_file_that_cannot_be_written_is_reported_once_and_play_goes_on()
     {

@@ -233,4 +233,24 @@ public sealed class UIEventSystemTests
 
         Assert.Single(menu.Clicks);
     }
+
+    [Fact]
+    public void Every_click_is_announced_to_the_world_before_the_buttons_own_listeners_even_when_one_fails()
+    {
+        var menu = new Menu();
+        var heard = new List<string>();
+        menu.Host.World.UIEvents.Clicked.AddListener(b => heard.Add(b.name));
+        menu.Host.World.UIEvents.Clicked.AddListener(_ => throw new InvalidOperationException("a broken listener"));
+        menu.Play.onClick.AddListener(() => heard.Add("onClick"));
+
+        menu.Host.Tap(menu.PlayCentre);
+        // Pressed on the button and let go off it: no click, nothing announced.
+        menu.Host.Press(menu.PlayCentre);
+        menu.Host.Move(new Vector2(5f, 5f));
+        menu.Host.Release();
+
+        Assert.Equal(["Play", "onClick"], heard);
+        Assert.Single(menu.Clicks);
+        Assert.Contains(menu.Host.Log!.Errors, e => e.Contains("a broken listener", StringComparison.Ordinal));
+    }
 }

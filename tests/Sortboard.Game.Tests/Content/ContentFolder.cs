@@ -52,6 +52,25 @@ internal sealed class ContentFolder : IDisposable
         File.WriteAllText(path, text);
     }
 
+    /// <summary>Writes text in which every "&lt;FF&gt;" stands for a raw 0xFF byte, which no UTF-8 text holds.</summary>
+    public void WriteWithRawFF(string relativePath, string text)
+    {
+        string path = Path.Combine(Root, relativePath);
+        Directory.CreateDirectory(Path.GetDirectoryName(path)!);
+        var parts = text.Split("<FF>").Select(System.Text.Encoding.UTF8.GetBytes);
+        File.WriteAllBytes(path, [.. parts.Aggregate((a, b) => [.. a, 0xFF, .. b])]);
+    }
+
+    /// <summary>Makes a symbolic link at a path of the folder; the target is taken as written.</summary>
+    public void Link(string relativePath, string target)
+    {
+        string path = Path.Combine(Root, relativePath);
+        Directory.CreateDirectory(Path.GetDirectoryName(path)!);
+        if (File.Exists(path)) File.Delete(path);
+        else if (Directory.Exists(path)) Directory.Delete(path, recursive: true);
+        File.CreateSymbolicLink(path, target);
+    }
+
     /// <summary>Lists the good level and then the named files in the classic catalogue.</summary>
     public void ListClassic(params string[] files) =>
         Write("levels/classic.json", "{\"levels\": [\"good.json\"" + string.Concat(files.Select(f => $", \"{f}\"")) + "]}");

@@ -92,6 +92,23 @@ public class DrawingTests
     }
 
     [Fact]
+    public void A_postit_turns_to_the_right_paper_once_all_its_neighbours_are_joined()
+    {
+        var host = DrawingStage.Start(DrawingStage.Level("a", "b", "c"));
+        var first = host.PostitOf(0);
+        var middle = host.PostitOf(1);
+        static Sortboard.Engine.Color Paper(PostitDraw postit) =>
+            postit.gameObject.Find("visual/Body")!.GetComponent<MeshRenderer>()!.sharedMaterial!.color;
+
+        host.Line(first, middle);
+        host.StepSeconds(0.5f);
+
+        // The first word has its one neighbour; the middle one still waits for its second.
+        Assert.Equal(Palette.Right, Paper(first));
+        Assert.Equal(Palette.PostitPaper, Paper(middle));
+    }
+
+    [Fact]
     public void TheLinesRunBehindThePaperAndTheWordsOfThePostitsTheyJoin()
     {
         var host = DrawingStage.Start(DrawingStage.Level("a", "b", "c"));

@@ -8,7 +8,7 @@ namespace Sortboard.Game.Tests.Services;
 
 public class NotificationSystemTests
 {
-    private static NotificationSystem Reminder(DailyStage stage)
+    private static NotificationSystem Reminder(ProgressionStage stage)
     {
         stage.Host.World.MakeCurrent();
         return NotificationSystem.Instance ?? throw new InvalidOperationException("No reminder is alive.");
@@ -21,7 +21,7 @@ public class NotificationSystemTests
     public void On_Android_the_channel_is_registered_and_a_daily_reminder_is_first_due_today_at_the_authored_local_time(
         int hours, int minutes, int utcOffsetHours)
     {
-        using var stage = new DailyStage(2);
+        using var stage = ProgressionStage.Daily(2);
         stage.Platform.IsAndroid = true;
         stage.Clock.UtcNow = new DateTime(2026, 12, 23, 10, 0, 0, DateTimeKind.Utc);
         stage.Clock.UtcOffset = TimeSpan.FromHours(utcOffsetHours);
@@ -44,7 +44,7 @@ public class NotificationSystemTests
     [Fact]
     public void The_reminder_survives_scene_loads_and_is_sent_once_per_run()
     {
-        using var stage = new DailyStage(2);
+        using var stage = ProgressionStage.Daily(2);
         stage.Platform.IsAndroid = true;
         stage.Launch(HomepageScene.Name);
         var first = Reminder(stage);
@@ -67,7 +67,7 @@ public class NotificationSystemTests
     [Fact]
     public void On_the_desktop_nothing_is_scheduled_but_the_daily_state_is_still_worked_out()
     {
-        using var stage = new DailyStage(2);
+        using var stage = ProgressionStage.Daily(2);
         stage.ReadStore().SetString("DAILY_DATE", "23 December 2026");
         stage.AuthorReminder = r => r.title = "Sortboard";
         stage.Launch(HomepageScene.Name);
@@ -83,7 +83,7 @@ public class NotificationSystemTests
     [Fact]
     public void The_reminder_invites_to_the_daily_puzzle_even_when_todays_is_done()
     {
-        using var stage = new DailyStage(2);
+        using var stage = ProgressionStage.Daily(2);
         stage.Platform.IsAndroid = true;
         stage.Launch(DailyScene.Name);
         stage.Controller.CompleteEvent();
@@ -97,7 +97,7 @@ public class NotificationSystemTests
     [Fact]
     public void The_daily_state_can_be_set_by_the_scene_and_brings_the_matching_text()
     {
-        using var stage = new DailyStage(2);
+        using var stage = ProgressionStage.Daily(2);
         stage.Launch(HomepageScene.Name);
         var reminder = Reminder(stage);
         Assert.False(reminder.dailyFinished);
@@ -115,7 +115,7 @@ public class NotificationSystemTests
     [InlineData(-1, 30)]
     public void An_authored_time_that_is_no_time_of_day_schedules_nothing_and_says_so(int hours, int minutes)
     {
-        using var stage = new DailyStage(2);
+        using var stage = ProgressionStage.Daily(2);
         stage.Platform.IsAndroid = true;
         stage.AuthorReminder = r => (r.specificHours, r.specificMinutes) = (hours, minutes);
         stage.Launch(HomepageScene.Name);

@@ -266,4 +266,35 @@ public sealed class BackgroundManagerTests
         Assert.NotNull(stage.Host.World.Find("Canvas/WinPanel/ScorePointer"));
         Assert.Empty(stage.Host.Log!.Errors);
     }
+
+    /// <summary>A damaged count: a text starts from 0 and is reported, a count far past the goal is the goal
+    /// (the unlock it earned) and never wraps when the next win adds to it.</summary>
+    [Theory]
+    [InlineData("\"3\"", 0, 0, 1)]
+    [InlineData("2147483647", 1, 0, 0)]
+    [InlineData("-7", 0, 0, 0)]
+    public void A_stored_count_that_is_not_a_count_the_game_can_reach_is_read_as_one(string stored, int index, int status, int errors)
+    {
+        string folder = Path.Combine(Path.GetTempPath(), "sortboard-skins-" + Guid.NewGuid().ToString("N"));
+        string file = Path.Combine(folder, SettingsStore.FileName);
+        Directory.CreateDirectory(folder);
+        try
+        {
+            File.WriteAllText(file, $"{{\"CURRENT_BACKGROUND\": 0, \"UNLOCK_STATUS\": {stored}}}");
+            var log = new RecordingLog();
+            var stage = RewardsStage.Start(settings: new SettingsStore(file, log));
+
+            Assert.Equal((index, status), (stage.Skin.BgIndex, stage.Skin.UnlockStatus));
+            AssertShowsSkin(stage, index);
+            Assert.Equal(errors, log.Errors.Count(e => e.Contains("\"UNLOCK_STATUS\"")));
+            Win(stage);
+            Assert.Equal((index, status + 1), (stage.Skin.BgIndex, stage.Skin.UnlockStatus));
+            var restarted = new SettingsStore(file, new RecordingLog());
+            Assert.Equal((index, status + 1), (restarted.GetInt("CURRENT_BACKGROUND"), restarted.GetInt("UNLOCK_STATUS")));
+        }
+        finally
+        {
+            Directory.Delete(folder, recursive: true);
+        }
+    }
 }

@@ -2,6 +2,7 @@ using System.Collections;
 using System.Numerics;
 using Sortboard.Engine;
 using Sortboard.Engine.Components;
+using Sortboard.Engine.Platform;
 using Sortboard.Engine.Rendering;
 using Sortboard.Engine.Timing;
 using Sortboard.Game.Services;
@@ -50,6 +51,7 @@ public class DrawPostitLine : Component
                 lr.startColor = correctColor;
                 lr.endColor = correctColor;
                 HapticManager.Single(0.6f);
+                SoundManager.Play(SoundEffect.LineJoin);
                 DrawingLevelManager.Instance?.IsLevelComplete();
                 return;
             }
@@ -57,6 +59,7 @@ public class DrawPostitLine : Component
         else
         {
             HapticManager.Heavy();
+            SoundManager.Play(SoundEffect.Refused);
             a.anim.SetTrigger(PostitDraw.WrongTrigger);
             b.anim.SetTrigger(PostitDraw.WrongTrigger);
         }
@@ -66,6 +69,7 @@ public class DrawPostitLine : Component
     /// <summary>Pulls the free end towards the start, one physics step at a time, then destroys the line.</summary>
     public IEnumerator RetractLine(float duration)
     {
+        SoundManager.Play(SoundEffect.LineRetract);
         var target = lr.GetPosition(0);
         float t = 0f;
         while (t < duration)

@@ -2,11 +2,13 @@ using System.Collections;
 using System.Numerics;
 using Sortboard.Engine.Components;
 using Sortboard.Engine.Physics;
+using Sortboard.Engine.Platform;
 using Sortboard.Engine.Rendering;
 using Sortboard.Engine.Scenes;
 using Sortboard.Engine.UI;
 using Sortboard.Game.Board;
 using Sortboard.Game.Levels;
+using Sortboard.Game.Services;
 using Sortboard.Game.Tween;
 using Sortboard.Game.UI;
 using EngineInput = Sortboard.Engine.Input.Input;
@@ -97,6 +99,7 @@ public class DrawingLevelManager : SingletonComponent<DrawingLevelManager>
             screenPoint = camera.WorldToScreenPoint(hit.gameObject.transform.position);
             drawing = true;
             dpl = CreateLine(start);
+            SoundManager.Play(SoundEffect.PickUp);
         }
 
         if (EngineInput.GetMouseButton(0) && drawing && dpl is not null)

@@ -7,16 +7,15 @@ namespace Sortboard.Game.Modes.Drawing;
 
 /// <summary>
 /// The drawing post-it's states, posed on its child "visual": a shake for a wrong line, and a pop with
-/// a green paper once every neighbour is joined.
+/// the <paramref name="joinedPaper"/> colour once every neighbour is joined.
 /// </summary>
-public sealed class PostitDrawAnimatorController(Transform visual, MeshRenderer paper) : AnimatorController
+public sealed class PostitDrawAnimatorController(Transform visual, MeshRenderer paper, Color joinedPaper) : AnimatorController
 {
     private const float ShakeSeconds = 0.35f;
     private const float ShakeWidth = 0.25f;
     private const float ShakeTurns = 4f;
     private const float PopScale = 0.15f;
     private const float PopSeconds = 0.3f;
-    private static readonly Color CompleteColor = new(0.6f, 0.9f, 0.55f);
 
     private float shake;
     private float pop;
@@ -29,7 +28,7 @@ public sealed class PostitDrawAnimatorController(Transform visual, MeshRenderer 
         if (correct && !wasCorrect)
         {
             pop = 1f;
-            if (paper.material is { } sheet) sheet.color = CompleteColor;
+            if (paper.material is { } sheet) sheet.color = joinedPaper;
         }
         wasCorrect = correct;
 

@@ -2,6 +2,7 @@ using System.Collections;
 using System.Globalization;
 using System.Numerics;
 using Sortboard.Engine.Components;
+using Sortboard.Engine.Platform;
 using Sortboard.Engine.Scenes;
 using Sortboard.Game.Board;
 using Sortboard.Game.Levels;
@@ -180,6 +181,7 @@ public class GridLevelManager : SingletonComponent<GridLevelManager>
         postit.transform.localScale = new Vector3(0.6f * s, s, 0.6f * s);
         postit.transform.position = slot.transform.position;
         postit.correctID = key;
+        postit.settleSound = SoundEffect.CellFill;
         postit.OnCorrectPosition.AddListener(UnlockAnchors);
         postit.SetupPostit();
     }

@@ -3,12 +3,14 @@ using System.Globalization;
 using System.Numerics;
 using System.Text;
 using Sortboard.Engine.Components;
+using Sortboard.Engine.Platform;
 using Sortboard.Engine.Rendering;
 using Sortboard.Engine.Scenes;
 using Sortboard.Engine.Timing;
 using Sortboard.Engine.UI;
 using Sortboard.Game.Board;
 using Sortboard.Game.Levels;
+using Sortboard.Game.Services;
 using Sortboard.Game.Tween;
 using Sortboard.Game.UI;
 
@@ -94,6 +96,7 @@ public class MysteryLevelManager : SingletonComponent<MysteryLevelManager>
             letter.currentID = letters[i];
             letter.currentAnchor = slot;
             letter.mysteryStage = true;
+            letter.settleSound = SoundEffect.LetterPlaced;
             letter.SetupPostit();
             letter.transform.position = slot.transform.position;
             slot.postit = letter;
@@ -165,6 +168,7 @@ public class MysteryLevelManager : SingletonComponent<MysteryLevelManager>
 
         if (hud?.mysteryCanvasGroup is { } mysteryHud) AnimateUI.Opacity(mysteryHud, 0f, 1f);
         hud?.confettis?.SetActive(true);
+        SoundManager.Play(SoundEffect.Win);
         var centre = postit?.transform.position ?? Vector3.Zero;
         foreach (var secondary in secondaryPostits)
         {

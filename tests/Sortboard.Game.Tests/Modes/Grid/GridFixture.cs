@@ -40,9 +40,9 @@ internal static class GridFixture
     }
 
     /// <summary>Starts the "Daily" scene on the level and waits for play to begin.</summary>
-    public static DailyStage Play(GridLevelData level)
+    public static ProgressionStage Play(GridLevelData level)
     {
-        var stage = new DailyStage([level]);
+        var stage = ProgressionStage.Daily([level]);
         stage.Launch();
         stage.Host.Step();
         stage.Host.StepSeconds(BoardFixture.StartWait);

@@ -1,0 +1,63 @@
+using System.Numerics;
+using Sortboard.Engine;
+using Sortboard.Engine.Physics;
+using Sortboard.Engine.Rendering;
+using Sortboard.Engine.Scenes;
+using Sortboard.Game.Board;
+using Sortboard.Game.Levels;
+
+namespace Sortboard.Game.Scenes;
+
+/// <summary>
+/// What the classic and the daily scene both have: the main camera, the level manager with the board's
+/// parents and templates, and the pointer input.
+/// </summary>
+public static class PlaySceneParts
+{
+    public static Camera BuildCamera(Vector3 position, Color background)
+    {
+        var cameraObject = new SceneObject("Main Camera");
+        cameraObject.transform.position = position;
+        var camera = cameraObject.AddComponent<Camera>();
+        camera.fieldOfView = 60f;
+        camera.backgroundColor = background;
+        return camera;
+    }
+
+    /// <summary>
+    /// The board's parents and the level manager that fills them; the column's centre stands at
+    /// <paramref name="middlePoint"/>. Make it before the scene's progression: objects of a scene wake in
+    /// the order they are made, and the progression loads its level into the registered manager when it wakes.
+    /// </summary>
+    public static LevelManager BuildLevelManager(Vector3 middlePoint)
+    {
+        var board = new SceneObject("Board");
+        var middle = new SceneObject("MiddlePoint", board.transform);
+        middle.transform.localPosition = middlePoint;
+        var anchorParent = new SceneObject("Anchors", board.transform);
+        var postitParent = new SceneObject("Postits", board.transform);
+
+        var manager = new SceneObject("LevelManager").AddComponent<LevelManager>();
+        manager.gameStatus = GameStatus.Start;
+        manager.simplePostit = BoardTemplates.Postit(TypeOfPostIt.Text);
+        manager.imagePostit = BoardTemplates.Postit(TypeOfPostIt.Image);
+        manager.anchorPrefab = BoardTemplates.Anchor();
+        manager.postitParent = postitParent;
+        manager.anchorParent = anchorParent;
+        manager.postItDistance = GameScene.PostItDistance;
+        manager.middlePoint = middle;
+        manager.postEndAnimTimeDiference = GameScene.PostEndAnimTimeDiference;
+        manager.dotPrefab = BoardTemplates.Dot();
+        return manager;
+    }
+
+    public static InputController BuildInput()
+    {
+        var input = new SceneObject("InputController").AddComponent<InputController>();
+        input.draggable = LayerMask.FromNames(BoardTemplates.DraggableLayer);
+        input.dragOffset = GameScene.DragOffset;
+        input.swerveBounds = new Vector2(-1f, 1f);
+        input.sensitivity = 1f;
+        return input;
+    }
+}

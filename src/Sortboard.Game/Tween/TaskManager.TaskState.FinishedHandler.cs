@@ -1,9 +1,0 @@
-namespace Sortboard.Game.Tween;
-
-public sealed partial class TaskManager
-{
-    public sealed partial class TaskState
-    {
-        public delegate void FinishedHandler(bool manual);
-    }
-}
