@@ -21,7 +21,8 @@ public static class ContentReportText
             foreach (var level in catalogue.Levels)
             {
                 var m = level.Measure;
-                text.Append(Invariant($"  {level.Number,3} {Kind(m),-10} {m.BoardSize,8} {m.FewestMoves,6} {m.Budget,6} {m.Slack,5} {level.Difficulty,10}  "))
+                string budget = m.CountsMoves ? Invariant($"{m.Budget,6} {m.Slack,5}") : $"{"-",6} {"-",5}";
+                text.Append(Invariant($"  {level.Number,3} {Kind(m),-10} {m.BoardSize,8} {m.FewestMoves,6} {budget} {level.Difficulty,10}  "))
                     .Append(string.Join(", ", m.Words));
                 if (m.Details.Count > 0) text.Append(" (").Append(string.Join("; ", m.Details)).Append(')');
                 text.Append("  [").Append(level.Name).Append("]\n");
@@ -54,8 +55,11 @@ public static class ContentReportText
             text.Append(Invariant($" {from}-{to} {means[i]:0.0}"));
         }
         text.Append('\n');
-        var slack = catalogue.Levels.Chunk(CatalogueAnalysis.Window).Select(run => run.Average(l => (double)l.Measure.Slack));
-        text.Append("  slack per ten levels:").Append(string.Concat(slack.Select(s => Invariant($" {s:0.0}")))).Append('\n');
+        if (catalogue.Levels.All(l => l.Measure.CountsMoves))
+        {
+            var slack = catalogue.Levels.Chunk(CatalogueAnalysis.Window).Select(run => run.Average(l => (double)l.Measure.Slack));
+            text.Append("  slack per ten levels:").Append(string.Concat(slack.Select(s => Invariant($" {s:0.0}")))).Append('\n');
+        }
         var moving = catalogue.MovingAverage;
         if (moving.Count > 0)
         {

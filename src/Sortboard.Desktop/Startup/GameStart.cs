@@ -71,7 +71,8 @@ public sealed class GameStart
         }
         var report = ContentValidator.Report(content);
         if (!options.Report) return report;
-        string analysis = ContentReportText.Of(ContentAnalysis.Classic(content)) + "\n" + ContentReportText.Of(ContentAnalysis.Daily(content));
+        string analysis = ContentReportText.Of(ContentAnalysis.Classic(content)) + "\n" + ContentReportText.Of(ContentAnalysis.Daily(content))
+            + GridListAnalysis.Of(content.DailyLevels).Summary();
         return report with { Text = analysis + "\n" + report.Text };
     }
 

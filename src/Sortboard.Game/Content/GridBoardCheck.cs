@@ -4,10 +4,11 @@ using Sortboard.Game.Modes.Grid;
 namespace Sortboard.Game.Content;
 
 /// <summary>
-/// Whether a grid board can be played to the end: it fits the screen, every word lies on a cell, every
-/// cell is covered, crossing runs agree on their cell's word, no cell is emptied twice or filled after
-/// it was emptied, and every empty cell is reached by unlocking from the starting words. It follows the
-/// board's own set-up in sequence order, so that what it accepts is what the grid manager builds.
+/// Whether a grid board can be played to the end as a crossword: it fits the screen, every word lies on a
+/// cell, every cell is covered, every run crosses a run across it, crossing runs agree on their cell's
+/// word, no word is shown twice, no cell is emptied twice or filled after it was emptied, and every
+/// empty cell is reached by unlocking from the starting words. It follows the board's own set-up in
+/// sequence order, so that what it accepts is what the grid manager builds.
 /// </summary>
 internal static class GridBoardCheck
 {
@@ -56,10 +57,12 @@ internal static class GridBoardCheck
         var wordOf = new Dictionary<(int X, int Y), (Word Word, string Path)>();
         var emptiedBy = new Dictionary<(int X, int Y), string>();
         var unlocked = new HashSet<(int X, int Y)>();
+        var runCells = new List<HashSet<(int X, int Y)>>();
 
         for (int s = 0; s < board.sequences.Count; s++)
         {
             var sequence = board.sequences[s];
+            runCells.Add([]);
             var step = GridLevelManager.DirectionToVector(sequence.direction);
             string at = $"gridBoard.sequences[{s}]";
             if (!cellIndex.ContainsKey(sequence.start))
@@ -75,6 +78,7 @@ internal static class GridBoardCheck
                     Report(path, $"word \"{entry.word.name}\" would lie on {where}, which is not in gridBoard.cells");
                     continue;
                 }
+                runCells[s].Add(cell);
                 if (wordOf.TryGetValue(cell, out var named) && !ReferenceEquals(named.Word, entry.word))
                     Report(path, $"cell {where} holds \"{named.Word.name}\" at {named.Path} but \"{entry.word.name}\" here: crossing sequences share the word of their cell");
                 else wordOf.TryAdd(cell, (entry.word, path));
@@ -100,6 +104,16 @@ internal static class GridBoardCheck
             }
         }
 
+        // A run that shares no cell with a run across it is a separate puzzle, not part of the crossword.
+        for (int s = 0; s < board.sequences.Count; s++)
+        {
+            bool across = IsAcross(board.sequences[s].direction);
+            bool crosses = Enumerable.Range(0, board.sequences.Count)
+                .Any(t => IsAcross(board.sequences[t].direction) != across && runCells[t].Overlaps(runCells[s]));
+            if (!crosses)
+                Report($"gridBoard.sequences[{s}]", "the sequence crosses no other sequence: every run of a grid shares a cell with a run across it");
+        }
+
         for (int i = 0; i < board.cells.Count; i++)
             if (state[board.cells[i]] == CellState.Uncovered)
                 Report($"gridBoard.cells[{i}]", $"cell {GridBoardReader.Show(board.cells[i])} is covered by no sequence");
@@ -122,19 +136,25 @@ internal static class GridBoardCheck
         foreach (var cell in board.cells.Where(c => empty.Contains(c) && !reached.Contains(c)))
             Report(emptiedBy[cell], $"cell {GridBoardReader.Show(cell)} can never be dealt: no neighbour of it is ever filled");
 
-        var emptyByText = new Dictionary<string, (int X, int Y)>(StringComparer.OrdinalIgnoreCase);
-        foreach (var cell in board.cells.Where(empty.Contains))
+        // The same text on two cells leaves the player guessing which of them a post-it belongs on.
+        var cellByText = new Dictionary<string, (int X, int Y)>(StringComparer.OrdinalIgnoreCase);
+        foreach (var cell in board.cells.Where(wordOf.ContainsKey))
         {
             var (word, path) = wordOf[cell];
             string text = word.word.Trim();
             if (text.Length == 0)
                 Report(path, $"word \"{word.name}\" has no text to show");
-            else if (!emptyByText.TryAdd(text, cell))
-                Report(path, $"\"{text}\" is the word of the empty cells {GridBoardReader.Show(emptyByText[text])} and {GridBoardReader.Show(cell)}: their post-its could not be told apart");
+            else if (!cellByText.TryAdd(text, cell))
+            {
+                var first = cellByText[text];
+                Report(path, empty.Contains(first) && empty.Contains(cell)
+                    ? $"\"{text}\" is the word of the empty cells {GridBoardReader.Show(first)} and {GridBoardReader.Show(cell)}: their post-its could not be told apart"
+                    : $"\"{text}\" is shown on both {GridBoardReader.Show(first)} and {GridBoardReader.Show(cell)}: a grid shows each word once");
+            }
         }
-        foreach (var cell in board.cells.Where(c => state[c] == CellState.Filled && wordOf.ContainsKey(c)))
-            if (wordOf[cell].Word.word.Trim().Length == 0) Report(wordOf[cell].Path, $"word \"{wordOf[cell].Word.name}\" has no text to show");
     }
+
+    private static bool IsAcross(Direction direction) => direction is Direction.Right or Direction.Left;
 
     private static IEnumerable<(int X, int Y)> Neighbours((int X, int Y) cell)
     {

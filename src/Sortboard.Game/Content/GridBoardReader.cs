@@ -8,7 +8,7 @@ namespace Sortboard.Game.Content;
 /// Reads the "gridBoard" of a grid level file: "cells", coordinates written "x,y" with whole numbers
 /// (rows count downward), and "sequences", each with its "start" cell, its "direction" (Right, Left,
 /// Up or Down) and its "words", each a word id with "inPlace" when the cell starts filled. The level's
-/// words are the board's, in the order the sequences name them.
+/// words are the board's, in the order the sequences name them. "themes" names what the words are about.
 /// </summary>
 internal static class GridBoardReader
 {
@@ -16,6 +16,11 @@ internal static class GridBoardReader
     {
         if (level.words.Count > 0) root.Report("words", "a grid level takes its words from gridBoard; leave words out");
         if (level.startPositions.Count > 0) root.Report("startPositions", "a grid level starts as gridBoard lays it out; leave startPositions out");
+        foreach (var (theme, path) in root.Strings("themes", required: false))
+        {
+            if (theme.Trim().Length == 0) root.Report(path, "a theme needs a name");
+            else level.themes.Add(theme.Trim());
+        }
         var board = root.Object("gridBoard", required: true);
         if (board is null) return;
 

@@ -1,3 +1,5 @@
+using System.Text.RegularExpressions;
+
 namespace Sortboard.Desktop.Tests.Launching;
 
 /// <summary>
@@ -118,6 +120,9 @@ public sealed class StartupTests : IDisposable
         Assert.Matches(@"^\s+1 plain\*?\s+4\s+\d+\s+\d+\s+\d+\s+\d+\s+\w", lines[2]);
         Assert.Contains(lines, l => l.StartsWith("  difficulty per ten levels: 1-10 ", StringComparison.Ordinal));
         Assert.Contains(lines, l => l.StartsWith("daily catalogue: ", StringComparison.Ordinal));
+        // A grid counts no moves: no budget, no slack.
+        Assert.Contains(lines, l => Regex.IsMatch(l, @"^\s+1 grid\s+\d+\s+\d+\s+-\s+-\s+\d+\s+\w"));
+        Assert.Contains(lines, l => l.StartsWith("  cells to place per 10 grids: ", StringComparison.Ordinal));
         Assert.StartsWith("Content is valid: ", lines.Last(l => l.Length > 0));
     }
 
@@ -137,15 +142,15 @@ public sealed class StartupTests : IDisposable
 
     public static TheoryData<string, string, string> RefusedContent => new()
     {
-        { "levels/classic/01-times-of-day.json", "link outside",
-            "levels/classic.json: levels[0]: \"classic/01-times-of-day.json\" points outside the content folder through a symbolic link" },
+        { "levels/classic/count-to-four.json", "link outside",
+            "levels/classic.json: levels[0]: \"classic/count-to-four.json\" points outside the content folder through a symbolic link" },
         { "pictures/cat.png", "link outside",
-            "levels/classic/03-animal-sizes.json: wordRecords[2].picture: \"cat.png\" points outside the content folder through a symbolic link" },
+            "levels/classic/small-to-big-animals.json: wordRecords[2].picture: \"cat.png\" points outside the content folder through a symbolic link" },
         { "backgrounds/notebook.png", "link outside",
             "skins.json: backgrounds[0].background.texture: \"notebook.png\" points outside the content folder through a symbolic link" },
         { "levels/daily", "link outside",
-            "levels/daily.json: levels[0]: \"daily/01-counting.json\" points outside the content folder through a symbolic link" },
-        { "levels/classic/02-seasons.json", "lone surrogate", "levels/classic/02-seasons.json: wordRecords[0].id: not valid text" },
+            "levels/daily.json: levels[0]: \"daily/01-positions.json\" points outside the content folder through a symbolic link" },
+        { "levels/classic/seasons.json", "lone surrogate", "levels/classic/seasons.json: wordRecords[0].id: not valid text" },
         { "skins.json", "byte 0xFF", "skins.json: backgrounds[0].background.backgroundName: not valid text" },
     };
 
@@ -179,9 +184,9 @@ public sealed class StartupTests : IDisposable
     public void ValidateFollowsALinkThatStaysInsideTheContentFolder()
     {
         var build = new BuildCopy(temp);
-        string level = build.Content("levels/classic/04-ages.json");
-        File.Move(level, build.Content("levels/ages.json"));
-        File.CreateSymbolicLink(level, "../ages.json");
+        string level = build.Content("levels/classic/butterfly-life.json");
+        File.Move(level, build.Content("levels/butterfly-life.json"));
+        File.CreateSymbolicLink(level, "../butterfly-life.json");
 
         AppRun run = DesktopApp.Run(["--validate"], temp.Folder("cwd"), NoDisplay, build.AssemblyPath);
 

@@ -102,6 +102,80 @@ public class GridBoardContentTests
         Assert.All(content.Problems, p => Assert.Equal("levels/daily/broken.json", p.File));
     }
 
+    public static TheoryData<string, string> RunsThatCrossNothing => new()
+    {
+        // Two rows, one under the other: neighbours unlock each other, but no word is shared.
+        { Grid("\"0,0\", \"1,0\", \"2,0\", \"0,1\", \"1,1\", \"2,1\"", Across,
+                Run("0,1", "Right", """{"word": "six", "inPlace": true}, {"word": "nine"}, {"word": "ten"}""")),
+            "gridBoard.sequences[1]" },
+        // A column hanging below the corner cell of another column: it only touches the crossword.
+        { Grid(Cells + ", \"3,2\", \"3,3\"", Across, Down, Run("3,2", "Down", """{"word": "ten"}, {"word": "twin"}""")),
+            "gridBoard.sequences[2]" },
+        // Two rows that meet end to end on one cell run along the same line: they do not cross.
+        { Grid("\"0,0\", \"1,0\", \"2,0\", \"3,0\", \"4,0\"", Across,
+                Run("2,0", "Right", """{"word": "three", "inPlace": true}, {"word": "six"}, {"word": "nine"}""")),
+            "gridBoard.sequences[0]" },
+    };
+
+    [Theory]
+    [MemberData(nameof(RunsThatCrossNothing))]
+    public void A_run_that_crosses_no_run_across_it_is_refused(string json, string field)
+    {
+        using var folder = new ContentFolder();
+        folder.Write("levels/daily/apart.json", json);
+
+        var content = LoadDaily(folder, "daily/apart.json");
+
+        Assert.Empty(content.DailyLevels);
+        var problem = Assert.Single(content.Problems, p => p.Field == field);
+        Assert.Equal(
+            $"levels/daily/apart.json: {field}: the sequence crosses no other sequence: every run of a grid shares a cell with a run across it",
+            problem.ToString());
+    }
+
+    [Fact]
+    public void Runs_that_meet_on_a_corner_cell_cross_and_load()
+    {
+        using var folder = new ContentFolder();
+        folder.Write("levels/daily/corner.json", Grid("\"0,0\", \"1,0\", \"2,0\", \"2,1\"", Across,
+            Run("2,0", "Down", """{"word": "three", "inPlace": true}, {"word": "six"}""")));
+
+        var content = LoadDaily(folder, "daily/corner.json");
+
+        Assert.Empty(content.Problems);
+        Assert.Single(content.DailyLevels);
+    }
+
+    public static TheoryData<string, string, string> WordsShownTwice => new()
+    {
+        // Under two ids: the filled cell and an empty one read the same.
+        { Grid(Cells, Run("0,0", "Right", """{"word": "one"}, {"word": "two", "inPlace": true}, {"word": "three", "inPlace": true}"""),
+                Run("2,0", "Down", """{"word": "three", "inPlace": true}, {"word": "six"}, {"word": "twin"}""")),
+            "gridBoard.sequences[1].words[2]", "\"two\" is shown on both (1, 0) and (2, 2): a grid shows each word once" },
+        // One id on two cells, both filled from the start.
+        { Grid(Cells, Run("0,0", "Right", """{"word": "one", "inPlace": true}, {"word": "two"}, {"word": "three", "inPlace": true}"""),
+                Run("2,0", "Down", """{"word": "three", "inPlace": true}, {"word": "six"}, {"word": "one", "inPlace": true}""")),
+            "gridBoard.sequences[1].words[2]", "\"One\" is shown on both (0, 0) and (2, 2): a grid shows each word once" },
+        // Letter case does not make two words.
+        { Grid(Cells, Run("0,0", "Right", """{"word": "one"}, {"word": "twin", "inPlace": true}, {"word": "three", "inPlace": true}"""),
+                Run("2,0", "Down", """{"word": "three", "inPlace": true}, {"word": "two"}, {"word": "nine"}""")),
+            "gridBoard.sequences[1].words[1]", "\"Two\" is shown on both (1, 0) and (2, 1): a grid shows each word once" },
+    };
+
+    [Theory]
+    [MemberData(nameof(WordsShownTwice))]
+    public void A_word_shown_twice_in_one_grid_is_refused(string json, string field, string reason)
+    {
+        using var folder = new ContentFolder();
+        folder.Write("levels/daily/twice.json", json);
+
+        var content = LoadDaily(folder, "daily/twice.json");
+
+        Assert.Empty(content.DailyLevels);
+        var problem = Assert.Single(content.Problems);
+        Assert.Equal($"levels/daily/twice.json: {field}: {reason}", problem.ToString());
+    }
+
     [Fact]
     public void Each_catalogue_takes_only_its_own_kind_of_level()
     {

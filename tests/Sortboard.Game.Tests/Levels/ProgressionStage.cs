@@ -94,6 +94,7 @@ internal sealed class ProgressionStage : IDisposable
             Log = recording.Log, Clock = Clock, Random = recording.Random, Platform = Platform,
             Haptics = recording.Haptics, Notifications = Notifications,
             Analytics = new WatchingReporter(Analytics, DateAtReport),
+            Sound = recording.Sound,
         };
         var settings = new SettingsStore(SettingsFile, services.Log);
         Host = new HeadlessHost(

@@ -13,6 +13,7 @@ public static class ContentAnalysis
     [
         new OrganizerMeasure(),
         new DrawingMeasure(),
+        new GridMeasure(),
         new BoardMeasure(),
     ];
 

@@ -21,4 +21,10 @@ public sealed record LevelMeasure(
 
     /// <summary>Post-its whose word belongs to no slot.</summary>
     public int Decoys { get; init; }
+
+    /// <summary>False for a mode that spends no moves (grid levels): its budget and slack mean nothing.</summary>
+    public bool CountsMoves { get; init; } = true;
+
+    /// <summary>The difficulty of a mode that scores itself by its own rules (grid levels).</summary>
+    public int? OwnDifficulty { get; init; }
 }

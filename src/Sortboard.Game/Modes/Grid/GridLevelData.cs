@@ -7,4 +7,8 @@ namespace Sortboard.Game.Modes.Grid;
 public sealed class GridLevelData : GameLevelData
 {
     public GridBoardRecord board = new();
+
+    /// <summary>What the grid's words are about ("months", "numbers"), so that the daily list can keep
+    /// one subject from following itself.</summary>
+    public List<string> themes = [];
 }

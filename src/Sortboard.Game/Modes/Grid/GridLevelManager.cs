@@ -82,10 +82,13 @@ public class GridLevelManager : SingletonComponent<GridLevelManager>
                     }
                     if (cell.Postit is { } authored)
                     {
+                        bool filledEarlier = authored.Locked;
                         cell.Anchor.postit = null;
                         // Inactive at once, so that it never starts and hooks itself to the pointer's drags.
                         authored.gameObject.SetActive(false);
                         Destroy(authored.gameObject);
+                        // An earlier run gave it the filled look; empty now, it shows whether it takes a drop.
+                        if (filledEarlier) cell.Unlock(!cell.Anchor.locked);
                     }
                 }
                 else if (cell.Postit is null)

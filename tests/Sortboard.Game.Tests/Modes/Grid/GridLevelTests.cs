@@ -290,6 +290,27 @@ public class GridLevelTests
         Assert.Empty(stage.Log.Errors);
     }
 
+    public static TheoryData<string, GridLevelData, int, bool> CrossingsEmptiedLater => new()
+    {
+        // North fills first and unlocks Centre; Centre is then filled and emptied again: it takes a drop.
+        { "unlocked before it was filled", GridFixture.Level((0, 0, Direction.Right, ["+North", "+Centre"]), (1, 0, Direction.Down, ["Centre", "South"])), 1, false },
+        // Centre fills first, so East filling after it leaves it locked until South is placed.
+        { "filled before its neighbours", GridFixture.Level((0, 0, Direction.Right, ["+Centre", "+East"]), (0, 0, Direction.Down, ["Centre", "South"])), 0, true },
+    };
+
+    [Theory]
+    [MemberData(nameof(CrossingsEmptiedLater))]
+    public void A_crossing_cell_emptied_by_a_later_run_looks_as_locked_as_it_is(string order, GridLevelData level, int x, bool locked)
+    {
+        using var stage = GridFixture.Play(level);
+        var cell = stage.Host.Cell(x, 0);
+
+        Assert.Null(cell.Postit);
+        Assert.True(cell.Anchor.locked == locked, order);
+        Assert.Equal(locked, cell.lockedSprite!.gameObject.activeSelf);
+        Assert.Equal(!locked, cell.unlockedSprite!.gameObject.activeSelf);
+    }
+
     [Fact]
     public void Inconsistent_runs_built_outside_the_content_check_are_logged_and_the_board_still_builds()
     {

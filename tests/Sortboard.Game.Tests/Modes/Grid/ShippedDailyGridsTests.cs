@@ -13,9 +13,9 @@ public class ShippedDailyGridsTests
     public static TheoryData<string> DailyLevels => [.. Shipped.DailyLevels.Select(l => l.name)];
 
     [Fact]
-    public void At_least_fourteen_daily_grids_ship_and_every_daily_file_loads()
+    public void At_least_sixty_daily_grids_ship_and_every_daily_file_loads()
     {
-        Assert.True(Shipped.DailyLevels.Count >= 14, $"{Shipped.DailyLevels.Count} daily grids ship");
+        Assert.True(Shipped.DailyLevels.Count >= 60, $"{Shipped.DailyLevels.Count} daily grids ship");
         Assert.Empty(Shipped.Problems.Where(p => p.File.StartsWith("levels/daily", StringComparison.Ordinal)).Select(p => p.ToString()));
         Assert.All(Shipped.DailyLevels, l => Assert.IsType<GridLevelData>(l));
     }
