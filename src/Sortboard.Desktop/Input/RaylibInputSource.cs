@@ -14,7 +14,7 @@ public sealed class RaylibInputSource(ScreenInfo screen) : IInputSource
 {
     private static readonly KeyCode[] Keys = Enum.GetValues<KeyCode>().Where(k => k != KeyCode.None).ToArray();
 
-    private bool wasHeld;
+    private readonly PointerQueue pointer = new();
 
     /// <summary>Set by the window every frame before the world samples its input.</summary>
     public Letterbox Letterbox { get; set; } = Letterbox.Fit(1, 1);
@@ -25,11 +25,14 @@ public sealed class RaylibInputSource(ScreenInfo screen) : IInputSource
         Vector2 window = touching ? Raylib.GetTouchPosition(0) : Raylib.GetMousePosition();
         bool held = touching || Raylib.IsMouseButtonDown(MouseButton.Left);
 
-        state.PointerPosition = Letterbox.ToScreen(window, screen.Width, screen.Height);
-        state.PointerHeld = held;
-        state.PointerDown = held && !wasHeld;
-        state.PointerUp = !held && wasHeld;
-        wasHeld = held;
+        var at = Letterbox.ToScreen(window, screen.Width, screen.Height);
+        if (held) pointer.Press(at);
+        else
+        {
+            pointer.Position = at;
+            pointer.Release();
+        }
+        pointer.Sample(state);
 
         foreach (var key in Keys)
         {

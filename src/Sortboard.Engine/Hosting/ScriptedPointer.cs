@@ -3,7 +3,8 @@ using Sortboard.Engine.Input;
 
 namespace Sortboard.Engine.Hosting;
 
-/// <summary>A pointer and keyboard driven by test code: what is set before a frame is what that frame samples.</summary>
+/// <summary>A pointer and keyboard driven by test code: what is set before a frame is what that frame samples.
+/// Presses and releases made before one frame reach the frames one at a time, as a real pointer's do.</summary>
 public sealed class ScriptedPointer : IInputSource
 {
     // Asked once: Enum.GetValues makes a new array at every call, and sampling runs every frame.
@@ -12,26 +13,19 @@ public sealed class ScriptedPointer : IInputSource
     private readonly HashSet<KeyCode> held = [];
     private readonly HashSet<KeyCode> pressedThisFrame = [];
     private readonly HashSet<KeyCode> releasedThisFrame = [];
-    private bool down;
-    private bool pressPending;
-    private bool releasePending;
+    private readonly PointerQueue pointer = new();
 
-    public Vector2 Position { get; set; }
-    public bool IsDown => down;
-
-    public void Press(Vector2 position)
+    public Vector2 Position
     {
-        Position = position;
-        down = true;
-        pressPending = true;
+        get => pointer.Position;
+        set => pointer.Position = value;
     }
 
-    public void Release()
-    {
-        if (!down) return;
-        down = false;
-        releasePending = true;
-    }
+    public bool IsDown => pointer.IsDown;
+
+    public void Press(Vector2 position) => pointer.Press(position);
+
+    public void Release() => pointer.Release();
 
     public void KeyDown(KeyCode key)
     {
@@ -45,14 +39,9 @@ public sealed class ScriptedPointer : IInputSource
 
     public void Sample(InputState state)
     {
-        state.PointerPosition = Position;
-        state.PointerDown = pressPending;
-        state.PointerUp = releasePending;
-        state.PointerHeld = down;
+        pointer.Sample(state);
         foreach (var key in AllKeys)
             state.SetKey(key, pressedThisFrame.Contains(key), held.Contains(key), releasedThisFrame.Contains(key));
-        pressPending = false;
-        releasePending = false;
         pressedThisFrame.Clear();
         releasedThisFrame.Clear();
     }

@@ -3,7 +3,8 @@ using System.Numerics;
 namespace Sortboard.Engine.Input;
 
 /// <summary>The input of one frame, written by an <see cref="IInputSource"/> at the start of the frame.
-/// Pointer positions are pixels of the world's screen, origin at the bottom left.</summary>
+/// Pointer positions are pixels of the world's screen, origin at the bottom left. A frame never carries
+/// both a press and a release: sources hand them over one a frame through a <see cref="PointerQueue"/>.</summary>
 public sealed class InputState
 {
     private static readonly int KeyCount = Enum.GetValues<KeyCode>().Length;

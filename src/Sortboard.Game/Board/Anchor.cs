@@ -35,7 +35,7 @@ public class Anchor : Component
         stackable = true;
         stackablePostits.Add(stackablePostit);
         stackablePostit.currentAnchor = this;
-        Animate.Move(stackablePostit.transform, transform.position + Offset(), duration, Easing.Type.QuadraticOut, Mode.Time);
+        stackablePostit.MoveTo(transform.position + Offset(), duration, Easing.Type.QuadraticOut, settleOnArrival: false);
         EnableLastPostitCollider();
     }
 

@@ -68,8 +68,10 @@ public class Postit : Component
     private readonly Signal<string> onCorrectPosition = new();
     /// <summary>The pointer holds this post-it.</summary>
     public bool dragging;
-    // The running move back onto a slot: one at a time, and none while the pointer holds the post-it.
+    // The running move: one at a time, and none while the pointer holds the post-it.
     private TweenTask? move;
+    // That move ends in a settlement (a flight back onto a slot).
+    private bool settlesOnArrival;
 
     /// <summary>Raised when the post-it settles on its own slot.</summary>
     public Signal OnPostitUpdatePosition => onPostitUpdatePosition;
@@ -277,12 +279,24 @@ public class Postit : Component
     private void BackToPosition()
     {
         var slot = currentAnchor!;
-        // A new destination replaces a move still on its way, so the post-it settles once, where it ends.
-        move?.Abort();
-        move = Animate.Move(transform, slot.transform.position + slot.Offset(), swapDuration, swapEasing, Mode.Time);
+        MoveTo(slot.transform.position + slot.Offset(), swapDuration, swapEasing, settleOnArrival: true);
         anim.ResetTrigger(PickupTrigger);
         anim.SetTrigger(DropTrigger);
-        move.OnComplete += Settle;
+    }
+
+    /// <summary>
+    /// Sends the post-it to a point. It has one destination at a time: a new one replaces a move still on
+    /// its way (two moves would leave it wherever the later one to finish was going), and a post-it that
+    /// was flying onto its slot to settle settles where the new move ends, as when a stack reorders
+    /// under a post-it flying into it.
+    /// </summary>
+    public void MoveTo(Vector3 destination, float duration, Easing.Type easing, bool settleOnArrival)
+    {
+        settleOnArrival |= move is { Running: true } && settlesOnArrival;
+        move?.Abort();
+        move = Animate.Move(transform, destination, duration, easing, Mode.Time);
+        settlesOnArrival = settleOnArrival;
+        if (settleOnArrival) move.OnComplete += Settle;
     }
 
     /// <summary>The end of a move: sets the post-it up where it landed, with a sound when that is its own slot.</summary>

@@ -82,7 +82,7 @@ public partial class UIManager
     public float WinStackHeight(LevelManager levelManager) => MathF.Min(levelManager.middlePoint.transform.position.Y, winStackHighest);
 
     /// <summary>
-    /// The win of a mode that ends without the board's win sequence: when the level is not won yet and
+    /// The win of a mode that ends without the board's win sequence: when the level is still in play and
     /// <paramref name="complete"/>, the status becomes Win at once, the confetti falls after
     /// <paramref name="beforeConfetti"/> seconds and the win panel opens <paramref name="beforePanel"/>
     /// seconds later. Run it on the mode's own manager, so that it ends with that manager.
@@ -90,7 +90,9 @@ public partial class UIManager
     public static IEnumerator ModeWinRoutine(bool complete, float beforeConfetti, float beforePanel)
     {
         var levelManager = LevelManager.Instance;
-        if (levelManager is null || levelManager.gameStatus == GameStatus.Win || !complete) yield break;
+        // Only a level in play can be won: a post-it that lands after the level was lost (it was still
+        // on its way when the last move was counted) must not win it as well.
+        if (levelManager is null || levelManager.gameStatus != GameStatus.Play || !complete) yield break;
         levelManager.gameStatus = GameStatus.Win;
         yield return new WaitForSeconds(beforeConfetti);
         Instance?.confettis?.SetActive(true);

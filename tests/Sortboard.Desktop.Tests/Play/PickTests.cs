@@ -2,7 +2,6 @@ using System.Numerics;
 using Sortboard.Desktop.Tests.Imaging;
 using Sortboard.Desktop.Tests.Launching;
 using Sortboard.Desktop.Tests.Window;
-using Sortboard.Engine;
 using Sortboard.Game.Scenes;
 
 namespace Sortboard.Desktop.Tests.Play;
@@ -16,7 +15,7 @@ public sealed class PickTests : IDisposable
 {
     // The post-its' paper, away from their glue strip, their ink and their shadow: yellow while loose,
     // calmer once solved.
-    private static readonly Rgba Paper = Rgba.From(new Color(1f, 0.91f, 0.45f));
+    private static readonly Rgba Paper = Rgba.From(Palette.PostitPaper);
     private static readonly Rgba SolvedPaper = Rgba.From(Palette.SolvedPostitPaper);
 
     private readonly TempFolder temp = new();

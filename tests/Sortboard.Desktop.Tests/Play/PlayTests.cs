@@ -2,7 +2,7 @@ using System.Numerics;
 using Sortboard.Desktop.Tests.Imaging;
 using Sortboard.Desktop.Tests.Launching;
 using Sortboard.Desktop.Tests.Window;
-using Sortboard.Engine;
+using Sortboard.Game.Scenes;
 
 namespace Sortboard.Desktop.Tests.Play;
 
@@ -14,7 +14,7 @@ namespace Sortboard.Desktop.Tests.Play;
 public sealed class PlayTests : IDisposable
 {
     // The win panel's accent, on its "Next level" button.
-    private static readonly Rgba Leaf = Rgba.From(Color.FromHex("#3BCEAC"));
+    private static readonly Rgba Leaf = Rgba.From(Palette.Success);
 
     private readonly TempFolder temp = new();
 

@@ -1,7 +1,7 @@
 using Sortboard.Desktop.Rendering;
 using Sortboard.Desktop.Tests.Imaging;
 using Sortboard.Desktop.Tests.Launching;
-using Sortboard.Engine;
+using Sortboard.Game.Scenes;
 
 namespace Sortboard.Desktop.Tests.Window;
 
@@ -69,8 +69,8 @@ public sealed class WindowTests : IDisposable
 
     private static readonly Rgba Bars = Rgba.From(SceneRenderer.Bars);
     // The home screen's two buttons: play the classic game, and the daily puzzle.
-    private static readonly Rgba Play = Rgba.From(Color.FromHex("#3BCEAC"));
-    private static readonly Rgba Daily = Rgba.From(Color.FromHex("#FF8C61"));
+    private static readonly Rgba Play = Rgba.From(Palette.Success);
+    private static readonly Rgba Daily = Rgba.From(Palette.Daily);
 
     private static bool IsBar(Rgba pixel) => pixel.DistanceTo(Bars) <= ColourTolerance;
 

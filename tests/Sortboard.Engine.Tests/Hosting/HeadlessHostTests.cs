@@ -49,6 +49,55 @@ public sealed class HeadlessHostTests
         Assert.False(host.Pointer.IsDown);
     }
 
+    // Script: "pA"/"pB" press there, "r" release, "mB" move there; all before one frame is stepped.
+    // Frames: "D" went down, "H" held, "U" went up, "-" idle, each followed by the point it was read at.
+    [Theory]
+    [InlineData("pA r", "DA UA -A")]
+    [InlineData("pA r pA r", "DA UA DA UA -A")]
+    [InlineData("pA mB r", "DA UB -B")]
+    [InlineData("pA mB", "DA HB")]
+    [InlineData("r", "-A -A")]
+    [InlineData("pA pB", "DA HB")]
+    public void Presses_and_releases_within_one_frame_reach_the_frames_one_at_a_time(string script, string frames)
+    {
+        var (host, pointer) = Board();
+        var points = new Dictionary<char, Vector2> { ['A'] = new(100f, 200f), ['B'] = new(700f, 900f) };
+        host.Pointer.Position = points['A'];
+
+        foreach (var step in script.Split(' '))
+        {
+            if (step[0] == 'p') host.Pointer.Press(points[step[1]]);
+            else if (step[0] == 'm') host.Pointer.Position = points[step[1]];
+            else host.Pointer.Release();
+        }
+        var expected = frames.Split(' ').Select(f => (f[0] == 'D', f[0] is 'D' or 'H', f[0] == 'U', points[f[1]])).ToList();
+        host.Step(expected.Count);
+
+        Assert.Equal(expected, pointer.Frames);
+    }
+
+    [Fact]
+    public void A_release_and_a_new_press_within_one_frame_are_two_frames()
+    {
+        var (host, pointer) = Board();
+        var first = new Vector2(100f, 200f);
+        var second = new Vector2(700f, 900f);
+        host.Press(first);
+
+        host.Pointer.Release();
+        host.Pointer.Press(second);
+        host.Step(3);
+
+        Assert.Equal(
+        [
+            (true, true, false, first),
+            (false, false, true, first),
+            (true, true, false, second),
+            (false, true, false, second),
+        ], pointer.Frames);
+        Assert.True(host.Pointer.IsDown);
+    }
+
     [Fact]
     public void A_press_at_a_world_point_puts_the_pointer_where_the_camera_draws_it()
     {

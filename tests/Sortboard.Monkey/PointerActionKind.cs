@@ -1,0 +1,11 @@
+namespace Sortboard.Monkey;
+
+public enum PointerActionKind
+{
+    Press,
+    Move,
+    Release,
+    TapInOneFrame,
+    ReleaseAndPressInOneFrame,
+    Wait,
+}
