@@ -117,6 +117,18 @@ public class GridAnalysisTests
     }
 
     [Fact]
+    public void The_list_names_each_grid_where_the_average_over_ten_in_a_row_falls()
+    {
+        // Grid 12 is smaller than grid 2, ten before it; grid 11 is as large as grid 1.
+        int[] sizes = [2, 4, 2, 2, 2, 2, 2, 2, 2, 2, 2, 3, 4];
+        var list = GridListAnalysis.Of(sizes.Select(n => Sized(n)));
+
+        Assert.Equal([12], list.MovingAverageFalls(g => g.CellsToPlace));
+        Assert.Empty(GridListAnalysis.Of(sizes.Take(10).Select(n => Sized(n))).MovingAverageFalls(g => g.CellsToPlace));
+        Assert.Contains("cells to place per 10 grids: 2.2 3.0 (rising); over ten in a row it falls at grids 12", list.Summary());
+    }
+
+    [Fact]
     public void A_theme_that_comes_back_too_soon_is_named_with_both_places_letter_case_aside()
     {
         var list = GridListAnalysis.Of([

@@ -34,6 +34,14 @@ public class ShippedDailyGridListTests
         Assert.True(Daily.RisesBlockByBlock(Measure(measure)), $"{measure} per ten grids: {string.Join(", ", averages)}");
     }
 
+    [Theory]
+    [InlineData("cells to place")]
+    [InlineData("difficulty")]
+    public void Over_any_ten_grids_in_a_row_the_average_never_falls(string measure)
+    {
+        Assert.Empty(Daily.MovingAverageFalls(Measure(measure)));
+    }
+
     [Fact]
     public void Every_grid_names_its_themes_and_no_theme_follows_itself()
     {

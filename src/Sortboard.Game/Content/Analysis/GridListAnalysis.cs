@@ -35,6 +35,13 @@ public sealed class GridListAnalysis
         return averages.Zip(averages.Skip(1)).All(pair => pair.Second > pair.First);
     }
 
+    /// <summary>Where the average of a measure over ten grids in a row falls: the number (from 1) of the
+    /// last grid of each window that averages less than the window before it.</summary>
+    public IReadOnlyList<int> MovingAverageFalls(Func<GridAnalysis, int> measure) =>
+        [.. Enumerable.Range(BlockSize, Math.Max(0, Grids.Count - BlockSize))
+            .Where(i => measure(Grids[i]) < measure(Grids[i - BlockSize]))
+            .Select(i => i + 1)];
+
     /// <summary>Each time a theme comes back at most <paramref name="within"/> grids after it was last
     /// used: the theme and the two positions in the list (0 for the first grid). Within 1 means back to back.</summary>
     public IReadOnlyList<(string Theme, int First, int Second)> ThemeRepeats(int within)
@@ -64,6 +71,9 @@ public sealed class GridListAnalysis
             text.Append("\n  ").Append(label).Append(" per ").Append(BlockSize).Append(" grids:")
                 .Append(string.Concat(BlockAverages(measure).Select(a => a.ToString(" 0.0", CultureInfo.InvariantCulture))))
                 .Append(RisesBlockByBlock(measure) ? " (rising)" : " (not rising)");
+            var falls = MovingAverageFalls(measure);
+            text.Append(falls.Count == 0 ? "; over any ten in a row it never falls"
+                : "; over ten in a row it falls at grids " + string.Join(", ", falls));
         }
         var backToBack = ThemeRepeats(1);
         text.Append("\n  themes back to back: ").Append(backToBack.Count == 0 ? "none"
