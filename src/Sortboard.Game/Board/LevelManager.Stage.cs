@@ -22,6 +22,7 @@ public partial class LevelManager
         var hud = UIManager.Instance;
         hud?.confettis?.SetActive(true);
         hud?.FadeOutArrows();
+        hud?.ShowStage(2, 2);
         var carried = postits[^1];
         var carriedSlot = carried.currentAnchor;
         foreach (var postit in postits)

@@ -79,12 +79,13 @@ public static class HudBuilder
 
         var endNumbers = new List<Text>();
         var labels = new List<Text>(hud.levelCounterTexts);
-        hud.winPanel = BuildWinPanel(root.transform, endNumbers, labels);
+        hud.winPanel = BuildWinPanel(hud, root.transform, endNumbers, labels);
         hud.winPanelDaily = BuildDailyWinPanel(root.transform, endNumbers, labels);
         hud.losePanel = BuildLosePanel(root.transform, labels);
         hud.endTextNumbers = [.. endNumbers];
         hud.levelCounterTexts = [.. labels];
 
+        hud.stageBanner = StageBanner(root.transform);
         hud.confettis = ConfettiSettings.Win.Shower("Confetti");
         return hud;
     }
@@ -195,9 +196,10 @@ public static class HudBuilder
         return panel.gameObject;
     }
 
-    private static SceneObject BuildWinPanel(Transform canvas, List<Text> endNumbers, List<Text> labels)
+    private static SceneObject BuildWinPanel(UIManager hud, Transform canvas, List<Text> endNumbers, List<Text> labels)
     {
         var panel = EndPanel(canvas, "WinPanel", "Level complete!", Palette.Success, labels);
+        hud.winStars = WinStars(panel.Find("Header")!.transform);
         var next = PanelButton(panel.transform, "NextButton", "Next level", NextSprite, Palette.Success, new Vector2(0f, 330f));
         endNumbers.Add(NumberBadge(next.transform));
         next.onClick.AddListener(MoveOn);
@@ -206,9 +208,34 @@ public static class HudBuilder
         return panel;
     }
 
+    /// <summary>The stars kept, under the title of the win panel's header; the win lights as many as the HUD still held.</summary>
+    private static Image[] WinStars(Transform header)
+    {
+        var stars = new Image[3];
+        for (int i = 0; i < stars.Length; i++)
+        {
+            stars[i] = UiElements.Icon(header, $"Star{i + 1}", StarSprite, Palette.UnlitStar)
+                .At(new Vector2(0.5f, 0f), new Vector2((i - 1) * 100f, 62f), new Vector2(84f, 84f)).GetComponent<Image>()!;
+        }
+        return stars;
+    }
+
+    /// <summary>The sign that a staged level goes on: a card under the move counter, above the column, while the boards change.</summary>
+    private static SceneObject StageBanner(Transform canvas)
+    {
+        var banner = UiElements.Box("StageBanner", canvas, Palette.Paper, 40f).At(new Vector2(0.5f, 0.5f), new Vector2(0f, 330f), new Vector2(640f, 150f));
+        var group = banner.gameObject.AddComponent<CanvasGroup>();
+        group.alpha = 0f;
+        group.blocksRaycasts = false;
+        group.interactable = false;
+        UiElements.Label(banner.transform, "Caption", "", 64f, Palette.Ink, bold: true).Fill(10f);
+        banner.gameObject.SetActive(false);
+        return banner.gameObject;
+    }
+
     private static SceneObject BuildDailyWinPanel(Transform canvas, List<Text> endNumbers, List<Text> labels)
     {
-        var panel = EndPanel(canvas, "WinPanelDaily", "Daily puzzle solved!", Palette.Loss, labels);
+        var panel = EndPanel(canvas, "WinPanelDaily", "Daily puzzle solved!", Palette.Success, labels);
         var play = PanelButton(panel.transform, "ContinueButton", "Continue level", NextSprite, Palette.Success, new Vector2(0f, 330f));
         endNumbers.Add(NumberBadge(play.transform));
         play.onClick.AddListener(static () => LevelManager.Instance?.LoadClassic());

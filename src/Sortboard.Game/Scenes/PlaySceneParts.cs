@@ -4,23 +4,28 @@ using Sortboard.Engine.Physics;
 using Sortboard.Engine.Rendering;
 using Sortboard.Engine.Scenes;
 using Sortboard.Game.Board;
+using Sortboard.Game.Board.Feel;
 using Sortboard.Game.Levels;
 
 namespace Sortboard.Game.Scenes;
 
 /// <summary>
-/// What the classic and the daily scene both have: the main camera, the level manager with the board's
+/// What the classic and the daily scene both have: the main camera with the board's entrance, the level manager with the board's
 /// parents and templates, and the pointer input.
 /// </summary>
 public static class PlaySceneParts
 {
+    /// <summary>The camera's vertical field of view, in degrees, once the board has entered.</summary>
+    public const float FieldOfView = 60f;
+
     public static Camera BuildCamera(Vector3 position, Color background)
     {
         var cameraObject = new SceneObject("Main Camera");
         cameraObject.transform.position = position;
         var camera = cameraObject.AddComponent<Camera>();
-        camera.fieldOfView = 60f;
+        camera.fieldOfView = FieldOfView;
         camera.backgroundColor = background;
+        cameraObject.AddComponent<BoardEntrance>().view = camera;
         return camera;
     }
 

@@ -28,6 +28,7 @@ public static class RewardsBuilder
     public const float DialSwingDuration = 1.2f;
     /// <summary>Lets the win panel fade in before the needle moves.</summary>
     public const float DialDelay = 0.5f;
+    public const string DialMeaning = "moves kept";
 
     public const float LeaderboardCountDelay = 0.6f;
     public const float LeaderboardCountDuration = 1.6f;
@@ -53,7 +54,7 @@ public static class RewardsBuilder
     /// The background mesh behind the board and the skin manager; with a win panel, also the unlock
     /// progress on it: the current skin's picture, the next skin's filling icon with its percentage,
     /// the unlock pop and banner, confetti, and an "Unlock now" button that unlocks the next skin once
-    /// per scene.
+    /// per scene and hides once an unlock is underway.
     /// </summary>
     public static BackgroundManager BuildBackground(BackgroundsList skins, Transform? winPanel)
     {
@@ -122,11 +123,8 @@ public static class RewardsBuilder
         manager.percentageBox = percentage;
         manager.themeUnlockAnim = animator;
 
-        buy.onClick.AddListener(() =>
-        {
-            buy.interactable = false;
-            manager.BuyNextBackground();
-        });
+        manager.unlockNowButton = buy.gameObject;
+        buy.onClick.AddListener(manager.BuyNextBackground);
     }
 
     /// <summary>The dial under the given parent (the win panel), driven by a manager outside it: a round face with ticks over its upper half, a needle and its percentage.</summary>
@@ -148,7 +146,9 @@ public static class RewardsBuilder
         needle.transform.localEulerAngles = new Vector3(0f, 0f, 90f);
         Icon(dial.transform, "Hub", Sprite.FromShape(SpriteShape.Circle), Palette.Reward).At(centre, Vector2.Zero, new Vector2(40f, 40f));
         var label = Label(dial.transform, "Percentage", "0%", 54f, Palette.Paper, bold: true)
-            .At(centre, new Vector2(0f, -72f), new Vector2(200f, 66f)).GetComponent<Text>()!;
+            .At(centre, new Vector2(0f, -52f), new Vector2(200f, 60f)).GetComponent<Text>()!;
+        // What the share is of: the moves the player kept of the level's budget.
+        Label(dial.transform, "Meaning", DialMeaning, 28f, Palette.Paper, bold: false).At(centre, new Vector2(0f, -96f), new Vector2(180f, 34f));
 
         // The dial waits on the hidden win panel; the manager lives outside it so that it registers when the scene is made.
         var pointer = new SceneObject("PercentagePointer").AddComponent<PercentagePointer>();

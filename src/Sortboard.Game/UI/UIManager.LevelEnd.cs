@@ -65,6 +65,7 @@ public partial class UIManager
             var postit = postits[i];
             if (i == middle)
             {
+                keptOnWin = postit.gameObject;
                 Animate.Move(postit.transform, new Vector3(0f, y, -0.5f), durationMiddlePostItUp, easingMiddlePostItUp, Mode.Time);
                 continue;
             }
@@ -113,9 +114,17 @@ public partial class UIManager
         }
         else if (GameLevelsController.Instance is { } progression) progression.CompleteEvent();
         else World.Services.Log.Error("A level was completed in a scene without the classic progression: nothing is stored.");
+        if (!daily) LightWinStars();
         EnablePanel(panel, WinPanelFadeDuration);
+        ClearForPanel(keptOnWin, WinPanelFadeDuration);
         if (!daily) BackgroundManager.Instance?.UpdateBackgroundStatus(BackgroundProgressDelay);
         ScorePointer?.UpdatePointer((LevelManager.Instance?.movesLeft ?? 0) + 1);
+    }
+
+    /// <summary>The stars still held light up in the colour of earned stars; the others keep their unlit look.</summary>
+    private void LightWinStars()
+    {
+        for (int i = 0; i < stars && i < winStars.Length; i++) winStars[i].color = earnedStarColor;
     }
 
     /// <summary>Shows the lose panel; its buttons report the failure and leave the level.</summary>
@@ -123,6 +132,7 @@ public partial class UIManager
     {
         SoundManager.Play(SoundEffect.Lose);
         if (losePanel is null) return;
+        ClearForPanel(keep: null, fadeOutInGameCanvasGroupDuration);
         losePanel.SetActive(true);
         var group = losePanel.GetComponent<CanvasGroup>();
         if (group is not null) AnimateUI.Opacity(group, 1f, fadeOutInGameCanvasGroupDuration);

@@ -1,9 +1,11 @@
+using System.Collections;
 using System.Globalization;
 using System.Numerics;
 using Sortboard.Engine;
 using Sortboard.Engine.Components;
 using Sortboard.Engine.Rendering;
 using Sortboard.Engine.Scenes;
+using Sortboard.Engine.Timing;
 using Sortboard.Engine.UI;
 using Sortboard.Game.Board;
 using Sortboard.Game.Board.Variants;
@@ -21,6 +23,9 @@ public partial class UIManager : SingletonComponent<UIManager>
 {
     private const string StarMarker = "star";
     private const string SimpleMarker = "simple";
+    private const float StageBannerFade = 0.3f;
+    /// <summary>From the first board's clearing until the second board stands.</summary>
+    private const float StageBannerHold = 0.8f;
 
     public SceneObject? inGamePanel;
     public SceneObject? inGamePanelDaily;
@@ -64,6 +69,10 @@ public partial class UIManager : SingletonComponent<UIManager>
     internal float middlePostItDifferenceFromLeaderboard;
     internal float middlePostItLeaderboardDuration;
     internal Easing.Type easingMiddlePostItLeaderboard;
+    /// <summary>The win panel's stars: as many light up as the HUD still held.</summary>
+    public Image[] winStars = [];
+    /// <summary>A card with a text and a canvas group that says a staged level's next board is coming.</summary>
+    public SceneObject? stageBanner;
     public List<SceneObject> moveObjects = [];
     public List<string> moveType = [];
     public int stars = 3;
@@ -183,6 +192,27 @@ public partial class UIManager : SingletonComponent<UIManager>
         var image = moveObjects[movesLeft].GetComponentInChildren<Image>(includeInactive: true);
         if (image is not null) image.color = Color.Black;
         if (wasStar) stars -= 1;
+    }
+
+    /// <summary>Says which board of a staged level comes now: the card fades in, stays while the boards
+    /// change, and fades out; it takes no presses, so the new board can be played under it.</summary>
+    public void ShowStage(int stage, int stageCount)
+    {
+        if (stageBanner?.GetComponent<CanvasGroup>() is not { } group) return;
+        if (stageBanner.GetComponentInChildren<Text>(includeInactive: true) is { } caption)
+            caption.text = $"Stage {stage.ToString(CultureInfo.InvariantCulture)} of {stageCount.ToString(CultureInfo.InvariantCulture)}";
+        StartCoroutine(StageBannerRoutine(group));
+    }
+
+    private IEnumerator StageBannerRoutine(CanvasGroup group)
+    {
+        group.alpha = 0f;
+        group.gameObject.SetActive(true);
+        AnimateUI.Opacity(group, 1f, StageBannerFade);
+        yield return new WaitForSeconds(StageBannerFade + StageBannerHold);
+        AnimateUI.Opacity(group, 0f, StageBannerFade);
+        yield return new WaitForSeconds(StageBannerFade);
+        group.gameObject.SetActive(false);
     }
 
     private static void Deactivate(SceneObject[] objects)

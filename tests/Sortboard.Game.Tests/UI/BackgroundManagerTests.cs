@@ -243,6 +243,37 @@ public sealed class BackgroundManagerTests
         Assert.Equal("100% completed", stage.Skin.percentageBox!.text);
     }
 
+    /// <summary>
+    /// "Unlock now" is gone as soon as an unlock is certain: pressed, or a win counted to the goal. A press
+    /// while this win still waits to be counted (it would reach the goal itself) unlocks one skin, not two.
+    /// </summary>
+    [Theory]
+    // Wins counted before, seconds after the win until the press (none: no press), seconds until the button is gone.
+    [InlineData(1, -1f, 0.7f)]
+    [InlineData(3, -1f, 0.7f)]
+    [InlineData(3, 0.3f, 0.35f)]
+    public void Unlock_now_hides_once_an_unlock_is_underway_and_never_unlocks_twice(int counted, float pressAfter, float goneAfter)
+    {
+        var stage = RewardsStage.Start(tweak: s => StoreProgress(s, 0, counted));
+        bool unlocks = counted + 1 >= RewardsBuilder.LevelsToUnlockBackground;
+        Assert.True(stage.UnlockNow.isActiveAndEnabled);
+
+        stage.Skin.UpdateBackgroundStatus(0.6f);
+        if (pressAfter >= 0f)
+        {
+            stage.Host.StepSeconds(pressAfter);
+            if (stage.UnlockNow.isActiveAndEnabled) stage.Host.Click(stage.UnlockNow);
+        }
+        stage.Host.StepSeconds(goneAfter - Math.Max(pressAfter, 0f));
+        bool shownAfterWin = stage.UnlockNow.isActiveAndEnabled;
+        stage.Host.StepSeconds(WinSettled);
+
+        Assert.Equal(!unlocks && pressAfter < 0f, shownAfterWin);
+        Assert.Equal(unlocks ? 1 : 0, Successes(stage));
+        Assert.Equal((unlocks ? 1 : 0, unlocks ? 0 : counted + 1), (stage.Skin.BgIndex, stage.Skin.UnlockStatus));
+        Assert.Equal(stage.Skin.BgIndex, stage.Settings.GetInt("CURRENT_BACKGROUND"));
+    }
+
     [Fact]
     public void A_goal_below_one_is_reported_and_counts_as_one()
     {

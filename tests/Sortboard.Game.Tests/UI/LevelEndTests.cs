@@ -1,3 +1,4 @@
+using Sortboard.Engine;
 using System.Numerics;
 using Sortboard.Engine.Hosting;
 using Sortboard.Engine.Persistence;
@@ -137,6 +138,45 @@ public class LevelEndTests
         // The dial swings to the moves left plus one.
         var pointer = host.World.FindObjectOfType<PercentagePointer>(includeInactive: true)!;
         Assert.Equal(manager.movesLeft + 1, pointer.currentScore);
+    }
+
+    /// <summary>The win panel lights the stars the HUD still held when the board was solved, the others
+    /// stay unlit; a win is the win's colour on the classic and the daily panel, never the loss's.</summary>
+    [Theory]
+    // Six post-its in swapped pairs: a budget of 9, and three swaps solve it.
+    [InlineData(0, 3)]
+    [InlineData(3, 2)]
+    [InlineData(5, 1)]
+    public void TheWinPanelShowsTheStarsKept(int wasted, int stars)
+    {
+        var host = BoardFixture.PlayNow(BoardFixture.Level(6, [1, 0, 3, 2, 5, 4]));
+        for (int i = 0; i < wasted; i++)
+        {
+            host.WasteMove();
+            host.Step(BoardFixture.SettleFrames);
+        }
+        host.SolveBoard();
+        var hud = host.Hud();
+        for (int frame = 0; frame < 300 && !hud.winPanel!.activeSelf; frame++) host.Step();
+        host.StepSeconds(0.6f);
+
+        int iconsLeft = new[] { hud.firstStars, hud.secondStars, hud.thirdStars }.Count(icons => icons.All(i => i.activeSelf));
+        Assert.Equal((stars, stars), (hud.stars, iconsLeft));
+        Assert.Equal(3, hud.winStars.Length);
+        Assert.All(hud.winStars, star => Assert.True(star.isActiveAndEnabled));
+        Assert.Equal(Enumerable.Range(0, 3).Select(i => i < stars ? Palette.Reward : Palette.UnlitStar), hud.winStars.Select(s => s.color));
+        Assert.Contains("moves kept", hud.winPanel!.GetComponentsInChildren<Text>().Select(t => t.text));
+    }
+
+    [Fact]
+    public void EveryWinPanelWearsTheWinColourAndTheLosePanelTheLossColour()
+    {
+        var hud = Host(Shipped.Value).Hud();
+        static Color Header(Sortboard.Engine.Scenes.SceneObject panel) => panel.Find("Header")!.GetComponent<Image>()!.color;
+
+        Assert.Equal(Palette.Success, Header(hud.winPanel!));
+        Assert.Equal(Palette.Success, Header(hud.winPanelDaily!));
+        Assert.Equal(Palette.Loss, Header(hud.losePanel!));
     }
 
     [Fact]

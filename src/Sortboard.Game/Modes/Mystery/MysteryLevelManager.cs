@@ -187,6 +187,7 @@ public class MysteryLevelManager : SingletonComponent<MysteryLevelManager>
             var stackPlace = new Vector3(0f, hud?.WinStackHeight(levelManager) ?? levelManager.middlePoint.transform.position.Y, 0f);
             Animate.Move(postit.transform, stackPlace, 1f, Easing.Type.QuadraticInOut);
             Animate.Scale(postit.transform, Vector3.One, 1f, Easing.Type.QuadraticInOut);
+            if (hud is not null) hud.keptOnWin = postit.gameObject;
         }
         hud?.Complete();
     }

@@ -1,6 +1,8 @@
 using Sortboard.Engine.Hosting;
+using Sortboard.Engine.UI;
 using Sortboard.Game.Board;
 using Sortboard.Game.Levels;
+using Sortboard.Game.Tests.UI;
 using Sortboard.Game.UI;
 
 namespace Sortboard.Game.Tests.Board.Variants;
@@ -73,6 +75,37 @@ public class StagedTests
         Assert.True(confetti.activeSelf);
         StepUntil(host, ref t, 4.05f);
         Assert.False(confetti.activeSelf);
+    }
+
+    /// <summary>The confetti at the end of the first board is no win: a card says the second board
+    /// follows while the boards change, then goes, and the new board takes drags under it.</summary>
+    [Fact]
+    public void The_change_of_boards_is_announced_as_the_second_stage()
+    {
+        var (host, manager) = FirstBoardDone();
+        var banner = UIManager.Instance!.stageBanner!;
+        var group = banner.GetComponent<CanvasGroup>()!;
+        var caption = banner.GetComponentInChildren<Text>(includeInactive: true)!;
+        float t = 0f;
+
+        StepUntil(host, ref t, 0.95f);
+        Assert.False(banner.activeInHierarchy);
+        StepUntil(host, ref t, 1.5f);
+        Assert.True(banner.activeInHierarchy);
+        Assert.Equal(1f, group.alpha);
+        Assert.Equal("Stage 2 of 2", caption.text);
+        Assert.False(group.blocksRaycasts);
+
+        StepUntil(host, ref t, 2.1f);
+        Assert.True(banner.activeInHierarchy);
+        var misplaced = manager.postits.First(p => !p.Locked);
+        host.Carry(misplaced.transform.position, host.Slot(misplaced.correctID).transform.position);
+        host.Step(BoardFixture.SettleFrames);
+        Assert.True(misplaced.Locked);
+
+        StepUntil(host, ref t, 3.2f);
+        Assert.False(banner.activeInHierarchy);
+        Assert.Equal(GameStatus.Play, manager.gameStatus);
     }
 
     [Fact]

@@ -1,0 +1,221 @@
+using System.Numerics;
+using Sortboard.Engine.Hosting;
+using Sortboard.Engine.Rendering;
+using Sortboard.Engine.Scenes;
+using Sortboard.Engine.UI;
+using Sortboard.Game.Content;
+using Sortboard.Game.Board;
+using Sortboard.Game.Levels;
+using Sortboard.Game.Modes.Grid;
+using Sortboard.Game.Tests.Board;
+using Sortboard.Game.Tests.Content;
+using Sortboard.Game.Tests.Modes;
+using Sortboard.Game.Tests.Modes.Grid;
+using Sortboard.Game.UI;
+
+namespace Sortboard.Game.Tests.UI;
+
+/// <summary>
+/// Every kind of level, won and lost through the pointer: once its end panel is up, nothing of the board
+/// (post-it, label, line, zone, grid, arrow) is drawn under one of the panel's widgets, and neither the
+/// in-game counter nor an onboarding panel shows through the panel while it fades in.
+/// </summary>
+public class EndScreenClearanceTests
+{
+    private static readonly Lazy<GameContent> Shipped = new(() => ContentLoader.Load());
+
+    private static readonly Dictionary<string, Func<GameLevelData, bool>> Kinds = new()
+    {
+        ["plain"] = l => !l.lateral && !l.themed && !l.staged && !l.organized && !l.draw && l.mysteryPostits.Count == 0
+            && l.startPositions.Count == l.words.Count,
+        ["lateral"] = l => l.lateral,
+        ["themed"] = l => l.themed,
+        ["outside"] = l => l is { organized: false, draw: false } && l.startPositions.Count > l.words.Count,
+        ["staged"] = l => l.staged,
+        ["mystery"] = l => l.mysteryPostits.Count > 0,
+        ["organizer"] = l => l.organized,
+        ["drawing"] = l => l.draw,
+    };
+
+    public static TheoryData<string, bool> Ends()
+    {
+        var data = new TheoryData<string, bool>();
+        foreach (var kind in Kinds.Keys)
+        {
+            data.Add(kind, true);
+            data.Add(kind, false);
+        }
+        // A grid spends no moves: it can only be won.
+        data.Add("grid", true);
+        return data;
+    }
+
+    [Theory]
+    [MemberData(nameof(Ends))]
+    public void Once_the_end_panel_is_up_nothing_of_the_board_lies_under_its_widgets(string kind, bool win)
+    {
+        var (host, level) = Start(kind);
+        if (win) Win(host, level);
+        else Lose(host, level);
+
+        var hud = host.Hud();
+        var panel = (win ? level.grid ? hud.winPanelDaily : hud.winPanel : hud.losePanel)!;
+        var panelGroup = panel.GetComponent<CanvasGroup>()!;
+        for (int frame = 0; frame < 900 && !(panel.activeInHierarchy && panelGroup.alpha >= 1f); frame++)
+        {
+            bool fading = panel.activeInHierarchy && panelGroup.alpha > 0f;
+            Assert.False(fading && hud.inGameCanvasGroup!.alpha > 0f, $"{kind}: the in-game display shows through the end panel at alpha {panelGroup.alpha}");
+            Assert.False(fading && new[] { hud.onBoarding1, hud.onBoarding2, hud.oustideOnboarding }.Any(o => o!.activeInHierarchy),
+                $"{kind}: an onboarding panel shows through the end panel at alpha {panelGroup.alpha}");
+            host.Step();
+        }
+        Assert.True(panel.activeInHierarchy);
+        Assert.Equal(1f, panelGroup.alpha);
+        host.StepSeconds(1f);
+
+        var widgets = Widgets(panel);
+        Assert.NotEmpty(widgets);
+        foreach (var (what, footprint) in BoardDrawn(host))
+            foreach (var (widget, area) in widgets)
+                Assert.False(Overlap(footprint, area), $"{kind} {(win ? "win" : "loss")}: {what} at {footprint} lies under {widget} at {area}");
+        // A board's win keeps its lifted post-it (a mystery level its category) in the clear middle.
+        if (win && level is { organized: false, draw: false, grid: false })
+            Assert.Single(host.World.FindObjectsOfType<Postit>(), p => p.gameObject.GetComponentsInChildren<Renderer>().Any(r => r.isActiveAndEnabled && Visible(r)));
+    }
+
+    private static (HeadlessHost, GameLevelData) Start(string kind)
+    {
+        if (kind == "grid")
+        {
+            var daily = Shipped.Value.DailyLevels.OfType<GridLevelData>().First();
+            return (GridFixture.Play(daily).Host, daily);
+        }
+        // The largest board of its kind leaves room for drops that solve nothing.
+        var level = Shipped.Value.ClassicLevels.Where(Kinds[kind]).MaxBy(l => l.words.Count)!;
+        return (ShippedLevelPlay.Start(level), level);
+    }
+
+    private static void Win(HeadlessHost host, GameLevelData level)
+    {
+        if (level.grid) FillGrid(host);
+        else ShippedLevelPlay.Solve(host, level);
+        Assert.Equal(GameStatus.Win, host.Manager().gameStatus);
+    }
+
+    /// <summary>Drops each dealt post-it onto its own cell until the grid is full.</summary>
+    private static void FillGrid(HeadlessHost host)
+    {
+        var grid = host.Grid();
+        for (int drops = 0; drops < 100 && host.Manager().gameStatus == GameStatus.Play; drops++)
+        {
+            var dealt = grid.anchors.Select(a => a.postit).FirstOrDefault(p => p is { Locked: false });
+            if (dealt is null)
+            {
+                host.Step(5);
+                continue;
+            }
+            host.Place(dealt, grid.elementDictionary[dealt.correctID]);
+        }
+    }
+
+    /// <summary>Spends every move on drops that solve nothing, in the way the level's kind takes them.</summary>
+    private static void Lose(HeadlessHost host, GameLevelData level)
+    {
+        var manager = host.Manager();
+        for (int drops = 0; drops < 100 && manager.gameStatus == GameStatus.Play; drops++)
+        {
+            if (level.organized)
+            {
+                var organizer = host.Organizer();
+                var postit = organizer.stackAnchors.Where(s => s.stackablePostits.Count > 0).Select(s => s.stackablePostits[^1]).FirstOrDefault()
+                    ?? organizer.allPostits.First(p => !p.Locked);
+                host.DropInto(postit, postit.correctID == "U" ? "L" : "U");
+            }
+            else if (level.draw)
+            {
+                // While the onboarding shows, only its post-it can start a line.
+                var from = host.Drawing().originalPostit is { } shown && host.Drawing().hand!.activeSelf ? shown : DrawingStage.PostitOf(host, 0);
+                host.Line(from, from);
+                host.Step(BoardFixture.SettleFrames);
+            }
+            else
+            {
+                host.WasteMove();
+                host.Step(BoardFixture.SettleFrames);
+            }
+        }
+        host.StepSeconds(1f);
+        Assert.Equal(GameStatus.Lose, manager.gameStatus);
+    }
+
+    /// <summary>Every widget the panel draws, as a rectangle of screen pixels.</summary>
+    private static List<(string Name, Rect Area)> Widgets(SceneObject panel)
+    {
+        var result = new List<(string, Rect)>();
+        foreach (var graphic in panel.GetComponentsInChildren<Graphic>())
+        {
+            if (!graphic.isActiveAndEnabled || graphic.color.a <= 0f || graphic is Text { text.Length: 0 }) continue;
+            var rect = graphic.rectTransform!;
+            var drawn = rect.DrawnRect;
+            var canvas = rect.Canvas!;
+            var min = canvas.CanvasToScreen(drawn.min);
+            var max = canvas.CanvasToScreen(drawn.max);
+            result.Add((graphic.gameObject.name, new Rect(min.X, min.Y, max.X - min.X, max.Y - min.Y)));
+        }
+        return result;
+    }
+
+    /// <summary>What the world still draws of the board (not the backdrop, not the confetti), each as the
+    /// screen rectangle round its corners.</summary>
+    private static List<(string What, Rect Footprint)> BoardDrawn(HeadlessHost host)
+    {
+        var renderers = new List<Renderer>();
+        host.World.CollectComponents(renderers);
+        var backdrop = BackgroundManager.Instance?.background;
+        var camera = host.Camera();
+        var result = new List<(string, Rect)>();
+        foreach (var renderer in renderers)
+        {
+            if (!renderer.isActiveAndEnabled || renderer is ParticleEmitter || renderer == backdrop || !Visible(renderer)) continue;
+            var corners = Corners(renderer).Select(c => camera.WorldToScreenPoint(c)).ToList();
+            float x0 = corners.Min(c => c.X), x1 = corners.Max(c => c.X), y0 = corners.Min(c => c.Y), y1 = corners.Max(c => c.Y);
+            result.Add(($"{Path(renderer.transform)} ({renderer.GetType().Name})", new Rect(x0, y0, x1 - x0, y1 - y0)));
+        }
+        return result;
+    }
+
+    private static bool Visible(Renderer renderer) => renderer switch
+    {
+        SpriteRenderer sprite => sprite.color.a > 0.02f && sprite.sprite is not null,
+        WorldText text => text.color.a > 0.02f && text.text.Trim().Length > 0,
+        LineRenderer line => MathF.Max(line.startColor.a, line.endColor.a) > 0.02f && line.positionCount > 1,
+        _ => (renderer.sharedMaterial?.color.a ?? 1f) > 0.02f,
+    };
+
+    private static IEnumerable<Vector3> Corners(Renderer renderer)
+    {
+        if (renderer is LineRenderer line)
+        {
+            float half = MathF.Max(line.startWidth, line.endWidth) * 0.5f;
+            for (int i = 0; i < line.positionCount; i++)
+                foreach (var (dx, dy) in new[] { (-half, -half), (half, half) })
+                    yield return line.GetWorldPosition(i) + new Vector3(dx, dy, 0f);
+            yield break;
+        }
+        var size = renderer switch
+        {
+            SpriteRenderer sprite => sprite.size,
+            WorldText text => text.boxSize,
+            MeshRenderer mesh => new Vector2(mesh.size.X, mesh.size.Y),
+            _ => Vector2.One,
+        };
+        foreach (var (sx, sy) in new[] { (-0.5f, -0.5f), (0.5f, -0.5f), (-0.5f, 0.5f), (0.5f, 0.5f) })
+            yield return renderer.transform.TransformPoint(new Vector3(size.X * sx, size.Y * sy, 0f));
+    }
+
+    // Edges that only touch are no overlap.
+    private static bool Overlap(Rect a, Rect b) =>
+        a.x < b.x + b.width - 1f && b.x < a.x + a.width - 1f && a.y < b.y + b.height - 1f && b.y < a.y + a.height - 1f;
+
+    private static string Path(Transform node) => node.parent is null ? node.gameObject.name : $"{Path(node.parent)}/{node.gameObject.name}";
+}
