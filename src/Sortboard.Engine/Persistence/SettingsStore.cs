@@ -24,7 +24,7 @@ public sealed class SettingsStore
     private bool writeFailureReported;
     private int openBatches;
     private bool savePending;
-    /// <summary>The copy of the file as loaded, once a damaged key has made one.</summary>
+    /// <summary>The copy kept the first time a damaged key was found; later ones in the same file share it.</summary>
     private string? copyOfLoadedFile;
 
     public SettingsStore(string? filePath, ILog log)
@@ -137,7 +137,7 @@ public sealed class SettingsStore
         string kept = "";
         if (FilePath is not null && File.Exists(FilePath))
         {
-            // One copy holds the file as loaded, whatever else is found damaged in it later.
+            // One copy holds the damaged file, whatever else is found damaged in it later.
             string? failure = null;
             copyOfLoadedFile ??= KeepAside(FilePath, move: false, out failure);
             kept = copyOfLoadedFile is null ? $" (no copy could be kept: {failure})" : $"; a copy was kept as {copyOfLoadedFile}";

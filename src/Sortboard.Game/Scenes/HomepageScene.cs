@@ -86,6 +86,8 @@ public static class HomepageScene
 
         Label(root.transform, "Credits", Credits, 26f, Palette.Ink, bold: false)
             .At(new Vector2(0.5f, 0f), new Vector2(0f, 40f), new Vector2(1040f, 40f), new Vector2(0.5f, 0f));
+
+        SettingsNoticeBuilder.Build(root.transform);
     }
 
     private static Background? CurrentSkin(World world, GameContent content)

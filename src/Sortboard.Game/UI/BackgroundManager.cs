@@ -5,6 +5,7 @@ using Sortboard.Engine.Scenes;
 using Sortboard.Engine.Timing;
 using Sortboard.Engine.UI;
 using Sortboard.Game.Content;
+using Sortboard.Game.Levels;
 using Sortboard.Game.Services;
 using Sortboard.Game.Tween;
 
@@ -46,6 +47,8 @@ public sealed class BackgroundManager : SingletonComponent<BackgroundManager>
 
     public static readonly string CURRENT_BACKGROUND = "CURRENT_BACKGROUND";
     public static readonly string UNLOCK_STATUS = "UNLOCK_STATUS";
+    /// <summary>How many classic wins the count has taken in, so that one stored but not yet counted is not lost.</summary>
+    public static readonly string COUNTED_WINS = "UNLOCK_COUNTED_WINS";
 
     /// <summary>Index of the current skin in the list.</summary>
     public int BgIndex => bgIndex;
@@ -66,8 +69,12 @@ public sealed class BackgroundManager : SingletonComponent<BackgroundManager>
         if (Count == 0) return;
         // A list shortened since the index was stored: wrap into it, as the home screen does; the store keeps the old index until the next unlock.
         bgIndex = (bgIndex % Count + Count) % Count;
-        // A count at the goal means the last unlock was cut short by leaving the scene during its fill.
-        if (unlockStatus >= Goal) StoreUnlock();
+        using (World.Settings.Batch())
+        {
+            // A count at the goal means the last unlock was cut short by leaving the scene during its fill.
+            if (unlockStatus >= Goal) StoreUnlock();
+            CountMissedWins();
+        }
         if (hasUnlockUI) SetupUI();
         SetupBackground();
     }
@@ -196,8 +203,30 @@ public sealed class BackgroundManager : SingletonComponent<BackgroundManager>
     private void CountWin()
     {
         unlockStatus += 1;
+        using var batch = World.Settings.Batch();
         World.Settings.SetInt(UNLOCK_STATUS, unlockStatus);
+        World.Settings.SetInt(COUNTED_WINS, ClassicWins);
     }
+
+    /// <summary>
+    /// A classic win is stored as the win panel opens and counted here 0.6 s later: a kill or a crash in
+    /// between would lose its count for good. The wins stored since the last count are counted now, at
+    /// once and without the fill; a whole turn of the skins changes nothing, so at most one turn is counted.
+    /// </summary>
+    private void CountMissedWins()
+    {
+        int wins = ClassicWins;
+        // Before the first count there is nothing to catch up on; after a reset of the progression, neither.
+        int missed = World.Settings.HasKey(COUNTED_WINS) ? wins - World.Settings.ReadInt(COUNTED_WINS, wins, 0, wins) : 0;
+        for (missed %= Goal * Count; missed > 0; missed--)
+        {
+            CountWin();
+            if (unlockStatus >= Goal) StoreUnlock();
+        }
+        World.Settings.SetInt(COUNTED_WINS, wins);
+    }
+
+    private int ClassicWins => LevelProgression.StoredShownNumber(World.Settings, GameLevelsController.SETTINGS_SHOWN_LEVEL) - 1;
 
     private void StoreUnlock()
     {

@@ -1,3 +1,4 @@
+using Sortboard.Engine.Persistence;
 using Sortboard.Engine.Hosting;
 using Sortboard.Engine.Platform;
 using Sortboard.Engine.UI;
@@ -109,5 +110,77 @@ public sealed class GameRewardsTests
             bool overlaps = min.X < postit.max.X && max.X > postit.min.X && min.Y < postit.max.Y && max.Y > postit.min.Y;
             Assert.False(overlaps, $"{path} ({min}..{max}) covers the post-it ({postit.min}..{postit.max})");
         }
+    }
+
+    /// <summary>A kill in the 0.6 s between the stored win and the skin's count: the next start counts it.</summary>
+    [Theory]
+    [InlineData(0, 0, 1)]
+    [InlineData(3, 1, 0)]
+    public void A_win_stored_but_not_yet_counted_by_the_skin_when_the_game_dies_is_counted_at_the_next_start(
+        int counted, int index, int status)
+    {
+        string folder = Directory.CreateTempSubdirectory("sortboard-rewards-").FullName;
+        try
+        {
+            string file = Path.Combine(folder, SettingsStore.FileName);
+            var content = new GameContent("content", [BoardFixture.Level(4, [1, 0, 2, 3])], [], RewardsStage.Skins, []);
+            HeadlessHost Start()
+            {
+                var host = new HeadlessHost(GameScenes.Create(content), PlatformServices.Recording(), new SettingsStore(file, new RecordingLog()));
+                host.Load(GameScene.Name);
+                host.Step();
+                return host;
+            }
+            new SettingsStore(file, new RecordingLog()).SetInt("UNLOCK_STATUS", counted);
+            var first = Start();
+            first.StepSeconds(BoardFixture.StartWait);
+            first.Carry(first.PostitOf(1).transform.position, first.SlotPosition(1));
+            for (int frames = 0; first.World.Settings.GetInt("SHOWN_LEVEL_INDEX") != 2 && frames < 600; frames++) first.Step();
+            first.StepSeconds(0.3f);
+            var stored = new SettingsStore(file, new RecordingLog());
+            Assert.Equal((2, counted), (stored.GetInt("SHOWN_LEVEL_INDEX"), stored.GetInt("UNLOCK_STATUS")));
+
+            // The process dies here: nothing more runs in the first world. A new start reads the file.
+            var second = Start();
+
+            var skin = BackgroundManager.Instance!;
+            Assert.Equal((index, status), (skin.BgIndex, skin.UnlockStatus));
+            Assert.Equal((index, status), (second.World.Settings.GetInt("CURRENT_BACKGROUND"), second.World.Settings.GetInt("UNLOCK_STATUS")));
+            Assert.Equal($"{status * 25}% completed", skin.percentageBox!.text);
+            Assert.Same(RewardsStage.Skins.backgrounds[index].background.material, skin.background!.sharedMaterial);
+
+            // Counted once: a third start changes nothing.
+            Start();
+            Assert.Equal((index, status), (BackgroundManager.Instance!.BgIndex, BackgroundManager.Instance.UnlockStatus));
+        }
+        finally
+        {
+            Directory.Delete(folder, recursive: true);
+        }
+    }
+
+    /// <summary>What the skin has counted against the classic wins stored: only wins it has not yet counted are
+    /// caught up, a whole turn of the nine skins at the most; a reset or a first start counts nothing.</summary>
+    [Theory]
+    [InlineData(null, 6, 1, 0, 1)]
+    [InlineData(4, 6, 1, 0, 3)]
+    [InlineData(4, 7, 1, 1, 0)]
+    [InlineData(9, 2, 1, 0, 1)]
+    [InlineData(0, 999_998, 0, 6, 2)]
+    public void The_next_start_catches_the_skin_up_with_the_classic_wins_it_missed(
+        int? counted, int wins, int status, int index, int statusAfter)
+    {
+        var stage = RewardsStage.Start(tweak: s =>
+        {
+            if (s.Skin.UnlockStatus != 0 || s.Settings.HasKey("SHOWN_LEVEL_INDEX")) return;
+            s.Settings.SetInt("SHOWN_LEVEL_INDEX", wins + 1);
+            s.Settings.SetInt("UNLOCK_STATUS", status);
+            if (counted is { } c) s.Settings.SetInt("UNLOCK_COUNTED_WINS", c);
+        });
+
+        Assert.Equal((index, statusAfter), (stage.Skin.BgIndex, stage.Skin.UnlockStatus));
+        Assert.Equal(wins, stage.Settings.GetInt("UNLOCK_COUNTED_WINS"));
+        stage.Reload();
+        Assert.Equal((index, statusAfter), (stage.Skin.BgIndex, stage.Skin.UnlockStatus));
     }
 }
