@@ -6,6 +6,9 @@ here=$(cd "$(dirname "$0")" && pwd)
 data=${XDG_DATA_HOME:-$HOME/.local/share}
 mkdir -p "$data/applications" "$data/icons/hicolor/256x256/apps"
 cp "$here/sortboard.png" "$data/icons/hicolor/256x256/apps/sortboard.png"
-# The desktop entry format quotes a path with spaces in double quotes.
-sed "s|^Exec=.*|Exec=\"$here/sortboard\"|" "$here/sortboard.desktop" > "$data/applications/sortboard.desktop"
+# The desktop entry format wants the path in double quotes with \ " ` $ escaped (and a backslash doubled
+# once more for the file's own string escapes); awk takes it from the environment, untouched.
+quoted=$(printf '%s' "$here/sortboard" | sed -e 's/[\\"`$]/\\&/g' -e 's/\\/\\\\/g')
+EXEC_LINE="Exec=\"$quoted\"" awk '/^Exec=/ { print ENVIRON["EXEC_LINE"]; next } { print }' \
+  "$here/sortboard.desktop" > "$data/applications/sortboard.desktop"
 echo "Sortboard is in the application menu: $data/applications/sortboard.desktop"

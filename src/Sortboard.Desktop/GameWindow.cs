@@ -2,16 +2,19 @@ using System.Globalization;
 using System.Numerics;
 using Raylib_cs;
 using Sortboard.Desktop.Assets;
+using Sortboard.Desktop.Audio;
 using Sortboard.Desktop.CommandLine;
 using Sortboard.Desktop.Demo;
 using Sortboard.Desktop.Diagnostics;
 using Sortboard.Desktop.Input;
 using Sortboard.Desktop.Rendering;
 using Sortboard.Desktop.Startup;
+using Sortboard.Desktop.Windowing;
 using Sortboard.Engine.Persistence;
 using Sortboard.Engine.Platform;
 using Sortboard.Engine.Scenes;
 using Sortboard.Game.Scenes;
+using Sortboard.Game.Services;
 
 namespace Sortboard.Desktop;
 
@@ -21,6 +24,7 @@ public sealed class GameWindow(DesktopOptions options, GameStart start)
     public const string Title = "Sortboard";
     public const string LogFileName = "sortboard.log";
     public const string ScreenshotsFolder = "screenshots";
+    public const string IconFile = "ui/icon.png";
     private const int TargetFramesPerSecond = 60;
 
     // A stall (a dragged window, a slow disk) must not turn into one giant step of the game.
@@ -40,7 +44,9 @@ public sealed class GameWindow(DesktopOptions options, GameStart start)
         var settings = start.KeepsProgress
             ? new SettingsStore(Path.Combine(dataFolder, SettingsStore.FileName), log)
             : SettingsStore.InMemory(log);
-        var world = new World(PlatformServices.Desktop(dataFolder, log, options.Seed), settings);
+        // The audio device is the window's neighbour, not its child: it opens (or is found missing) first.
+        using var sound = RaylibSoundPlayer.Open(log);
+        var world = new World(PlatformServices.Desktop(dataFolder, log, options.Seed, sound), settings);
         foreach (var scene in start.Scenes)
         {
             world.RegisterScene(scene);
@@ -49,8 +55,9 @@ public sealed class GameWindow(DesktopOptions options, GameStart start)
         world.InputSource = input;
         using var trace = options.TraceLayoutPath is { } tracePath ? new LayoutTrace(tracePath) : null;
 
-        Open();
+        var keeper = new WindowKeeper(settings, options);
         var content = new ContentFolder(start.Content.Root);
+        Open(keeper, content, log);
         TextureCache? textures = null;
         FontLibrary? fonts = null;
         SceneRenderer? renderer = null;
@@ -61,10 +68,12 @@ public sealed class GameWindow(DesktopOptions options, GameStart start)
             renderer = new SceneRenderer(textures, fonts, log);
             world.LoadSceneNow(start.FirstScene);
             ShowWhenReady(world, input, renderer);
-            Loop(world, input, renderer, trace, Path.Combine(dataFolder, ScreenshotsFolder));
+            keeper.RestoreFullScreen();
+            Loop(world, input, renderer, sound, keeper, trace, Path.Combine(dataFolder, ScreenshotsFolder));
         }
         finally
         {
+            keeper.Save();
             world.Shutdown();
             // Textures, fonts and the frame picture go before the window that owns their GL context.
             renderer?.Dispose();
@@ -74,7 +83,8 @@ public sealed class GameWindow(DesktopOptions options, GameStart start)
         }
     }
 
-    private void Loop(World world, RaylibInputSource input, SceneRenderer renderer, LayoutTrace? trace, string screenshots)
+    private void Loop(World world, RaylibInputSource input, SceneRenderer renderer, RaylibSoundPlayer sound,
+        WindowKeeper keeper, LayoutTrace? trace, string screenshots)
     {
         int framesDrawn = 0;
         bool lastFrame;
@@ -84,10 +94,14 @@ public sealed class GameWindow(DesktopOptions options, GameStart start)
         do
         {
             PressedKeys(pressed);
-            if (pressed.Contains(KeyboardKey.F11))
+            if (pressed.Contains(KeyboardKey.F11) || AltEnter(pressed))
             {
-                Raylib.ToggleBorderlessWindowed();
+                WindowKeeper.ToggleFullScreen();
             }
+            keeper.Track();
+            // A game out of sight is out of earshot: always when minimised, and when unfocused unless the player said otherwise.
+            sound.Paused = Raylib.IsWindowMinimized()
+                || (!Raylib.IsWindowFocused() && SoundManager.PausesWhenUnfocused(world.Settings));
             var letterbox = FitWorldToWindow(world, input);
 
             // Escape leaves a level for the home screen; on the home screen it closes the game. Decided
@@ -109,7 +123,7 @@ public sealed class GameWindow(DesktopOptions options, GameStart start)
                 SaveScreenshot(world, screenshots);
             }
             Raylib.EndDrawing();
-            trace?.Write(world, letterbox, new Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight()));
+            trace?.Write(world, letterbox, new Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight()), sound);
             if (escape && !home)
             {
                 world.LoadScene(HomepageScene.Name);
@@ -131,6 +145,15 @@ public sealed class GameWindow(DesktopOptions options, GameStart start)
             pressed.Add(key);
         }
     }
+
+    private static bool AltEnter(HashSet<KeyboardKey> pressed) =>
+        (pressed.Contains(KeyboardKey.Enter) || pressed.Contains(KeyboardKey.KpEnter))
+        && (AltDuringFrame(KeyboardKey.LeftAlt, pressed) || AltDuringFrame(KeyboardKey.RightAlt, pressed));
+
+    // A quick Alt+Enter can press Alt, press Enter and let go of Alt between two frames: Alt then shows as
+    // pressed or released this frame, not as held.
+    private static bool AltDuringFrame(KeyboardKey alt, HashSet<KeyboardKey> pressed) =>
+        pressed.Contains(alt) || Raylib.IsKeyDown(alt) || Raylib.IsKeyReleased(alt);
 
     /// <summary>
     /// F10 keeps a picture of the window in the data folder; a failure is logged, the game goes on. Not F12:
@@ -185,19 +208,41 @@ public sealed class GameWindow(DesktopOptions options, GameStart start)
             : Vector2.One;
     }
 
-    private void Open()
+    private static void Open(WindowKeeper keeper, ContentFolder content, ILog log)
     {
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | ConfigFlags.HighDpiWindow
             | ConfigFlags.HiddenWindow);
-        Raylib.InitWindow(options.Window.Width, options.Window.Height, Title);
+        Raylib.InitWindow(keeper.InitialSize.Width, keeper.InitialSize.Height, Title);
         if (!Raylib.IsWindowReady())
         {
             throw new InvalidOperationException("raylib could not create the game window.");
         }
+        keeper.PlaceHiddenWindow();
+        SetIcon(content, log);
         // Escape is the game's own key: it leaves a level before it closes anything.
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetWindowMinSize(WindowSize.MinSide, WindowSize.MinSide);
         Raylib.SetTargetFPS(TargetFramesPerSecond);
+    }
+
+    /// <summary>The game's icon on the window and the task bar; without it the window still opens, and the log says why.</summary>
+    private static void SetIcon(ContentFolder content, ILog log)
+    {
+        var (path, problem) = content.Resolve(IconFile);
+        if (path is null)
+        {
+            log.Error($"Window icon {IconFile} not shown: {problem}.");
+            return;
+        }
+        var icon = Raylib.LoadImage(path);
+        if (!Raylib.IsImageValid(icon) || icon.Format != PixelFormat.UncompressedR8G8B8A8)
+        {
+            log.Error($"Window icon {path} not shown: it is not a PNG with an alpha channel.");
+            Raylib.UnloadImage(icon);
+            return;
+        }
+        Raylib.SetWindowIcon(icon);
+        Raylib.UnloadImage(icon);
     }
 }

@@ -17,13 +17,13 @@ public sealed record DesktopOptions
         + "                        budget, slack, difficulty) and its summary\n"
         + "  --data-dir DIR        where progress, settings and the log live\n"
         + "  --seed N              seed every random draw, to replay a run\n"
-        + "  --window WxH          window size, 540x960 by default\n"
+        + "  --window WxH          window size (wins over the size the game remembers), 540x960 by default\n"
         + "  --frames N            quit after N frames\n"
         + "  --screenshot FILE     save the last frame as PNG when the game quits\n"
         + "  --trace-layout FILE   for tests: write one JSON line per frame with where post-its, slots and buttons are drawn\n"
         + "  --version             print the game's version and quit\n"
-        + "  keys: Escape leaves a level for the home screen and closes the game from there, F11 toggles full screen,\n"
-        + "        F10 saves a screenshot in the data folder";
+        + "  keys: Escape leaves a level for the home screen and closes the game from there, F11 or Alt+Enter toggles\n"
+        + "        full screen, F10 saves a screenshot in the data folder";
 
     /// <summary>The scenes a run can start in.</summary>
     public static readonly IReadOnlyList<string> SceneNames =
@@ -56,7 +56,17 @@ public sealed record DesktopOptions
     /// <summary>Seed for every random draw, so a run can be replayed; null seeds from the clock.</summary>
     public int? Seed { get; init; }
 
-    public WindowSize Window { get; init; } = WindowSize.Default;
+    private readonly WindowSize? window;
+
+    /// <summary>The size asked for with <c>--window</c>, or the default size.</summary>
+    public WindowSize Window
+    {
+        get => window ?? WindowSize.Default;
+        init => window = value;
+    }
+
+    /// <summary>The size was given on the command line: it wins over the size the window was left at.</summary>
+    public bool WindowGiven => window is not null;
 
     public bool ShowHelp { get; init; }
 

@@ -8,7 +8,8 @@ public sealed record LayoutLine(
     string? Status,
     List<LayoutLine.PostitSpot> Postits,
     List<LayoutLine.SlotSpot> Slots,
-    List<LayoutLine.ButtonSpot> Buttons)
+    List<LayoutLine.ButtonSpot> Buttons,
+    LayoutLine.SoundState Sound)
 {
     public sealed record PostitSpot(string Word, float X, float Y, string Slot, bool Locked, bool Held);
 
@@ -16,4 +17,7 @@ public sealed record LayoutLine(
 
     /// <param name="Alpha">What the player sees of it: a panel still fading in is there but not yet readable.</param>
     public sealed record ButtonSpot(string Name, float X, float Y, float W, float H, float Alpha);
+
+    /// <param name="Started">Effects started on the device since it opened.</param>
+    public sealed record SoundState(bool Device, bool Paused, int Started);
 }

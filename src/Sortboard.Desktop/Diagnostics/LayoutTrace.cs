@@ -1,5 +1,6 @@
 using System.Numerics;
 using System.Text.Json;
+using Sortboard.Desktop.Audio;
 using Sortboard.Desktop.Rendering;
 using Sortboard.Engine.Scenes;
 using Sortboard.Engine.UI;
@@ -10,8 +11,9 @@ namespace Sortboard.Desktop.Diagnostics;
 /// <summary>
 /// Appends one JSON line per frame with where the board and the buttons are, in window units (origin
 /// top left, the units that X input uses): each post-it's word, centre, slot and state, each slot's
-/// centre, and every button that a click at its centre would press. Window tests read it to aim real
-/// input at what the screen shows; the points come from the same camera that draws and picks.
+/// centre, every button that a click at its centre would press, and the state of the sound device. Window
+/// tests read it to aim real input at what the screen shows; the points come from the same camera that
+/// draws and picks.
 /// </summary>
 public sealed class LayoutTrace : IDisposable
 {
@@ -29,12 +31,13 @@ public sealed class LayoutTrace : IDisposable
     }
 
     /// <param name="windowSize">The window in window units, letterbox bars included.</param>
-    public void Write(World world, Letterbox letterbox, Vector2 windowSize)
+    public void Write(World world, Letterbox letterbox, Vector2 windowSize, RaylibSoundPlayer sound)
     {
         frame++;
         var line = new LayoutLine(frame, world.ActiveSceneName, [windowSize.X, windowSize.Y],
             LevelManager.Instance?.gameStatus.ToString(),
-            Postits(world, letterbox), Slots(world, letterbox), Buttons(world, letterbox));
+            Postits(world, letterbox), Slots(world, letterbox), Buttons(world, letterbox),
+            new LayoutLine.SoundState(sound.HasDevice, sound.Paused, sound.Started));
         writer.WriteLine(JsonSerializer.Serialize(line, LayoutTraceJson.Default.LayoutLine));
     }
 

@@ -47,6 +47,17 @@ public class DesktopOptionsTests
         Assert.Equal(expected, DesktopOptions.Parse(args));
     }
 
+    [Theory]
+    [InlineData(new string[0], false)]
+    [InlineData(new[] { "--scene", "Game" }, false)]
+    // The default size typed out is still a size the player asked for.
+    [InlineData(new[] { "--window", "540x960" }, true)]
+    [InlineData(new[] { "--window", "720x1280" }, true)]
+    public void OnlyASizeOnTheCommandLineWinsOverTheRememberedWindow(string[] args, bool given)
+    {
+        Assert.Equal(given, DesktopOptions.Parse(args).WindowGiven);
+    }
+
     [Fact]
     public void DefaultWindowIsPortraitNineBySixteen()
     {

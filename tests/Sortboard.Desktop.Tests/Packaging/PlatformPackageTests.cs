@@ -101,8 +101,17 @@ public sealed class PlatformPackageTests
         Assert.Equal(packages.Version, plist["CFBundleVersion"]);
 
         string program = Path.Combine(contents, "MacOS", plist["CFBundleExecutable"]);
+        string library = Path.Combine(contents, "MacOS", "libraylib.dylib");
         Assert.Equal((MachO64, cpu), MachOHeader(program));
-        Assert.Equal((MachO64, cpu), MachOHeader(Path.Combine(contents, "MacOS", "libraylib.dylib")));
+        Assert.Equal((MachO64, cpu), MachOHeader(library));
+        // The bundle must not promise an older macOS than its code was built for: Finder then says which
+        // version is needed instead of the program failing to load.
+        var promised = Version.Parse(plist["LSMinimumSystemVersion"]);
+        foreach (string code in new[] { program, library })
+        {
+            Assert.True(promised >= MachOMinimumSystem(code),
+                $"Info.plist promises macOS {promised}, but {Path.GetFileName(code)} needs {MachOMinimumSystem(code)}.");
+        }
         // A zip keeps the mode bits a Mac's unpacking restores; without them the bundle cannot start.
         Assert.True(packages.ZipMode(platform, "Sortboard.app/Contents/MacOS/Sortboard").HasFlag(UnixFileMode.UserExecute),
             "The bundle's program is not marked executable in the zip.");
@@ -134,6 +143,26 @@ public sealed class PlatformPackageTests
         Span<byte> header = stackalloc byte[8];
         using (var file = File.OpenRead(path)) file.ReadExactly(header);
         return (BinaryPrimitives.ReadUInt32LittleEndian(header), BinaryPrimitives.ReadUInt32LittleEndian(header[4..]));
+    }
+
+    /// <summary>The oldest macOS a Mach-O file loads on: the minos of its build-version load command.</summary>
+    private static Version MachOMinimumSystem(string path)
+    {
+        const uint BuildVersion = 0x32;
+        byte[] head = new byte[64 * 1024];
+        using (var file = File.OpenRead(path)) file.ReadExactly(head);
+        int commands = BinaryPrimitives.ReadInt32LittleEndian(head.AsSpan(16));
+        for (int at = 32, i = 0; i < commands; i++)
+        {
+            uint kind = BinaryPrimitives.ReadUInt32LittleEndian(head.AsSpan(at));
+            if (kind == BuildVersion)
+            {
+                uint minos = BinaryPrimitives.ReadUInt32LittleEndian(head.AsSpan(at + 12));
+                return new Version((int)(minos >> 16), (int)((minos >> 8) & 0xFF));
+            }
+            at += BinaryPrimitives.ReadInt32LittleEndian(head.AsSpan(at + 4));
+        }
+        throw new InvalidDataException($"{path} names no minimum macOS version.");
     }
 
     /// <summary>The string values of an Info.plist's top dictionary, by key.</summary>

@@ -35,13 +35,14 @@ public sealed class LiveGame : IDisposable
     public TraceFrame? Latest { get; private set; }
 
     /// <summary>Starts the app with a layout trace and waits for its window and its first traced frame.</summary>
+    /// <param name="environment">Variables to set for the app; a null value removes the variable.</param>
     public static LiveGame Start(TempFolder temp, IEnumerable<string> arguments, string? assembly = null, string? dataDir = null,
-        string? workingDirectory = null)
+        string? workingDirectory = null, IReadOnlyDictionary<string, string?>? environment = null)
     {
         string trace = temp.File($"trace-{Guid.NewGuid():N}.jsonl");
         dataDir ??= temp.File("data");
         var app = DesktopApp.Start(["--trace-layout", trace, "--data-dir", dataDir, .. arguments],
-            workingDirectory ?? temp.Folder($"cwd-{Guid.NewGuid():N}"), assembly: assembly);
+            workingDirectory ?? temp.Folder($"cwd-{Guid.NewGuid():N}"), environment, assembly);
         string window = XDisplay.WaitForWindow(app, GameWindow.Title);
         var game = new LiveGame(app, window, trace, dataDir);
         game.WaitFor(_ => true, "the first traced frame");

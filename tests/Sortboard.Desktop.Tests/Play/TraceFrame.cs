@@ -11,7 +11,8 @@ public sealed record TraceFrame(
     string? Status,
     IReadOnlyList<TracePostit> Postits,
     IReadOnlyList<TraceSlot> Slots,
-    IReadOnlyList<TraceButton> Buttons)
+    IReadOnlyList<TraceButton> Buttons,
+    TraceSound Sound)
 {
     public static TraceFrame Parse(string line)
     {
@@ -28,7 +29,8 @@ public sealed record TraceFrame(
             [.. root.GetProperty("slots").EnumerateArray().Select(s => new TraceSlot(s.GetProperty("id").GetString()!, Point(s)))],
             [.. root.GetProperty("buttons").EnumerateArray().Select(b => new TraceButton(
                 b.GetProperty("name").GetString()!, Point(b),
-                new Vector2(b.GetProperty("w").GetSingle(), b.GetProperty("h").GetSingle()), b.GetProperty("alpha").GetSingle()))]);
+                new Vector2(b.GetProperty("w").GetSingle(), b.GetProperty("h").GetSingle()), b.GetProperty("alpha").GetSingle()))],
+            TraceSound.Parse(root.GetProperty("sound")));
     }
 
     public TracePostit Postit(string word) =>
