@@ -26,7 +26,7 @@ public sealed class EndScreenTests : IDisposable
     public void A_lost_board_is_cleared_from_under_the_lose_panel()
     {
         // A week leaves room for swaps that solve nothing.
-        using var game = LiveGame.Start(temp, ["--level", "content/levels/classic/09-days-of-the-week.json", "--window", "540x960", "--seed", "5"],
+        using var game = LiveGame.Start(temp, ["--level", "content/levels/classic/monday-to-sunday.json", "--window", "540x960", "--seed", "5"],
             workingDirectory: Path.GetDirectoryName(Content));
         var board = game.WaitFor(Board.Settled, "the level in play");
         var level = Board.ClassicLevels(Content).First(l => l.words.Select(w => w.word).Order().SequenceEqual(board.Postits.Select(p => p.Word).Order()));
