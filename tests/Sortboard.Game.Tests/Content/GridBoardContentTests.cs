@@ -83,6 +83,8 @@ public class GridBoardContentTests
         { $$"""{ {{Records}}, "grid": true }""", "gridBoard", "the field is missing" },
         { $$"""{ {{Records}}, "grid": true, "images": true, "gridBoard": {"cells": [{{Cells}}], "sequences": [{{Across}}, {{Down}}]} }""",
             "images", "grid boards show words, not pictures" },
+        { $$"""{ {{Records}}, "grid": true, "themes": ["numbers", " "], "gridBoard": {"cells": [{{Cells}}], "sequences": [{{Across}}, {{Down}}]} }""",
+            "themes[1]", "a theme needs a name" },
     };
 
     [Theory]

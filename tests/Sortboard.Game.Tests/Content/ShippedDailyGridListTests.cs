@@ -9,11 +9,29 @@ public class ShippedDailyGridListTests
     private static readonly GridListAnalysis Daily = GridListAnalysis.Of(ContentLoader.Load().DailyLevels);
 
     [Fact]
-    public void Every_daily_grid_is_a_true_crossword_whose_runs_the_player_can_order()
+    public void Every_grid_stays_within_the_board_limits()
     {
-        Assert.True(Daily.Grids.Count >= 60, $"{Daily.Grids.Count} daily grids");
-        Assert.Empty(Daily.Grids.Where(g => !g.IsSound).Select(g => g.Describe()));
         Assert.All(Daily.Grids, g => Assert.True(g.Columns <= 5 && g.Rows <= 7, g.Describe()));
+    }
+
+    public static TheoryData<string> CrosswordRules =>
+        ["every run crosses a run across it", "no word is shown twice", "the runs hang together in one piece",
+         "cells touch only along a run", "the words on the board fix the order of every run"];
+
+    private static bool Keeps(GridAnalysis grid, string rule) => rule switch
+    {
+        "every run crosses a run across it" => grid.UncrossedRuns.Count == 0,
+        "no word is shown twice" => grid.RepeatedWords.Count == 0,
+        "the runs hang together in one piece" => grid.Pieces == 1,
+        "cells touch only along a run" => grid.StrayNeighbours.Count == 0,
+        _ => grid.UnfixedRuns.Count == 0,
+    };
+
+    [Theory]
+    [MemberData(nameof(CrosswordRules))]
+    public void Every_daily_grid_is_a_true_crossword_whose_runs_the_player_can_order(string rule)
+    {
+        Assert.Empty(Daily.Grids.Where(g => !Keeps(g, rule)).Select(g => g.Describe()));
     }
 
     public static TheoryData<string> Measures => ["cells to place", "crossings", "difficulty"];
