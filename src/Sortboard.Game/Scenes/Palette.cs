@@ -84,6 +84,8 @@ public static class Palette
     public static readonly Color GridBackdrop = new(1f, 1f, 1f, 0.45f);
     public static readonly Color LockedCell = new(0.62f, 0.6f, 0.56f, 0.55f);
     public static readonly Color UnlockedCell = new(1f, 1f, 1f, 0.9f);
+    /// <summary>The rim of a cell's well: dark enough to stand 3:1 against the board's light panel.</summary>
+    public static readonly Color CellWell = new(0.42f, 0.38f, 0.32f, 0.9f);
     public static readonly Color LockIcon = new(1f, 1f, 1f, 0.85f);
 
     // ---- Organizer and drawing ----
