@@ -108,6 +108,7 @@ public static class GridBoardTemplates
         volume.isTrigger = true;
         var anchor = cell.AddComponent<Anchor>();
         anchor.stackDistance = BoardTemplates.StackDistance;
+        anchor.refusesWrongPostits = true;
 
         // The well: a dark rim round both looks, so an empty cell reads as a hole on any skin's paper.
         var well = Look(cell.transform, "Well", Palette.CellWell);
