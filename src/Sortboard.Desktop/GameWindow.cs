@@ -90,6 +90,7 @@ public sealed class GameWindow(DesktopOptions options, GameStart start)
         bool lastFrame;
         Action render = () => renderer.Draw(world);
         var pressed = new HashSet<KeyboardKey>();
+        input.QueuedPresses = pressed;
         var cursor = new PointerCursor();
         do
         {

@@ -25,8 +25,8 @@ public static class DialogBuilder
         var card = Box("Card", panel.transform, Palette.Paper, 48f).At(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(900f, 460f));
         dialog.questionText = Label(card.transform, "Question", question, 68f, Palette.Ink, bold: true)
             .At(new Vector2(0.5f, 1f), new Vector2(0f, -60f), new Vector2(820f, 170f), new Vector2(0.5f, 1f)).GetComponent<Text>();
-        dialog.cancelButton = CardButton(card.transform, "CancelButton", Cancel, Palette.Spent, Palette.Ink, new Vector2(-215f, 70f), focus);
-        dialog.confirmButton = CardButton(card.transform, "ConfirmButton", confirmCaption, confirmFace, Palette.Paper, new Vector2(215f, 70f), focus);
+        dialog.cancelButton = CardButton(card.transform, "CancelButton", Cancel, Palette.Spent, Palette.Ink, new Vector2(-215f, 100f), focus);
+        dialog.confirmButton = CardButton(card.transform, "ConfirmButton", confirmCaption, confirmFace, Palette.Paper, new Vector2(215f, 100f), focus);
 
         dialog.panel = panel.gameObject;
         panel.gameObject.SetActive(false);
