@@ -128,7 +128,8 @@ public static class HudBuilder
         dateLabel.alignment = TextAlignment.Left;
         labels.Add(dateLabel);
         UiElements.Label(daily.transform, "Instruction", DailyInstruction, 40f, Palette.Ink, bold: false)
-            .At(new Vector2(0f, 0f), new Vector2(20f, -70f), new Vector2(960f, 56f), Vector2.Zero)
+            // Below the restart button, which stands under the date.
+            .At(new Vector2(0f, 0f), new Vector2(20f, -200f), new Vector2(960f, 56f), Vector2.Zero)
             .GetComponent<Text>()!.alignment = TextAlignment.Left;
         hud.inGamePanelDaily = daily.gameObject;
         daily.gameObject.SetActive(false);
