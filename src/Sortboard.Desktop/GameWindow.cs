@@ -95,6 +95,7 @@ public sealed class GameWindow(DesktopOptions options, GameStart start)
         do
         {
             PressedKeys(pressed);
+            input.PressedSinceLastFrame = pressed;
             if (pressed.Contains(KeyboardKey.F11) || AltEnter(pressed))
             {
                 WindowKeeper.ToggleFullScreen();

@@ -19,6 +19,11 @@ public sealed class RaylibInputSource(ScreenInfo screen) : IInputSource
     /// <summary>Set by the window every frame before the world samples its input.</summary>
     public Letterbox Letterbox { get; set; } = Letterbox.Fit(1, 1);
 
+    /// <summary>The keys raylib's queue reported since the last frame, set by the window (which empties
+    /// that queue) before the world samples its input: a tap pressed and let go between two frames is
+    /// still pressed in the next one, which the key state alone would miss.</summary>
+    public IReadOnlySet<KeyboardKey> PressedSinceLastFrame { get; set; } = new HashSet<KeyboardKey>();
+
     public void Sample(InputState state)
     {
         bool touching = Raylib.GetTouchPointCount() > 0;
@@ -37,7 +42,8 @@ public sealed class RaylibInputSource(ScreenInfo screen) : IInputSource
         foreach (var key in Keys)
         {
             var raylibKey = KeyMap.ToRaylib(key);
-            state.SetKey(key, Raylib.IsKeyPressed(raylibKey), Raylib.IsKeyDown(raylibKey), Raylib.IsKeyReleased(raylibKey));
+            bool down = Raylib.IsKeyPressed(raylibKey) || PressedSinceLastFrame.Contains(raylibKey);
+            state.SetKey(key, down, Raylib.IsKeyDown(raylibKey), Raylib.IsKeyReleased(raylibKey));
         }
     }
 }
