@@ -57,8 +57,8 @@ public static class PlaySceneParts
     }
 
     /// <summary>Line widths of the keys' focus ring and of a picked post-it's frame, world units.</summary>
-    public const float FocusRingWidth = 0.06f;
-    public const float PickMarkWidth = 0.12f;
+    public const float FocusRingWidth = 0.08f;
+    public const float PickMarkWidth = 0.16f;
 
     private static PickOutline Outline(string name, Transform parent, Color color, float width)
     {

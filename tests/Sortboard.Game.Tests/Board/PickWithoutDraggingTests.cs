@@ -2,6 +2,7 @@ using System.Numerics;
 using Sortboard.Engine.Hosting;
 using Sortboard.Engine.Input;
 using Sortboard.Game.Board;
+using Sortboard.Game.Scenes;
 using Sortboard.Game.Tests.Modes;
 
 namespace Sortboard.Game.Tests.Board;
@@ -104,10 +105,15 @@ public class PickWithoutDraggingTests
         host.PressKey(KeyCode.Space);
         Assert.Same(first.gameObject, keys.pickMark.Target);
         Assert.Null(keys.focusRing.Target);
-        // The frame surrounds the post-it: its corners lie outside the post-it's own volume.
-        var box = first.GetComponent<Sortboard.Engine.Physics.BoxCollider>()!.WorldBox;
+        // Picked up, it stands straight.
+        host.Step(30);
+        // The frame surrounds the post-it's paper: its corners lie outside it, all round.
         Assert.All(Enumerable.Range(0, keys.pickMark.line.positionCount), i =>
-            Assert.True(MathF.Abs(Vector3.Dot(keys.pickMark.line.GetPosition(i) - box.Center, box.AxisX)) > box.HalfExtents.X));
+        {
+            var corner = keys.pickMark.line.GetPosition(i) - first.transform.position;
+            Assert.True(MathF.Abs(corner.X) > BoardTemplates.PostitSize.X / 2f && MathF.Abs(corner.Y) > BoardTemplates.PostitSize.Y / 2f,
+                $"corner {i} at {corner} from the centre lies on the paper");
+        });
         host.PressKey(KeyCode.Escape);
         host.Step(BoardFixture.SettleFrames);
         Assert.Null(keys.pickMark.Target);
