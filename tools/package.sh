@@ -91,7 +91,7 @@ for rid in "${rids[@]}"; do
   case "$rid" in
     linux-*)
       archive="$out/$name.tar.gz"
-      tar -C "$work" --owner=0 --group=0 --numeric-owner -czf "$archive" "$name" ;;
+      tar -C "$work" -czf "$archive" "$name" ;;
     *)
       archive="$out/$name.zip"
       rm -f "$archive"
@@ -104,7 +104,7 @@ echo "packages in $out:"
 for rid in "${rids[@]}"; do
   for archive in "$out/sortboard-$version-$rid".tar.gz "$out/sortboard-$version-$rid".zip; do
     [ -f "$archive" ] || continue
-    awk -v name="$(basename "$archive")" -v bytes="$(stat -c %s "$archive")" \
+    awk -v name="$(basename "$archive")" -v bytes="$(wc -c < "$archive")" \
       'BEGIN { printf "  %-36s %6.1f MiB (%d bytes)\n", name, bytes / 1048576, bytes }'
   done
 done

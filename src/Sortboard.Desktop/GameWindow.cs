@@ -91,11 +91,11 @@ public sealed class GameWindow(DesktopOptions options, GameStart start)
         bool lastFrame;
         Action render = () => renderer.Draw(world);
         var pressed = new HashSet<KeyboardKey>();
+        input.QueuedPresses = pressed;
         var cursor = new PointerCursor();
         do
         {
             PressedKeys(pressed);
-            input.PressedSinceLastFrame = pressed;
             if (pressed.Contains(KeyboardKey.F11) || AltEnter(pressed))
             {
                 WindowKeeper.ToggleFullScreen();
@@ -107,8 +107,9 @@ public sealed class GameWindow(DesktopOptions options, GameStart start)
             var letterbox = FitWorldToWindow(world, input);
 
             // Escape leaves a level for the home screen; on the home screen it closes the game. Decided
-            // before drawing, so the frame that ends the run is the one captured.
-            bool escape = pressed.Contains(KeyboardKey.Escape);
+            // before drawing, so the frame that ends the run is the one captured. A question or the settings
+            // up on the screen take Escape themselves: it closes them.
+            bool escape = pressed.Contains(KeyboardKey.Escape) && !world.UIEvents.ModalOpen;
             bool home = world.ActiveSceneName is HomepageScene.Name or DemoScene.Name;
             // With a post-it or a line picked by a click or a key, Escape puts it back and stays in the level.
             world.MakeCurrent();

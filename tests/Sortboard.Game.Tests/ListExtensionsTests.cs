@@ -14,7 +14,7 @@ public class ListExtensionsTests
     }
 
     [Fact]
-    public void ASeedDealsTheSameOrderAndADifferentSeedAnother()
+    public void A_seed_deals_the_same_order_and_a_different_seed_another()
     {
         var first = ShuffledInWorld(7, 20);
         Assert.Equal(first, ShuffledInWorld(7, 20));
@@ -23,7 +23,7 @@ public class ListExtensionsTests
     }
 
     [Fact]
-    public void EveryElementCanLandAnywhere()
+    public void Every_element_can_land_anywhere()
     {
         // Over many seeds each of three elements reaches each of the three places: no position is fixed.
         var seen = new HashSet<(int value, int place)>();
@@ -38,13 +38,13 @@ public class ListExtensionsTests
     [Theory]
     [InlineData(0)]
     [InlineData(1)]
-    public void ShortListsStayAsTheyAre(int count)
+    public void Short_lists_stay_as_they_are(int count)
     {
         Assert.Equal(Enumerable.Range(0, count), ShuffledInWorld(3, count));
     }
 
     [Fact]
-    public void SwapExchangesTwoPlacesAndSwappingWithItselfKeepsTheList()
+    public void Swap_exchanges_two_places_and_swapping_with_itself_keeps_the_list()
     {
         var list = new List<string> { "a", "b", "c" };
         list.Swap(0, 2);

@@ -14,11 +14,13 @@ namespace Sortboard.Monkey;
 /// The rules a board keeps whatever the pointer does, checked after every frame. While a level is played:
 /// <list type="bullet">
 /// <item>every post-it is held by the pointer, rests on a slot, or flies to its slot and gets there within
-/// <see cref="FlightFrames"/> frames. It rests on a slot when the slot names it (a stack lists it) and it
-/// stands where the slot puts it: on the slot, or at its height in the stack. The slots in play are the
-/// board's column, outside and lateral slots (ordinary levels and the first and second boards of staged
-/// ones), the holding slots and cells (grid), the stacks and the two zones (organizer), and the letter
-/// slots (the mystery stage, which checks only its letters). A decoy may rest on any slot.</item>
+/// <see cref="FlightFrames"/> frames of being sent there (a new destination starts a new flight). It rests
+/// on a slot when the slot names it (a stack lists it) and it stands where the slot puts it: on the slot,
+/// or at its height in the stack. The slots in play are the board's column, outside and lateral slots
+/// (ordinary levels and the first and second boards of staged ones), the holding slots and cells (grid),
+/// the stacks and the two zones (organizer), and the letter slots (the mystery stage, which checks only
+/// its letters). A decoy may rest on any slot. A grid has at most three post-its in play that are not yet
+/// on their cells, and spends no moves.</item>
 /// <item>drawing post-its never move; a line is drawn only while the button is held, and a line that is
 /// not kept as a joined pair retracts and is gone within <see cref="LineFrames"/> frames.</item>
 /// </list>
@@ -38,7 +40,7 @@ public sealed class BoardWatch
     private int carriedFrames;
 
     private readonly HeadlessHost host;
-    private readonly Dictionary<object, int> awayFrames = [];
+    private readonly Dictionary<Postit, (Vector3 rest, int frames)> awayFrames = [];
     private readonly Dictionary<PostitDraw, Vector3> drawnAt = [];
     private readonly Dictionary<DrawPostitLine, int> looseLineFrames = [];
     private LevelManager? manager;
@@ -139,7 +141,7 @@ public sealed class BoardWatch
 
         foreach (var (postit, slots) in PostitsInPlay(level))
             if (CheckPostit(postit, slots) is { } fault) return fault;
-        return null;
+        return level.currentLevel.grid ? CheckGrid(level) : null;
     }
 
     /// <summary>The post-its in play, each with the slots it may lie on (null: any slot).</summary>
@@ -199,11 +201,19 @@ public sealed class BoardWatch
             awayFrames.Remove(postit);
             return null;
         }
-        int away = awayFrames.GetValueOrDefault(postit) + 1;
-        awayFrames[postit] = away;
+        // A new destination (a swap, a stack that reorders) starts a new flight.
+        int away = awayFrames.TryGetValue(postit, out var flight) && Vector3.Distance(flight.rest, rest) <= RestDistance ? flight.frames + 1 : 1;
+        awayFrames[postit] = (rest, away);
         return away > FlightFrames
             ? $"{Name(postit)} stopped at {postit.transform.position}, off its slot \"{slot.id}\" at {rest}"
             : null;
+    }
+
+    private string? CheckGrid(LevelManager level)
+    {
+        int dealt = Live(World.Current.FindObjectsOfType<Postit>()).Count(p => !p.Locked);
+        if (dealt > GridLevelManager.HoldingSlotCount) return $"{dealt} post-its are in play on a grid of {GridLevelManager.HoldingSlotCount} holding slots";
+        return level.movesLeft != budget ? $"a grid spent moves: {level.movesLeft} left of {budget}" : null;
     }
 
     private string? CheckDrawing(DrawingLevelManager drawing)

@@ -19,10 +19,11 @@ public sealed class RaylibInputSource(ScreenInfo screen) : IInputSource
     /// <summary>Set by the window every frame before the world samples its input.</summary>
     public Letterbox Letterbox { get; set; } = Letterbox.Fit(1, 1);
 
-    /// <summary>The keys raylib's queue reported since the last frame, set by the window (which empties
-    /// that queue) before the world samples its input: a tap pressed and let go between two frames is
-    /// still pressed in the next one, which the key state alone would miss.</summary>
-    public IReadOnlySet<KeyboardKey> PressedSinceLastFrame { get; set; } = new HashSet<KeyboardKey>();
+    /// <summary>
+    /// The keys the window took from raylib's queue this frame. A quick tap can press and release a key
+    /// between two frames, which the held-key state misses: the queue still has it, so it counts as pressed.
+    /// </summary>
+    public IReadOnlySet<KeyboardKey> QueuedPresses { get; set; } = new HashSet<KeyboardKey>();
 
     public void Sample(InputState state)
     {
@@ -42,8 +43,8 @@ public sealed class RaylibInputSource(ScreenInfo screen) : IInputSource
         foreach (var key in Keys)
         {
             var raylibKey = KeyMap.ToRaylib(key);
-            bool down = Raylib.IsKeyPressed(raylibKey) || PressedSinceLastFrame.Contains(raylibKey);
-            state.SetKey(key, down, Raylib.IsKeyDown(raylibKey), Raylib.IsKeyReleased(raylibKey));
+            bool pressed = Raylib.IsKeyPressed(raylibKey) || QueuedPresses.Contains(raylibKey);
+            state.SetKey(key, pressed, Raylib.IsKeyDown(raylibKey), Raylib.IsKeyReleased(raylibKey));
         }
     }
 }

@@ -30,8 +30,10 @@ public sealed record WindowPlacement(ScreenArea Area, bool FullScreen)
         return new WindowPlacement(area, settings.GetInt(WINDOW_FULL_SCREEN) != 0);
     }
 
+    /// <summary>Stores the placement in one write: a kill part way through cannot leave half of it.</summary>
     public void Save(SettingsStore settings)
     {
+        using var batch = settings.Batch();
         settings.SetInt(WINDOW_X, Area.X);
         settings.SetInt(WINDOW_Y, Area.Y);
         settings.SetInt(WINDOW_WIDTH, Area.Width);

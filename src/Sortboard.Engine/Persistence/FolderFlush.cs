@@ -15,10 +15,18 @@ internal static class FolderFlush
     public static bool Flush(string folder)
     {
         if (OperatingSystem.IsWindows()) return false;
-        int descriptor = open(folder, ReadOnly);
-        if (descriptor < 0) return false;
-        try { return fsync(descriptor) == 0; }
-        finally { close(descriptor); }
+        try
+        {
+            int descriptor = open(folder, ReadOnly);
+            if (descriptor < 0) return false;
+            try { return fsync(descriptor) == 0; }
+            finally { close(descriptor); }
+        }
+        catch (Exception error) when (error is DllNotFoundException or EntryPointNotFoundException)
+        {
+            // A system without the C library's calls under these names: the save stands without the folder flush.
+            return false;
+        }
     }
 
     [DllImport("libc", SetLastError = true)]

@@ -47,6 +47,8 @@ public sealed class KeyboardPlay : Component
             carrying = null;
             return;
         }
+        // A question or the settings on top take the keys, as they take the pointer.
+        if (World.UIEvents.ModalOpen) return;
         if (DrawingLevelManager.Instance is { init: true } drawing) DrawingKeys(drawing);
         else BoardKeys(input);
     }

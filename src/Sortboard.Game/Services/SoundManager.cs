@@ -33,17 +33,17 @@ public static class SoundManager
         if (volume > 0) world.Services.Sound.Play(effect, volume / (float)MaxVolume);
     }
 
-    public static bool IsOn(SettingsStore settings) => settings.GetInt(SOUND_ON, 1) != 0;
+    public static bool IsOn(SettingsStore settings) => settings.ReadInt(SOUND_ON, 1, 0, 1) != 0;
 
     public static void SetOn(SettingsStore settings, bool on) => settings.SetInt(SOUND_ON, on ? 1 : 0);
 
     /// <summary>The stored volume; a value edited out of range reads as the nearest end.</summary>
-    public static int Volume(SettingsStore settings) => Math.Clamp(settings.GetInt(SOUND_VOLUME, DefaultVolume), 0, MaxVolume);
+    public static int Volume(SettingsStore settings) => settings.ReadInt(SOUND_VOLUME, DefaultVolume, 0, MaxVolume);
 
     public static void SetVolume(SettingsStore settings, int percent) =>
         settings.SetInt(SOUND_VOLUME, Math.Clamp(percent, 0, MaxVolume));
 
-    public static bool PausesWhenUnfocused(SettingsStore settings) => settings.GetInt(SOUND_PAUSE_UNFOCUSED, 1) != 0;
+    public static bool PausesWhenUnfocused(SettingsStore settings) => settings.ReadInt(SOUND_PAUSE_UNFOCUSED, 1, 0, 1) != 0;
 
     public static void SetPausesWhenUnfocused(SettingsStore settings, bool pause) =>
         settings.SetInt(SOUND_PAUSE_UNFOCUSED, pause ? 1 : 0);

@@ -130,27 +130,27 @@ public sealed class StartupTests : IDisposable
     public void ValidateNamesTheFileFieldAndReasonOfABrokenLevelAndFails()
     {
         var build = new BuildCopy(temp);
-        File.WriteAllText(build.Content("levels/classic/02-seasons.json"),
+        File.WriteAllText(build.Content("levels/classic/seasons.json"),
             """{"wordRecords": [{"id": "a", "text": "A"}], "words": ["a", "b"], "startPositions": ["a"]}""");
 
         AppRun run = DesktopApp.Run(["--validate"], temp.Folder("cwd"), NoDisplay, build.AssemblyPath);
 
         Assert.True(run.ExitCode == FailedExitCode, run.ToString());
-        Assert.Contains("levels/classic/02-seasons.json: words[1]: ", run.StandardError);
+        Assert.Contains("levels/classic/seasons.json: words[1]: ", run.StandardError);
         Assert.Equal("", run.StandardOutput);
     }
 
     public static TheoryData<string, string, string> RefusedContent => new()
     {
-        { "levels/classic/01-times-of-day.json", "link outside",
-            "levels/classic.json: levels[0]: \"classic/01-times-of-day.json\" points outside the content folder through a symbolic link" },
+        { "levels/classic/count-to-four.json", "link outside",
+            "levels/classic.json: levels[0]: \"classic/count-to-four.json\" points outside the content folder through a symbolic link" },
         { "pictures/cat.png", "link outside",
-            "levels/classic/03-animal-sizes.json: wordRecords[2].picture: \"cat.png\" points outside the content folder through a symbolic link" },
+            "levels/classic/small-to-big-animals.json: wordRecords[2].picture: \"cat.png\" points outside the content folder through a symbolic link" },
         { "backgrounds/notebook.png", "link outside",
             "skins.json: backgrounds[0].background.texture: \"notebook.png\" points outside the content folder through a symbolic link" },
         { "levels/daily", "link outside",
             "levels/daily.json: levels[0]: \"daily/01-positions.json\" points outside the content folder through a symbolic link" },
-        { "levels/classic/02-seasons.json", "lone surrogate", "levels/classic/02-seasons.json: wordRecords[0].id: not valid text" },
+        { "levels/classic/seasons.json", "lone surrogate", "levels/classic/seasons.json: wordRecords[0].id: not valid text" },
         { "skins.json", "byte 0xFF", "skins.json: backgrounds[0].background.backgroundName: not valid text" },
     };
 
@@ -184,9 +184,9 @@ public sealed class StartupTests : IDisposable
     public void ValidateFollowsALinkThatStaysInsideTheContentFolder()
     {
         var build = new BuildCopy(temp);
-        string level = build.Content("levels/classic/04-ages.json");
-        File.Move(level, build.Content("levels/ages.json"));
-        File.CreateSymbolicLink(level, "../ages.json");
+        string level = build.Content("levels/classic/butterfly-life.json");
+        File.Move(level, build.Content("levels/butterfly-life.json"));
+        File.CreateSymbolicLink(level, "../butterfly-life.json");
 
         AppRun run = DesktopApp.Run(["--validate"], temp.Folder("cwd"), NoDisplay, build.AssemblyPath);
 
@@ -229,7 +229,7 @@ public sealed class StartupTests : IDisposable
 
     [Theory]
     [InlineData("classic/missing.json", "", "does not exist")]
-    [InlineData("classic/02-seasons.json", "{\"wordRecords\": []}", "words")]
+    [InlineData("classic/seasons.json", "{\"wordRecords\": []}", "words")]
     [InlineData("../../outside.json", "{}", "must lie inside the content folder")]
     public void ALevelFileThatCannotBePlayedIsOneSentence(string name, string text, string expectedPart)
     {

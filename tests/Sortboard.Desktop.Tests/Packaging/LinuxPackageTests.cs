@@ -90,7 +90,10 @@ public sealed class LinuxPackageTests : IDisposable
     public void CarriesTheProgramItsLibraryADesktopEntryAndAnIcon()
     {
         Assert.Equal([packages.Name(Platform)], packages.TopLevel(Platform));
-        Assert.True(File.GetUnixFileMode(program).HasFlag(UnixFileMode.UserExecute), "sortboard is not executable.");
+        foreach (string runnable in new[] { program, Path.Combine(package, "install-desktop-entry.sh") })
+        {
+            Assert.True(File.GetUnixFileMode(runnable).HasFlag(UnixFileMode.UserExecute), $"{Path.GetFileName(runnable)} is not executable.");
+        }
         Assert.True(File.Exists(Path.Combine(package, "libraylib.so")), "raylib's library is not beside the program.");
         // One file holds the runtime and the game's assemblies.
         Assert.Empty(Directory.GetFiles(package, "*.dll"));

@@ -41,32 +41,38 @@ public sealed class DamagedStartTests : IDisposable
     {
         var build = new BuildCopy(temp);
         var levels = Board.ClassicLevels(build.ContentRoot);
-        Assert.Contains(levels[2].words, w => w.sprite?.TexturePath == "pictures/cat.png");
+        // The level that shows the cat picture, and the record in its file that names it.
+        var pictured = levels.First(l => l.words.Any(w => w.sprite?.TexturePath == "pictures/cat.png"));
+        Assert.DoesNotContain(pictured, levels.Take(3));
+        using var pictureFile = System.Text.Json.JsonDocument.Parse(File.ReadAllText(build.Content(pictured.name)));
+        int catRecord = pictureFile.RootElement.GetProperty("wordRecords").EnumerateArray()
+            .Select((record, i) => (record, i))
+            .First(r => r.record.TryGetProperty("picture", out var picture) && picture.GetString() == "cat.png").i;
         string outside = temp.Folder("outside");
         // The files behind the outside links are the shipped ones: only the links can be why they are refused.
         build.LinkOutside(levels[0].name, outside);
         build.SpoilFirstText(levels[1].name, "\\ud800"u8.ToArray());
         build.LinkOutside("pictures/cat.png", outside);
         build.LinkOutside("backgrounds/notebook.png", outside);
-        // The fourth level is reached through a link that stays inside the content folder.
-        string fourth = build.Content(levels[3].name);
-        File.Move(fourth, build.Content("levels/kept.json"));
-        File.CreateSymbolicLink(fourth, "../kept.json");
+        // The third level is reached through a link that stays inside the content folder.
+        string third = build.Content(levels[2].name);
+        File.Move(third, build.Content("levels/kept.json"));
+        File.CreateSymbolicLink(third, "../kept.json");
 
         using var game = LiveGame.Start(temp, [], build.AssemblyPath);
         var home = game.WaitFor(f => f.ShownButton("PlayButton") is not null, "the play button");
         game.Click(home.ShownButton("PlayButton")!.At);
         var board = game.WaitFor(f => f.Scene == "Game" && Board.Settled(f), "a level in play");
-        Assert.Equal(levels[3].words.Select(w => w.word).Order(), board.Postits.Select(p => p.Word).Order());
-        Board.Solve(game, levels[3]);
+        Assert.Equal(levels[2].words.Select(w => w.word).Order(), board.Postits.Select(p => p.Word).Order());
+        Board.Solve(game, levels[2]);
         game.WaitFor(f => f.ShownButton("NextButton") is not null, "the win panel");
 
         AppRun run = game.Quit();
         Assert.True(run.ExitCode == 0, run.ToString());
         const string LeftOut = "Content problem, left out of play: ";
-        Assert.Contains($"{LeftOut}levels/classic.json: levels[0]: \"classic/01-times-of-day.json\" points outside the content folder", run.StandardError);
+        Assert.Contains($"{LeftOut}levels/classic.json: levels[0]: \"{levels[0].name["levels/".Length..]}\" points outside the content folder", run.StandardError);
         Assert.Contains($"{LeftOut}{levels[1].name}: wordRecords[0].id: not valid text", run.StandardError);
-        Assert.Contains($"{LeftOut}{levels[2].name}: wordRecords[2].picture: \"cat.png\" points outside the content folder", run.StandardError);
+        Assert.Contains($"{LeftOut}{pictured.name}: wordRecords[{catRecord}].picture: \"cat.png\" points outside the content folder", run.StandardError);
         Assert.Contains($"{LeftOut}skins.json: backgrounds[0].background.texture: \"notebook.png\" points outside the content folder", run.StandardError);
     }
 

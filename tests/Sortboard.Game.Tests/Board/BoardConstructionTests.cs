@@ -13,7 +13,7 @@ public class BoardConstructionTests
     [InlineData(5, new[] { -2f, -1f, 0f, 1f, 2f })]
     [InlineData(6, new[] { -2.5f, -1.5f, -0.5f, 0.5f, 1.5f, 2.5f })]
     [InlineData(8, new[] { -3.5f, -2.5f, -1.5f, -0.5f, 0.5f, 1.5f, 2.5f, 3.5f })]
-    public void SlotsAreEvenlySpacedAroundTheMiddleWithTheirPostitOnThem(int count, float[] heightsInSlots)
+    public void Slots_are_evenly_spaced_around_the_middle_with_their_postit_on_them(int count, float[] heightsInSlots)
     {
         var start = Enumerable.Range(0, count).Reverse().ToArray();
         var host = BoardFixture.Play(BoardFixture.Level(count, start));
@@ -41,7 +41,7 @@ public class BoardConstructionTests
     [InlineData(4, true, -16.5f)]
     [InlineData(6, true, -19.5f)]
     [InlineData(8, true, -22.5f)]
-    public void CameraStandsBackForBiggerBoardsAndCloserForPictures(int count, bool images, float z)
+    public void Camera_stands_back_for_bigger_boards_and_closer_for_pictures(int count, bool images, float z)
     {
         var host = BoardFixture.Play(BoardFixture.Level(count, images: images));
 
@@ -55,7 +55,7 @@ public class BoardConstructionTests
     [InlineData(new[] { 1, 2, 3, 4, 0, 5 }, 5)]
     [InlineData(new[] { 5, 4, 3, 2, 1, 0 }, 6)]
     [InlineData(new[] { 4, 3, 2, 1, 0 }, 4)]
-    public void EveryPostitBuiltOnAWrongSlotAddsOneMoveToTheBudget(int[] start, int misplaced)
+    public void Every_postit_built_on_a_wrong_slot_adds_one_move_to_the_budget(int[] start, int misplaced)
     {
         var host = BoardFixture.Play(BoardFixture.Level(start.Length, start));
         var manager = host.Manager();
@@ -68,7 +68,7 @@ public class BoardConstructionTests
     }
 
     [Fact]
-    public void StartEntriesBeyondTheWordsStandOutsideInARowBelowTheBoard()
+    public void Start_entries_beyond_the_words_stand_outside_in_a_row_below_the_board()
     {
         var host = BoardFixture.Play(BoardFixture.Level(6, [0, 1, 2, 3, 4, 5, 5, 4]));
         var manager = host.Manager();
@@ -92,7 +92,7 @@ public class BoardConstructionTests
     }
 
     [Fact]
-    public void AWordThatIsNotInTheLevelIsADecoyThatNeverCounts()
+    public void A_word_that_is_not_in_the_level_is_a_decoy_that_never_counts()
     {
         // Six words; start slot 7 holds a word that is not one of them.
         var level = BoardFixture.Level(6, [0, 1, 2, 3, 4, 5, 5, -1]);
@@ -108,7 +108,7 @@ public class BoardConstructionTests
     }
 
     [Fact]
-    public void TwoRecordsWithTheSameTextAreTwoWords()
+    public void Two_records_with_the_same_text_are_two_words()
     {
         var level = BoardFixture.Level(4, [1, 0, 2, 3]);
         level.words[1].word = level.words[0].word;
@@ -120,7 +120,7 @@ public class BoardConstructionTests
     }
 
     [Fact]
-    public void ArrowSceneryIsClonedForTheBoardSizeAndTheLastMatchBecomesCurrent()
+    public void Arrow_scenery_is_cloned_for_the_board_size_and_the_last_match_becomes_current()
     {
         var host = BoardFixture.Host(BoardFixture.Level(5));
         host.Load(GameScene.Name);
@@ -140,7 +140,7 @@ public class BoardConstructionTests
     }
 
     [Fact]
-    public void AnOrganizerFieldIsLaidOutBeforeAGridBoardIsCloned()
+    public void An_organizer_field_is_laid_out_before_a_grid_board_is_cloned()
     {
         var level = Sortboard.Game.Tests.Modes.OrganizerStage.Level(2, 2);
         level.grid = true;
@@ -157,7 +157,7 @@ public class BoardConstructionTests
     }
 
     [Fact]
-    public void LoadingALevelWithoutALevelManagerIsAClearError()
+    public void Loading_a_level_without_a_level_manager_is_a_clear_error()
     {
         var host = new Sortboard.Engine.Hosting.HeadlessHost([new("Empty", 0, _ => { })]);
         host.Load("Empty");
@@ -167,7 +167,7 @@ public class BoardConstructionTests
     }
 
     [Fact]
-    public void SolvedPostitsLieOnTheNonDraggableLayerAndOthersOnTheDraggableOne()
+    public void Solved_postits_lie_on_the_non_draggable_layer_and_others_on_the_draggable_one()
     {
         var host = BoardFixture.Play(BoardFixture.Level(4, [1, 0, 2, 3]));
         var manager = host.Manager();
@@ -178,7 +178,7 @@ public class BoardConstructionTests
     }
 
     [Fact]
-    public void TheGameSceneBuildsItsBoardFromTheFirstClassicLevelAndItsHomeButtonLeadsHome()
+    public void The_game_scene_builds_its_board_from_the_first_classic_level_and_its_home_button_leads_home()
     {
         var level = BoardFixture.Level(4, [3, 2, 1, 0]);
         var scenes = GameScenes.Create(BoardFixture.Content(level));
@@ -198,7 +198,7 @@ public class BoardConstructionTests
     }
 
     [Fact]
-    public void TheClassicButtonLoadsTheGameSceneAfresh()
+    public void The_classic_button_loads_the_game_scene_afresh()
     {
         var host = BoardFixture.PlayNow(BoardFixture.Level(4, [1, 0, 2, 3]));
         var before = host.Manager();

@@ -19,7 +19,7 @@ public class DropTests
     }
 
     [Fact]
-    public void DroppingOnAFreePostitSwapsBothForOneMoveWithAPulse()
+    public void Dropping_on_a_free_postit_swaps_both_for_one_move_with_a_pulse()
     {
         var (services, haptics) = HapticDevice();
         var host = BoardFixture.PlayNow(BoardFixture.Level(4, TwoSwapped), services);
@@ -46,7 +46,7 @@ public class DropTests
     }
 
     [Fact]
-    public void DroppingOnAnEmptySlotMovesThereForOneMoveAndLeavesTheOldSlotEmpty()
+    public void Dropping_on_an_empty_slot_moves_there_for_one_move_and_leaves_the_old_slot_empty()
     {
         var (services, haptics) = HapticDevice();
         var host = BoardFixture.PlayNow(BoardFixture.Level(4, TwoSwapped), services);
@@ -80,7 +80,7 @@ public class DropTests
 
     [Theory]
     [MemberData(nameof(Returns))]
-    public void ADropThatFindsNoFreeSlotFliesBackForNoMoveAndSettlesAgain(string where, Vector3 fromSlot0)
+    public void A_drop_that_finds_no_free_slot_flies_back_for_no_move_and_settles_again(string where, Vector3 fromSlot0)
     {
         var (services, haptics) = HapticDevice();
         var host = BoardFixture.PlayNow(BoardFixture.Level(4, TwoSwapped), services);
@@ -109,7 +109,7 @@ public class DropTests
     [Theory]
     [InlineData(true)]
     [InlineData(false)]
-    public void OnEqualDistancesTheSlotThatWasEnteredFirstWins(bool bigFirst)
+    public void On_equal_distances_the_slot_that_was_entered_first_wins(bool bigFirst)
     {
         var host = BoardFixture.PlayNow(BoardFixture.Level(4, TwoSwapped));
         var manager = host.Manager();
@@ -131,7 +131,7 @@ public class DropTests
     }
 
     [Fact]
-    public void APostitBetweenTwoSlotsLandsOnTheNearer()
+    public void A_postit_between_two_slots_lands_on_the_nearer()
     {
         var host = BoardFixture.PlayNow(BoardFixture.Level(4, TwoSwapped));
         var manager = host.Manager();
@@ -153,7 +153,7 @@ public class DropTests
     }
 
     [Fact]
-    public void PostitsDroppedOnAStackPileUpTowardTheCameraAndOnlyTheTopOneCanBePicked()
+    public void Postits_dropped_on_a_stack_pile_up_toward_the_camera_and_only_the_top_one_can_be_picked()
     {
         var host = BoardFixture.PlayNow(BoardFixture.Level(5, [4, 3, 2, 1, 0]));
         var manager = host.Manager();
@@ -198,7 +198,7 @@ public class DropTests
     }
 
     [Fact]
-    public void TheTopOfAStackSwappedWithAFreePostitSendsThatOneOntoTheStack()
+    public void The_top_of_a_stack_swapped_with_a_free_postit_sends_that_one_onto_the_stack()
     {
         var (services, haptics) = HapticDevice();
         var host = BoardFixture.PlayNow(BoardFixture.Level(5, [4, 3, 2, 1, 0]), services);
@@ -243,7 +243,7 @@ public class DropTests
     }
 
     [Fact]
-    public void APostitCaughtInFlightFollowsThePointerAndSettlesOnlyWhereItIsDropped()
+    public void A_postit_caught_in_flight_follows_the_pointer_and_settles_only_where_it_is_dropped()
     {
         var host = BoardFixture.PlayNow(BoardFixture.Level(5, [1, 0, 2, 4, 3]));
         var manager = host.Manager();
@@ -278,7 +278,7 @@ public class DropTests
     }
 
     [Fact]
-    public void APostitOnItsWayToItsOwnSlotCannotBeCaughtAndStillArrives()
+    public void A_postit_on_its_way_to_its_own_slot_cannot_be_caught_and_still_arrives()
     {
         var host = BoardFixture.PlayNow(BoardFixture.Level(5, [1, 0, 2, 4, 3]));
         var manager = host.Manager();
@@ -300,7 +300,7 @@ public class DropTests
     }
 
     [Fact]
-    public void APostitCarriedOverAnotherMakesItHover()
+    public void A_postit_carried_over_another_makes_it_hover()
     {
         var host = BoardFixture.PlayNow(BoardFixture.Level(4, TwoSwapped));
         var manager = host.Manager();

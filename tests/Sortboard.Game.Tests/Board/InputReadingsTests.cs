@@ -23,7 +23,7 @@ public class InputReadingsTests
     }
 
     [Fact]
-    public void TapHoldAndTheGenericReadingFollowThePrimaryButton()
+    public void Tap_hold_and_the_generic_reading_follow_the_primary_button()
     {
         var (host, input) = Scene();
         host.Press(new Vector2(10f, 10f));
@@ -48,7 +48,7 @@ public class InputReadingsTests
     [InlineData(InputController.SwerveDirection.Horizontal, 270f, 0f, 0.5f)]
     [InlineData(InputController.SwerveDirection.Horizontal, -540f, 0f, -0.8f)]
     [InlineData(InputController.SwerveDirection.Vertical, 0f, 216f, 0.4f)]
-    public void SwerveAddsTravelInScreenWidthsWithinItsBounds(InputController.SwerveDirection direction, float dx, float dy, float expected)
+    public void Swerve_adds_travel_in_screen_widths_within_its_bounds(InputController.SwerveDirection direction, float dx, float dy, float expected)
     {
         var (host, input) = Scene(i =>
         {
@@ -76,7 +76,7 @@ public class InputReadingsTests
     }
 
     [Fact]
-    public void TheJoystickReadingIsLimitedToItsRadiusAndEasesTowardTheDisplacement()
+    public void The_joystick_reading_is_limited_to_its_radius_and_eases_toward_the_displacement()
     {
         var (host, input) = Scene(i => i.smoothing = 0.1f);
         host.Press(new Vector2(500f, 500f));

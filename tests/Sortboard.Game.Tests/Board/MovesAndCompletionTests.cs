@@ -15,7 +15,7 @@ public class MovesAndCompletionTests
     private static readonly int[] SevenCycle = [1, 2, 3, 4, 5, 6, 0];
 
     [Fact]
-    public void DragsAreIgnoredUntilHalfASecondAfterTheBoardIsShown()
+    public void Drags_are_ignored_until_half_a_second_after_the_board_is_shown()
     {
         var host = BoardFixture.Play(BoardFixture.Level(5, FiveCycle));
         int shown = host.World.Clock.FrameCount;
@@ -41,7 +41,7 @@ public class MovesAndCompletionTests
     }
 
     [Fact]
-    public void ACostlyDropLowersTheCounterHalfASecondLater()
+    public void A_costly_drop_lowers_the_counter_half_a_second_later()
     {
         var host = BoardFixture.PlayNow(BoardFixture.Level(5, FiveCycle));
         var manager = host.Manager();
@@ -59,7 +59,7 @@ public class MovesAndCompletionTests
     }
 
     [Fact]
-    public void QuickSuccessiveDropsAreEachCountedHalfASecondAfterTheirOwnDrop()
+    public void Quick_successive_drops_are_each_counted_half_a_second_after_their_own_drop()
     {
         var host = BoardFixture.PlayNow(BoardFixture.Level(7, SevenCycle));
         var manager = host.Manager();
@@ -96,7 +96,7 @@ public class MovesAndCompletionTests
     }
 
     [Fact]
-    public void RunningOutOfMovesLosesTheLevelAndStopsTheBoard()
+    public void Running_out_of_moves_loses_the_level_and_stops_the_board()
     {
         var host = BoardFixture.PlayNow(BoardFixture.Level(5, FiveCycle));
         var manager = host.Manager();
@@ -147,7 +147,7 @@ public class MovesAndCompletionTests
     }
 
     [Fact]
-    public void ALastMoveThatSettlesBeforeItIsCountedWinsWithoutALoss()
+    public void A_last_move_that_settles_before_it_is_counted_wins_without_a_loss()
     {
         var host = OneMoveFromTheEnd(swapDuration: 0.3f);
         var manager = host.Manager();
@@ -174,7 +174,7 @@ public class MovesAndCompletionTests
     }
 
     [Fact]
-    public void ALastMoveThatSettlesAfterItIsCountedLosesAndTheLateCompletionIsIgnored()
+    public void A_last_move_that_settles_after_it_is_counted_loses_and_the_late_completion_is_ignored()
     {
         var host = OneMoveFromTheEnd(swapDuration: 0.8f);
         var manager = host.Manager();

@@ -145,6 +145,32 @@ public class PickWithoutDraggingTests
         Assert.True(dragged.Locked);
     }
 
+    [Fact]
+    public void While_a_question_is_up_the_keys_pick_nothing()
+    {
+        var host = BoardFixture.PlayNow(BoardFixture.Level(4, [1, 0, 3, 2]));
+        var manager = host.Manager();
+        host.Carry(host.SlotPosition(0), host.SlotPosition(1));
+        host.StepSeconds(1f);
+        int left = manager.movesLeft;
+
+        // With a move spent, R asks before it restarts.
+        host.PressKey(KeyCode.R);
+        Assert.True(host.World.UIEvents.ModalOpen);
+        // The question's own keys: they move its choice, never the focus ring under it.
+        host.PressKey(KeyCode.DownArrow);
+        host.PressKey(KeyCode.LeftArrow);
+        Assert.Null(host.Keyboard().Focus);
+        Assert.Null(host.Keyboard().focusRing.Target);
+        // Escape answers the question and leaves the board as it was.
+        host.PressKey(KeyCode.Escape);
+        host.StepSeconds(1f);
+
+        Assert.Same(manager, host.Manager());
+        Assert.False(InputController.Instance!.holdingSomething);
+        Assert.Equal(left, manager.movesLeft);
+    }
+
     public enum LineBack
     {
         ClickOnEmptySpace,

@@ -26,7 +26,7 @@ public class PointerInputTests
     }
 
     [Fact]
-    public void PressAndReleaseInPlaceRaisesEachSignalOnceAndLandsBackOnTheSlot()
+    public void Press_and_release_in_place_raises_each_signal_once_and_lands_back_on_the_slot()
     {
         var host = BoardFixture.PlayNow(BoardFixture.Level(6, [5, 4, 3, 2, 1, 0]));
         var manager = host.Manager();
@@ -53,7 +53,7 @@ public class PointerInputTests
     }
 
     [Fact]
-    public void TheGrabPointStaysUnderThePointer()
+    public void The_grab_point_stays_under_the_pointer()
     {
         var host = BoardFixture.PlayNow(BoardFixture.Level(4, [1, 0, 2, 3]));
         var postit = host.Manager().anchors[0].postit!;
@@ -69,7 +69,7 @@ public class PointerInputTests
     }
 
     [Fact]
-    public void APressOnASolvedPostitOrOnNoPostitStartsNoDrag()
+    public void A_press_on_a_solved_postit_or_on_no_postit_starts_no_drag()
     {
         var host = BoardFixture.PlayNow(BoardFixture.Level(4, [1, 0, 2, 3]));
         var input = Input(host);
@@ -89,7 +89,7 @@ public class PointerInputTests
     }
 
     [Fact]
-    public void ASolvedPostitThatIsStillPickableIsLetGoAtOnce()
+    public void A_solved_postit_that_is_still_pickable_is_let_go_at_once()
     {
         var host = BoardFixture.PlayNow(BoardFixture.Level(4, [1, 0, 2, 3]));
         var input = Input(host);
@@ -111,7 +111,7 @@ public class PointerInputTests
     }
 
     [Fact]
-    public void APostitFartherThanTheRayReachCannotBePicked()
+    public void A_postit_farther_than_the_ray_reach_cannot_be_picked()
     {
         var host = BoardFixture.PlayNow(BoardFixture.Level(4, [1, 0, 2, 3]));
         var log = new DragLog(Input(host));
@@ -128,7 +128,7 @@ public class PointerInputTests
     }
 
     [Fact]
-    public void DragsAreIgnoredUntilTheStartWaitIsOver()
+    public void Drags_are_ignored_until_the_start_wait_is_over()
     {
         var host = BoardFixture.Play(BoardFixture.Level(4, [1, 0, 2, 3]));
         var manager = host.Manager();

@@ -21,7 +21,7 @@ public class PostitAnimatorTests
     private static int Frames(float seconds) => (int)MathF.Ceiling(seconds * 60f);
 
     [Fact]
-    public void PickupLiftsWithAnOvershootAndADeeperShadowAndDropSquashesBackToRest()
+    public void Pickup_lifts_with_an_overshoot_and_a_deeper_shadow_and_drop_squashes_back_to_rest()
     {
         var host = BoardFixture.PlayNow(BoardFixture.Level(4, TwoSwapped));
         var postit = host.Manager().anchors[0].postit!;
@@ -58,7 +58,7 @@ public class PostitAnimatorTests
     [Theory]
     [InlineData(1f)]
     [InlineData(-1f)]
-    public void AHeldNoteLeansAgainstItsSidewaysMotionAndStraightensWhenStill(float direction)
+    public void A_held_note_leans_against_its_sideways_motion_and_straightens_when_still(float direction)
     {
         var host = BoardFixture.PlayNow(BoardFixture.Level(4, TwoSwapped));
         var postit = host.Manager().anchors[0].postit!;
@@ -82,7 +82,7 @@ public class PostitAnimatorTests
     }
 
     [Fact]
-    public void CarryingOverAFreeNoteSwellsItAndLightsItsSlotButASolvedOneStaysAsItIs()
+    public void Carrying_over_a_free_note_swells_it_and_lights_its_slot_but_a_solved_one_stays_as_it_is()
     {
         var host = BoardFixture.PlayNow(BoardFixture.Level(4, TwoSwapped));
         var manager = host.Manager();
@@ -113,7 +113,7 @@ public class PostitAnimatorTests
     }
 
     [Fact]
-    public void AnEmptySlotUnderTheCarriedNoteLightsUp()
+    public void An_empty_slot_under_the_carried_note_lights_up()
     {
         var host = BoardFixture.PlayNow(BoardFixture.Level(4, TwoSwapped));
         var empty = host.ExtraSlot("9", new Vector3(8f, 0f, 0f));
@@ -133,7 +133,7 @@ public class PostitAnimatorTests
     }
 
     [Fact]
-    public void ANoteThatLandsOnItsOwnSlotPopsAndShowsItsBadgeOnCalmerPaper()
+    public void A_note_that_lands_on_its_own_slot_pops_and_shows_its_badge_on_calmer_paper()
     {
         var host = BoardFixture.PlayNow(BoardFixture.Level(4, TwoSwapped));
         var manager = host.Manager();
@@ -163,7 +163,7 @@ public class PostitAnimatorTests
     }
 
     [Fact]
-    public void ANoteSolvedFromTheStartShowsItsBadgeAtOnceWithoutAPop()
+    public void A_note_solved_from_the_start_shows_its_badge_at_once_without_a_pop()
     {
         var host = BoardFixture.Play(BoardFixture.Level(4, TwoSwapped));
         var solved = host.Manager().anchors[3].postit!;
@@ -181,7 +181,7 @@ public class PostitAnimatorTests
     }
 
     [Fact]
-    public void ABadgeStaysRoundOnANoteSqueezedNarrow()
+    public void A_badge_stays_round_on_a_note_squeezed_narrow()
     {
         var host = BoardFixture.Play(BoardFixture.Level(4, TwoSwapped));
         var solved = host.Manager().anchors[3].postit!;
@@ -193,7 +193,7 @@ public class PostitAnimatorTests
     }
 
     [Fact]
-    public void TheWinMakesEveryNoteHopAndTheDecoyShrinkAway()
+    public void The_win_makes_every_note_hop_and_the_decoy_shrink_away()
     {
         // Slot 3 holds a word that is not in the level: it is left out of the stack.
         var host = BoardFixture.PlayNow(BoardFixture.Level(3, [1, 0, 2, -1]));
@@ -218,7 +218,7 @@ public class PostitAnimatorTests
 
     [Theory]
     [MemberData(nameof(WinTriggers))]
-    public void EveryWinClipIsOverWithinAThirdOfASecondAndLeavesPlayAlone(string trigger)
+    public void Every_win_clip_is_over_within_a_third_of_a_second_and_leaves_play_alone(string trigger)
     {
         var host = BoardFixture.PlayNow(BoardFixture.Level(4, TwoSwapped));
         var postit = host.Manager().anchors[0].postit!;
@@ -239,7 +239,7 @@ public class PostitAnimatorTests
     }
 
     [Fact]
-    public void EndStarsPopsTheStarsInOneAfterAnother()
+    public void End_stars_pops_the_stars_in_one_after_another()
     {
         var host = BoardFixture.PlayNow(BoardFixture.Level(4, TwoSwapped));
         var postit = host.Manager().anchors[0].postit!;
@@ -255,7 +255,7 @@ public class PostitAnimatorTests
     }
 
     [Fact]
-    public void ADestroyedVisualIsNeverTouched()
+    public void A_destroyed_visual_is_never_touched()
     {
         var host = BoardFixture.PlayNow(BoardFixture.Level(4, TwoSwapped));
         var manager = host.Manager();

@@ -10,7 +10,7 @@ public class PostitSettleTests
     private const int TiltFrames = 30;
 
     [Fact]
-    public void SettlingOnItsOwnSlotLocksStraightensAndSignalsOnce()
+    public void Settling_on_its_own_slot_locks_straightens_and_signals_once()
     {
         var host = BoardFixture.Play(BoardFixture.Level(4, [1, 0, 2, 3]));
         var manager = host.Manager();
@@ -39,7 +39,7 @@ public class PostitSettleTests
     }
 
     [Fact]
-    public void EverySettlementOnAWrongSlotTiltsWithinTheLimitAndCountsAMove()
+    public void Every_settlement_on_a_wrong_slot_tilts_within_the_limit_and_counts_a_move()
     {
         var host = BoardFixture.Play(BoardFixture.Level(6, [5, 4, 3, 2, 1, 0]));
         var manager = host.Manager();
@@ -70,7 +70,7 @@ public class PostitSettleTests
     [InlineData(2)]
     [InlineData(3)]
     [InlineData(4)]
-    public void TiltedNeighboursAtRestNeitherTouchNorHover(int seed)
+    public void Tilted_neighbours_at_rest_neither_touch_nor_hover(int seed)
     {
         var services = Sortboard.Engine.Platform.PlatformServices.Recording(seed);
         var host = BoardFixture.Play(BoardFixture.Level(8, [7, 6, 5, 4, 3, 2, 1, 0]), services);
@@ -85,7 +85,7 @@ public class PostitSettleTests
     }
 
     [Fact]
-    public void TheTiltTurnsTheShortWayOverItsDuration()
+    public void The_tilt_turns_the_short_way_over_its_duration()
     {
         var host = BoardFixture.Play(BoardFixture.Level(4, [1, 0, 2, 3]));
         var manager = host.Manager();
@@ -112,7 +112,7 @@ public class PostitSettleTests
     [InlineData(true, true, true, true)]
     [InlineData(true, false, true, false)]
     [InlineData(false, true, false, true)]
-    public void APicturePostitShowsItsPicturesInPlaceOfTheText(bool sprite, bool material, bool spriteShown, bool meshShown)
+    public void A_picture_postit_shows_its_pictures_in_place_of_the_text(bool sprite, bool material, bool spriteShown, bool meshShown)
     {
         var level = BoardFixture.Level(4, images: true);
         var picture = new Material("Cat", texturePath: "pictures/cat.png");
@@ -134,7 +134,7 @@ public class PostitSettleTests
     }
 
     [Fact]
-    public void ACategoryPostitShowsQuestionMarksAndALetterPostitItsSlotId()
+    public void A_category_postit_shows_question_marks_and_a_letter_postit_its_slot_id()
     {
         var host = BoardFixture.Play(BoardFixture.Level(4));
         var postit = host.PostitOf(2);

@@ -40,7 +40,7 @@ public class ShippedBoardTests
     [InlineData(6, true)]
     [InlineData(8, false)]
     [InlineData(8, true)]
-    public void BoardsOfEverySizeFitThePortraitScreenUnderTheHud(int count, bool images)
+    public void Boards_of_every_size_fit_the_portrait_screen_under_the_HUD(int count, bool images)
     {
         var host = BoardFixture.Play(BoardFixture.Level(count, images: images));
         AssertBoardFitsUnderTheHud(host);
@@ -48,7 +48,7 @@ public class ShippedBoardTests
 
     [Theory]
     [MemberData(nameof(ClassicLevels))]
-    public void EveryShippedBoardFitsUnderTheHudWithItsArrowAndBudget(int index)
+    public void Every_shipped_board_fits_under_the_HUD_with_its_arrow_and_budget(int index)
     {
         var level = Content.Value.ClassicLevels[index];
         var host = BoardFixture.Play(level);

@@ -25,7 +25,7 @@ public class TapWithinOneFrameTests
     public static TheoryData<string, Gesture> Cases()
     {
         var data = new TheoryData<string, Gesture>();
-        foreach (var level in new[] { "outside-morning", "days-of-the-week" })
+        foreach (var level in new[] { "outside-bake-a-cake", "monday-to-sunday" })
             foreach (var gesture in Enum.GetValues<Gesture>())
                 data.Add(level, gesture);
         return data;

@@ -25,7 +25,7 @@ public class ShippedContentTests
     }
 
     [Fact]
-    public void The_classic_catalogue_holds_at_least_15_boards_of_4_to_8_post_its_with_pictures_and_one_decoy()
+    public void The_classic_catalogue_holds_at_least_15_boards_of_4_to_8_post_its_with_pictures_and_decoys()
     {
         // The organizer and drawing modes lay out no board of their own start layout.
         var levels = Shipped.ClassicLevels.Where(l => l is { organized: false, draw: false }).ToList();
@@ -33,9 +33,11 @@ public class ShippedContentTests
         Assert.True(levels.Count >= 15, $"only {levels.Count} classic levels");
         Assert.All(levels, level => Assert.InRange(level.startPositions.Count, 4, 8));
         Assert.True(levels.Count(l => l.images) >= 3, "fewer than three picture levels");
-        // Outside levels bring decoys of their own; one board level has its decoy among the slots.
-        var decoyLevel = Assert.Single(levels, l => l.startPositions.Count == l.words.Count && l.startPositions.Any(w => !l.words.Contains(w)));
-        Assert.Single(decoyLevel.startPositions, w => !decoyLevel.words.Contains(w));
+        // Outside levels bring decoys of their own; board levels have a decoy among the slots, with the word
+        // it stands in for waiting on the outside row.
+        var decoyLevels = levels.Where(l => l.startPositions.Take(l.words.Count).Any(w => !l.words.Contains(w))).ToList();
+        Assert.NotEmpty(decoyLevels);
+        Assert.All(decoyLevels, l => Assert.All(l.words, w => Assert.Contains(w, l.startPositions)));
         Assert.Equal(levels.Count, levels.Select(l => l.name).Distinct().Count());
     }
 }

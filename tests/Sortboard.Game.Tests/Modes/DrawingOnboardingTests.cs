@@ -9,7 +9,7 @@ public class DrawingOnboardingTests
     private static bool Pickable(PostitDraw postit) => postit.GetComponent<BoxCollider>()!.enabled;
 
     [Fact]
-    public void TheHandDrawsToEachNeighbourInTurnWithOnlyThoseTakingLines()
+    public void The_hand_draws_to_each_neighbour_in_turn_with_only_those_taking_lines()
     {
         var level = DrawingStage.Level("a", "b", "c", "d");
         level.drawOnboarding = true;
@@ -56,7 +56,7 @@ public class DrawingOnboardingTests
     }
 
     [Fact]
-    public void WithoutAPostitForTheOnboardingWordTheHandStartsAtTheHeadOfTheChain()
+    public void Without_a_postit_for_the_onboarding_word_the_hand_starts_at_the_head_of_the_chain()
     {
         var level = DrawingStage.Level("a", "b", "c");
         level.drawOnboarding = true;
@@ -74,7 +74,7 @@ public class DrawingOnboardingTests
     }
 
     [Fact]
-    public void WithoutOnboardingEveryPostitTakesLinesAndNoHandShows()
+    public void Without_onboarding_every_postit_takes_lines_and_no_hand_shows()
     {
         var host = DrawingStage.Start(DrawingStage.Level("a", "b", "c"));
         Assert.False(host.Drawing().hand!.activeSelf);

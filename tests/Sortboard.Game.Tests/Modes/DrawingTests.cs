@@ -26,7 +26,7 @@ public class DrawingTests
     }
 
     [Fact]
-    public void ThePostitsLieShuffledOnTheFirstSlotsWithTheirChainNeighbours()
+    public void The_postits_lie_shuffled_on_the_first_slots_with_their_chain_neighbours()
     {
         var level = DrawingStage.Level("a", "b", "c", "d", "e");
         var host = DrawingStage.Start(level);
@@ -47,7 +47,7 @@ public class DrawingTests
     }
 
     [Fact]
-    public void AWordListedTwiceGetsTheNeighboursOfBothPlaces()
+    public void A_word_listed_twice_gets_the_neighbours_of_both_places()
     {
         var level = DrawingStage.Level("a", "b", "c", "d", "b", "e");
         var host = DrawingStage.Start(level);
@@ -59,7 +59,7 @@ public class DrawingTests
     }
 
     [Fact]
-    public void ALineBetweenNeighboursStaysInTheCorrectColourAndLocksTheEndsOfTheChain()
+    public void A_line_between_neighbours_stays_in_the_correct_colour_and_locks_the_ends_of_the_chain()
     {
         var host = DrawingStage.Start(DrawingStage.Level("a", "b", "c"));
         var manager = host.Manager();
@@ -109,7 +109,7 @@ public class DrawingTests
     }
 
     [Fact]
-    public void TheLinesRunBehindThePaperAndTheWordsOfThePostitsTheyJoin()
+    public void The_lines_run_behind_the_paper_and_the_words_of_the_postits_they_join()
     {
         var host = DrawingStage.Start(DrawingStage.Level("a", "b", "c"));
         var first = host.PostitOf(0);
@@ -127,7 +127,7 @@ public class DrawingTests
     }
 
     [Fact]
-    public void JoiningAPairCompletesBothEndsInOneStepEachSetUpOnce()
+    public void Joining_a_pair_completes_both_ends_in_one_step_each_set_up_once()
     {
         var host = DrawingStage.Start(DrawingStage.Level("a", "b"));
         var ends = new[] { host.PostitOf(0), host.PostitOf(1) };
@@ -149,7 +149,7 @@ public class DrawingTests
     }
 
     [Fact]
-    public void ALineBackOntoItsStartIsWrongRetractsAndCostsAMove()
+    public void A_line_back_onto_its_start_is_wrong_retracts_and_costs_a_move()
     {
         var host = DrawingStage.Start(DrawingStage.Level("a", "b", "c"));
         var manager = host.Manager();
@@ -172,7 +172,7 @@ public class DrawingTests
     }
 
     [Fact]
-    public void ALineBetweenStrangersShakesBothAndRetracts()
+    public void A_line_between_strangers_shakes_both_and_retracts()
     {
         var host = DrawingStage.Start(DrawingStage.Level("a", "b", "c"));
         var first = host.PostitOf(0);
@@ -189,7 +189,7 @@ public class DrawingTests
     }
 
     [Fact]
-    public void ASecondLineBetweenJoinedPostitsGivesNoFeedbackAndRetractsWhileTheFirstStays()
+    public void A_second_line_between_joined_postits_gives_no_feedback_and_retracts_while_the_first_stays()
     {
         var host = DrawingStage.Start(DrawingStage.Level("a", "b", "c"));
         var manager = host.Manager();
@@ -213,7 +213,7 @@ public class DrawingTests
     }
 
     [Fact]
-    public void AReleaseAwayFromEveryPostitErasesTheLineAtNoCost()
+    public void A_release_away_from_every_postit_erases_the_line_at_no_cost()
     {
         var host = DrawingStage.Start(DrawingStage.Level("a", "b", "c"));
         var manager = host.Manager();
@@ -237,7 +237,7 @@ public class DrawingTests
     }
 
     [Fact]
-    public void TheRetractionShrinksTheLineByOneMinusTOverTheDurationEachPhysicsStepAndDestroysIt()
+    public void The_retraction_shrinks_the_line_by_one_minus_t_over_the_duration_each_physics_step_and_destroys_it()
     {
         var host = DrawingStage.Start(DrawingStage.Level("a", "b", "c"));
         var start = host.PostitOf(0);
@@ -265,7 +265,7 @@ public class DrawingTests
     }
 
     [Fact]
-    public void TheWinningLineWinsBeforeItsMoveIsCountedSoTheLastMoveNeverLoses()
+    public void The_winning_line_wins_before_its_move_is_counted_so_the_last_move_never_loses()
     {
         var host = DrawingStage.Start(DrawingStage.Level("a", "b"));
         var manager = host.Manager();
@@ -298,7 +298,7 @@ public class DrawingTests
     }
 
     [Fact]
-    public void WrongLinesNeverEndTheLevelAndTheLastOneLosesIt()
+    public void Wrong_lines_never_end_the_level_and_the_last_one_loses_it()
     {
         var host = DrawingStage.Start(DrawingStage.Level("a", "b"));
         var manager = host.Manager();
@@ -317,7 +317,7 @@ public class DrawingTests
     }
 
     [Fact]
-    public void ALineStillBeingDrawnWhenTheLastMoveRunsOutIsTakenBack()
+    public void A_line_still_being_drawn_when_the_last_move_runs_out_is_taken_back()
     {
         var host = DrawingStage.Start(DrawingStage.Level("a", "b"));
         var manager = host.Manager();
@@ -342,7 +342,7 @@ public class DrawingTests
     }
 
     [Fact]
-    public void NoLineStartsDuringTheStartWait()
+    public void No_line_starts_during_the_start_wait()
     {
         var level = DrawingStage.Level("a", "b");
         var host = BoardFixture.Host(level);
@@ -354,7 +354,7 @@ public class DrawingTests
     }
 
     [Fact]
-    public void AnImageLevelShowsEachWordsPicture()
+    public void An_image_level_shows_each_words_picture()
     {
         var level = DrawingStage.Level("a", "b");
         level.images = true;

@@ -11,7 +11,7 @@ public class OrganizerOnboardingTests
         host.Organizer().allPostits.Last(p => p.OnCorrectPosition.ListenerCount > 0 && !p.Locked);
 
     [Fact]
-    public void TheHandShowsThreePostitsOneAfterTheOtherAndRepeatsWhileOthersAreSorted()
+    public void The_hand_shows_three_postits_one_after_the_other_and_repeats_while_others_are_sorted()
     {
         var host = OrganizerStage.Start(OrganizerStage.Level(3, 3, onboarding: true));
         var organizer = host.Organizer();
@@ -54,7 +54,7 @@ public class OrganizerOnboardingTests
     }
 
     [Fact]
-    public void WithoutOnboardingTheHandNeverShows()
+    public void Without_onboarding_the_hand_never_shows()
     {
         var host = OrganizerStage.Start(OrganizerStage.Level(2, 2));
         Assert.False(host.Organizer().hand!.activeSelf);
@@ -71,7 +71,7 @@ public class OrganizerOnboardingTests
     [InlineData(6)]
     [InlineData(7)]
     [InlineData(8)]
-    public void AnEmptyRandomStackHandsTheDemonstrationToTheNextStackThatHoldsAPostit(int seed)
+    public void An_empty_random_stack_hands_the_demonstration_to_the_next_stack_that_holds_a_postit(int seed)
     {
         // Two words on five stacks: most picks land on an empty stack.
         var host = OrganizerStage.Start(OrganizerStage.Level(1, 1, onboarding: true), stacks: 5, seed: seed);

@@ -12,7 +12,7 @@ namespace Sortboard.Game.Tests.Modes;
 public class OrganizerTests
 {
     [Fact]
-    public void AWordInBothListsGetsTwoUpperPostitsAndTheMainPostitStandsApart()
+    public void A_word_in_both_lists_gets_two_upper_postits_and_the_main_postit_stands_apart()
     {
         var level = OrganizerStage.Level(2, 2);
         level.startPositions.Add(level.words[0]);
@@ -38,7 +38,7 @@ public class OrganizerTests
     }
 
     [Fact]
-    public void OneStackStandsAtTheMiddleAndHoldsEveryWord()
+    public void One_stack_stands_at_the_middle_and_holds_every_word()
     {
         var host = OrganizerStage.Start(OrganizerStage.Level(3, 3), stacks: 1);
         var organizer = host.Organizer();
@@ -52,7 +52,7 @@ public class OrganizerTests
     }
 
     [Fact]
-    public void MoreLowerThanUpperWordsAreNoOutsidePostits()
+    public void More_lower_than_upper_words_are_no_outside_postits()
     {
         var host = OrganizerStage.Start(OrganizerStage.Level(2, 5));
         Assert.Equal(GameScene.MiddlePoint, host.Manager().middlePoint.transform.position);
@@ -61,7 +61,7 @@ public class OrganizerTests
     }
 
     [Fact]
-    public void StacksStandFourAndAHalfApartCentredOnTheColumn()
+    public void Stacks_stand_four_and_a_half_apart_centred_on_the_column()
     {
         var host = OrganizerStage.Start(OrganizerStage.Level(3, 3));
         var xs = host.Organizer().stackAnchors.Select(s => s.transform.position.X).ToArray();
@@ -71,7 +71,7 @@ public class OrganizerTests
     }
 
     [Fact]
-    public void OnlyTheTopPostitOfAStackCanBePicked()
+    public void Only_the_top_postit_of_a_stack_can_be_picked()
     {
         var host = OrganizerStage.Start(OrganizerStage.Level(2, 2), stacks: 1);
         var stack = host.Organizer().stackAnchors[0];
@@ -101,7 +101,7 @@ public class OrganizerTests
     }
 
     [Fact]
-    public void TheMainPostitCannotBePicked()
+    public void The_main_postit_cannot_be_picked()
     {
         var level = OrganizerStage.Level(2, 2);
         var host = OrganizerStage.Start(level);
@@ -110,7 +110,7 @@ public class OrganizerTests
     }
 
     [Fact]
-    public void TheBudgetHasOneMoveMoreThanABoardAndNarrowerMarkers()
+    public void The_budget_has_one_move_more_than_a_board_and_narrower_markers()
     {
         var host = OrganizerStage.Start(OrganizerStage.Level(3, 2));
         var hud = UIManager.Instance!;
@@ -123,7 +123,7 @@ public class OrganizerTests
     }
 
     [Fact]
-    public void EveryDropIntoAZoneCostsAMoveAndOnlyItsOwnZoneLocks()
+    public void Every_drop_into_a_zone_costs_a_move_and_only_its_own_zone_locks()
     {
         var host = OrganizerStage.Start(OrganizerStage.Level(3, 3));
         var manager = host.Manager();
@@ -151,7 +151,7 @@ public class OrganizerTests
     }
 
     [Fact]
-    public void AReleaseAwayFromTheZonesSendsThePostitBackForFree()
+    public void A_release_away_from_the_zones_sends_the_postit_back_for_free()
     {
         var host = OrganizerStage.Start(OrganizerStage.Level(2, 2));
         var manager = host.Manager();
@@ -171,7 +171,7 @@ public class OrganizerTests
     }
 
     [Fact]
-    public void SortingEveryWordWinsThroughCompleteAloneWithMovesToSpare()
+    public void Sorting_every_word_wins_through_complete_alone_with_moves_to_spare()
     {
         var host = OrganizerStage.Start(OrganizerStage.Level(3, 3));
         var manager = host.Manager();
@@ -206,7 +206,7 @@ public class OrganizerTests
     }
 
     [Fact]
-    public void RunningOutOfMovesLosesTheLevel()
+    public void Running_out_of_moves_loses_the_level()
     {
         var host = OrganizerStage.Start(OrganizerStage.Level(1, 1));
         var manager = host.Manager();

@@ -14,7 +14,7 @@ public class ShippedDrawingLevelsTests
     public static TheoryData<string> DrawingLevels => [.. Content.Value.ClassicLevels.Where(l => l.draw).Select(l => l.name)];
 
     [Fact]
-    public void TheCatalogueHoldsDrawingLevelsAfterTheFirstTenOneWithItsOnboardingAndOneWithPictures()
+    public void The_catalogue_holds_drawing_levels_after_the_first_ten_one_with_its_onboarding_and_one_with_pictures()
     {
         var levels = Content.Value.ClassicLevels;
         Assert.Empty(Content.Value.Problems);
@@ -26,7 +26,7 @@ public class ShippedDrawingLevelsTests
 
     [Theory]
     [MemberData(nameof(DrawingLevels))]
-    public void EachShippedDrawingLevelFitsTheScreenAndIsWonByDrawingWithinItsBudget(string name)
+    public void Each_shipped_drawing_level_fits_the_screen_and_is_won_by_drawing_within_its_budget(string name)
     {
         var level = Content.Value.ClassicLevels.Single(l => l.name == name);
         var host = DrawingStage.Start(level);

@@ -13,7 +13,7 @@ public class ShippedOrganizerLevelsTests
     public static TheoryData<string> OrganizerLevels => [.. Content.Value.ClassicLevels.Where(l => l.organized).Select(l => l.name)];
 
     [Fact]
-    public void TheCatalogueHoldsOrganizerLevelsAfterTheFirstTenOneWithItsOnboarding()
+    public void The_catalogue_holds_organizer_levels_after_the_first_ten_one_with_its_onboarding()
     {
         var levels = Content.Value.ClassicLevels;
         Assert.Empty(Content.Value.Problems);
@@ -24,7 +24,7 @@ public class ShippedOrganizerLevelsTests
 
     [Theory]
     [MemberData(nameof(OrganizerLevels))]
-    public void EachShippedOrganizerLevelFitsTheScreenAndIsWonByDraggingWithinItsBudget(string name)
+    public void Each_shipped_organizer_level_fits_the_screen_and_is_won_by_dragging_within_its_budget(string name)
     {
         var level = Content.Value.ClassicLevels.Single(l => l.name == name);
         var host = OrganizerStage.Start(level);

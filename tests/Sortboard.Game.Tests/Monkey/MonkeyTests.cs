@@ -10,8 +10,11 @@ namespace Sortboard.Game.Tests.Monkey;
 /// </summary>
 public class MonkeyTests
 {
-    /// <summary>Frames of play per level: forty seconds of game time.</summary>
-    private const int FramesPerLevel = 2400;
+    /// <summary>Frames of play shared by all levels, so that the test takes about the same time however
+    /// many levels ship (some twenty seconds here); the soak in bench/ plays them at length.</summary>
+    private const int FramesInAll = 360_000;
+    /// <summary>Fifteen seconds of play at the least, enough to reach a level's end now and then.</summary>
+    private const int FewestFramesPerLevel = 900;
 
     private static readonly GameContent Shipped = ContentLoader.Load();
 
@@ -29,10 +32,13 @@ public class MonkeyTests
     {
         var level = MonkeyLevel.Shipped(Shipped).Single(l => l.Level.name == name);
 
-        var result = MonkeyRun.Play(Shipped, level, seed, FramesPerLevel);
+        int frames = Math.Max(FewestFramesPerLevel, FramesInAll / MonkeyLevel.Shipped(Shipped).Count);
+
+        var result = MonkeyRun.Play(Shipped, level, seed, frames);
 
         if (result.Fault is null) return;
-        var shortest = MonkeyRun.Shrink(Shipped, result);
+        // A bounded search: a failing case stays within a few seconds more.
+        var shortest = MonkeyRun.Shrink(Shipped, result, replays: 60);
         Assert.Fail($"{result.Report()}\n\nShortest failing list found:\n{shortest.Report()}");
     }
 }

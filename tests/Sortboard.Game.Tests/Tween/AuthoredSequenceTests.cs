@@ -30,7 +30,7 @@ public class AuthoredSequenceTests
     [Theory]
     [InlineData(false, false)]
     [InlineData(true, true)]
-    public void Play_WithTheFlagsOffOrEmptyLists_DoesNothing(bool hasTransforms, bool hasSprites)
+    public void Play_with_the_flags_off_or_empty_lists_does_nothing(bool hasTransforms, bool hasSprites)
     {
         var stage = new TweenStage();
         var mover = Parked("Mover");
@@ -51,7 +51,7 @@ public class AuthoredSequenceTests
     }
 
     [Fact]
-    public void Play_StartsEveryEntryAtOnce_AndTheirDelaysStaggerThem()
+    public void Play_starts_every_entry_at_once_and_their_delays_stagger_them()
     {
         var stage = new TweenStage(frameTime: 0.1f);
         var first = Parked("First");
@@ -87,7 +87,7 @@ public class AuthoredSequenceTests
     }
 
     [Fact]
-    public void EntryTask_CompletesWhenTheTweenHasStarted_NotWhenItEnds()
+    public void Entry_task_completes_when_the_tween_has_started_not_when_it_ends()
     {
         var stage = new TweenStage(frameTime: 0.1f);
         var mover = Parked("Mover");
@@ -101,7 +101,7 @@ public class AuthoredSequenceTests
     }
 
     [Fact]
-    public void Entry_WithoutAnElement_IsRejectedWhenPlayed()
+    public void Entry_without_an_element_is_rejected_when_played()
     {
         _ = new TweenStage();
 
@@ -110,7 +110,7 @@ public class AuthoredSequenceTests
     }
 
     [Fact]
-    public void DebugKey_PlaysTheSequence()
+    public void Debug_key_plays_the_sequence()
     {
         var stage = new TweenStage(frameTime: 0.1f);
         var mover = Parked("Mover");
@@ -128,7 +128,7 @@ public class AuthoredSequenceTests
     }
 
     [Fact]
-    public void TweenBasicKey_LogsEndCallbackThenCompletedAnimationEvent()
+    public void Tween_basic_key_logs_end_callback_then_completed_animation_event()
     {
         var stage = new TweenStage(frameTime: 0.1f);
         var basic = new SceneObject("Basic").AddComponent<TweenBasic>();
@@ -151,7 +151,7 @@ public class AuthoredSequenceTests
     }
 
     [Fact]
-    public void TweenBasicFromCurrent_TakesItsDurationAsASpeed_AndAnotherPressStartsASecondTween()
+    public void Tween_basic_from_current_takes_its_duration_as_a_speed_and_another_press_starts_a_second_tween()
     {
         var stage = new TweenStage(frameTime: 0.1f);
         var basic = new SceneObject("Basic").AddComponent<TweenBasic>();

@@ -24,7 +24,7 @@ public class EasingTests
 
     [Theory]
     [MemberData(nameof(EndpointCases))]
-    public void Curve_MapsZeroToZeroAndOneToOne(Easing.Type type, float tolerance)
+    public void Curve_maps_zero_to_zero_and_one_to_one(Easing.Type type, float tolerance)
     {
         Easing.EasingMethod curve = Easing.GetEasing(type);
 
@@ -53,7 +53,7 @@ public class EasingTests
     [InlineData(17, "BounceIn")]
     [InlineData(18, "BounceOut")]
     [InlineData(19, "BounceInOut")]
-    public void GetEasing_ReturnsTheSharedCurveOfTheStoredValue(int storedValue, string curveName)
+    public void GetEasing_returns_the_shared_curve_of_the_stored_value(int storedValue, string curveName)
     {
         var type = (Easing.Type)storedValue;
 
@@ -69,7 +69,7 @@ public class EasingTests
     [InlineData(20)]
     [InlineData(int.MinValue)]
     [InlineData(int.MaxValue)]
-    public void GetEasing_RejectsAValueOutsideTheTable(int storedValue)
+    public void GetEasing_rejects_a_value_outside_the_table(int storedValue)
     {
         var error = Assert.Throws<ArgumentOutOfRangeException>(() => Easing.GetEasing((Easing.Type)storedValue));
 
@@ -122,7 +122,7 @@ public class EasingTests
     [InlineData(Easing.Type.BounceOut, 0.95f, 0.98453125f)]
     [InlineData(Easing.Type.BounceInOut, 0.3f, 0.045f)]
     [InlineData(Easing.Type.BounceInOut, 0.8f, 0.545f)]
-    public void Curve_MatchesThePublishedEquation(Easing.Type type, float x, float expected)
+    public void Curve_matches_the_published_equation(Easing.Type type, float x, float expected)
     {
         Assert.Equal(expected, Easing.GetEasing(type)(x), RoundingTolerance);
     }
@@ -145,7 +145,7 @@ public class EasingTests
     }
 
     [Fact]
-    public void BounceInOut_HopsNearTheMiddleAfterTheMidpoint()
+    public void BounceInOut_hops_near_the_middle_after_the_midpoint()
     {
         // Just past 0.5 the curve starts with BounceIn's small hops, so it stays close to 0.5
         // (the usual form would already be near 0.6 at x = 0.55).
@@ -155,7 +155,7 @@ public class EasingTests
     }
 
     [Fact]
-    public void ElasticOut_OvershootsThenDipsBelowOneBeforeSettling()
+    public void ElasticOut_overshoots_then_dips_below_one_before_settling()
     {
         const int steps = 100_000;
         (float x, float value) peak = (0f, float.MinValue);
@@ -207,13 +207,13 @@ public class EasingTests
 
     [Theory]
     [MemberData(nameof(BounceOutSamples))]
-    public void BounceOut_StaysWithinZeroAndOneAtItsJoins(float x)
+    public void BounceOut_stays_within_zero_and_one_at_its_joins(float x)
     {
         Assert.InRange(Easing.GetEasing(Easing.Type.BounceOut)(x), 0f, 1f);
     }
 
     [Fact]
-    public void BounceOut_StaysWithinZeroAndOneAcrossTheRange()
+    public void BounceOut_stays_within_zero_and_one_across_the_range()
     {
         const int steps = 100_000;
         for (int i = 0; i <= steps; i++)

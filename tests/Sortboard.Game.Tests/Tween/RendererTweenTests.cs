@@ -21,7 +21,7 @@ public class RendererTweenTests
     private static T Make<T>(string name) where T : Component, new() => new SceneObject(name).AddComponent<T>();
 
     [Fact]
-    public void SpriteOpacity_KeepsTheColourReadAtTheCall_AtEveryPhysicsStep()
+    public void Sprite_opacity_keeps_the_colour_read_at_the_call_at_every_physics_step()
     {
         var stage = new TweenStage(frameTime: 0.1f);
         var sprite = Make<SpriteRenderer>("Arrow");
@@ -39,7 +39,7 @@ public class RendererTweenTests
     }
 
     [Fact]
-    public void SpriteOpacity_InSpeedMode_LastsTheSameFadingInAndOut()
+    public void Sprite_opacity_in_speed_mode_lasts_the_same_fading_in_and_out()
     {
         var stage = new TweenStage(frameTime: 0.1f);
         var fadingIn = Make<SpriteRenderer>("In");
@@ -59,7 +59,7 @@ public class RendererTweenTests
     }
 
     [Fact]
-    public void SpriteColour_InSpeedMode_IgnoresAlpha_SoOnlyAnAlphaChangeJumpsAtOnce()
+    public void Sprite_colour_in_speed_mode_ignores_alpha_so_only_an_alpha_change_jumps_at_once()
     {
         var stage = new TweenStage();
         var sprite = Make<SpriteRenderer>("Red");
@@ -73,7 +73,7 @@ public class RendererTweenTests
     }
 
     [Fact]
-    public void SpriteColour_FromAndToOverPhysicsSteps()
+    public void Sprite_colour_from_and_to_over_physics_steps()
     {
         var stage = new TweenStage(frameTime: 0.1f);
         var sprite = Make<SpriteRenderer>("Sprite");
@@ -89,7 +89,7 @@ public class RendererTweenTests
     [InlineData(AnimationType.Sprite.G)]
     [InlineData(AnimationType.Sprite.B)]
     [InlineData((AnimationType.Sprite)9)]
-    public void SpriteTween_OfASingleChannel_MakesNoTask(AnimationType.Sprite type)
+    public void Sprite_tween_of_a_single_channel_makes_no_task(AnimationType.Sprite type)
     {
         var stage = new TweenStage();
         var sprite = Make<SpriteRenderer>("Sprite");
@@ -102,7 +102,7 @@ public class RendererTweenTests
     }
 
     [Fact]
-    public void SpriteTween_OfAlpha_RereadsTheColourAtEveryFrameEnd()
+    public void Sprite_tween_of_alpha_rereads_the_colour_at_every_frame_end()
     {
         var stage = new TweenStage(frameTime: 0.1f);
         var sprite = Make<SpriteRenderer>("Sprite");
@@ -116,7 +116,7 @@ public class RendererTweenTests
     }
 
     [Fact]
-    public void SpriteTween_OfColour_RunsOnPhysicsSteps()
+    public void Sprite_tween_of_colour_runs_on_physics_steps()
     {
         var stage = new TweenStage(frameTime: 0.1f);
         var sprite = Make<SpriteRenderer>("Sprite");
@@ -129,7 +129,7 @@ public class RendererTweenTests
     }
 
     [Fact]
-    public void SpriteTween_WithValuesOfTheWrongType_FailsTheConversionAndMakesNoTween()
+    public void Sprite_tween_with_values_of_the_wrong_type_fails_the_conversion_and_makes_no_tween()
     {
         var stage = new TweenStage();
         var sprite = Make<SpriteRenderer>("Sprite");
@@ -143,7 +143,7 @@ public class RendererTweenTests
     }
 
     [Fact]
-    public void MaterialInteger_StepsAtAThirdAndTwoThirds_AndEndsExactly()
+    public void Material_integer_steps_at_a_third_and_two_thirds_and_ends_exactly()
     {
         var stage = new TweenStage(frameTime: 0.05f);
         var renderer = Make<MeshRenderer>("Mesh");
@@ -162,7 +162,7 @@ public class RendererTweenTests
     }
 
     [Fact]
-    public void MaterialTweens_WriteTheRenderersOwnCopy_NeverTheSharedMaterial()
+    public void Material_tweens_write_the_renderers_own_copy_never_the_shared_material()
     {
         var stage = new TweenStage(frameTime: 0.1f);
         var shared = new Material("Shared");
@@ -183,7 +183,7 @@ public class RendererTweenTests
     }
 
     [Fact]
-    public void MaterialTween_OfAnotherValueType_MakesNoTask()
+    public void Material_tween_of_another_value_type_makes_no_task()
     {
         var stage = new TweenStage();
         var renderer = Make<MeshRenderer>("Mesh");
@@ -195,7 +195,7 @@ public class RendererTweenTests
     }
 
     [Fact]
-    public void RendererOpacity_FromTheCurrentColour_IncludesItsAlpha()
+    public void Renderer_opacity_from_the_current_colour_includes_its_alpha()
     {
         var stage = new TweenStage(frameTime: 0.1f);
         var renderer = Make<MeshRenderer>("Mesh");
@@ -208,7 +208,7 @@ public class RendererTweenTests
     }
 
     [Fact]
-    public void RendererOpacity_FromAndTo_KeepsTheMainColour()
+    public void Renderer_opacity_from_and_to_keeps_the_main_colour()
     {
         var stage = new TweenStage(frameTime: 0.1f);
         var renderer = Make<MeshRenderer>("Mesh");
@@ -221,7 +221,7 @@ public class RendererTweenTests
     }
 
     [Fact]
-    public void RendererWithoutMaterial_IsRejectedWithItsName()
+    public void Renderer_without_material_is_rejected_with_its_name()
     {
         _ = new TweenStage();
         var renderer = Make<MeshRenderer>("Bare");
@@ -232,7 +232,7 @@ public class RendererTweenTests
     }
 
     [Fact]
-    public void BlendShape_FromTheCurrentWeight_AtFrameEnds()
+    public void BlendShape_from_the_current_weight_at_frame_ends()
     {
         var stage = new TweenStage(frameTime: 0.1f);
         var mesh = Make<SkinnedMeshRenderer>("Face");
@@ -248,7 +248,7 @@ public class RendererTweenTests
     }
 
     [Fact]
-    public void Saturation_TweensTheColourAdjustmentOverride()
+    public void Saturation_tweens_the_colour_adjustment_override()
     {
         var stage = new TweenStage(frameTime: 0.1f);
         var volume = Make<PostProcessVolume>("Volume");
@@ -266,7 +266,7 @@ public class RendererTweenTests
     }
 
     [Fact]
-    public void Saturation_WithoutAnOverride_IsRejectedAndAddsNothing()
+    public void Saturation_without_an_override_is_rejected_and_adds_nothing()
     {
         var stage = new TweenStage();
         var volume = Make<PostProcessVolume>("Volume");
@@ -279,7 +279,7 @@ public class RendererTweenTests
     }
 
     [Fact]
-    public void ASpriteDestroyedMidFade_IsNotWrittenAgain()
+    public void A_sprite_destroyed_mid_fade_is_not_written_again()
     {
         var stage = new TweenStage(frameTime: 0.1f);
         var sprite = Make<SpriteRenderer>("Doomed");
@@ -302,7 +302,7 @@ public class RendererTweenTests
     }
 
     [Fact]
-    public void TypeConversion_PassesOnlyAnExactTypeMatch()
+    public void TypeConversion_passes_only_an_exact_type_match()
     {
         Assert.Equal(Color.Red, TypeConversion.Color(Color.Red));
         Assert.Equal(Vector3.One, TypeConversion.Vector3(Vector3.One));

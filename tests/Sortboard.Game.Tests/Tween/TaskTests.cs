@@ -12,7 +12,7 @@ public class TaskTests
             value => stage.Note($"write {value}"), () => stage.Note("callback"));
 
     [Fact]
-    public void ZeroDurationTween_WaitsOneFrame_ThenWritesCallsBackAndReportsInOneResume()
+    public void Zero_duration_tween_waits_one_frame_then_writes_calls_back_and_reports_in_one_resume()
     {
         var stage = new TweenStage();
         var task = stage.Watch(new Task(FloatTween(stage, 2f, 5f, 0f)));
@@ -25,7 +25,7 @@ public class TaskTests
     }
 
     [Fact]
-    public void OnTick_FirstCarriesTheScaledFrameTimeOfTheFirstStep_AndThenTheSumOfLaterOnes()
+    public void OnTick_first_carries_the_scaled_frame_time_of_the_first_step_and_then_the_sum_of_later_ones()
     {
         var stage = new TweenStage(frameTime: 0.1f);
         Time.timeScale = 0.5f;
@@ -41,7 +41,7 @@ public class TaskTests
     }
 
     [Fact]
-    public void Pause_HoldsTheRoutineAndItsClock_UntilUnpause()
+    public void Pause_holds_the_routine_and_its_clock_until_unpause()
     {
         var stage = new TweenStage(frameTime: 0.1f);
         var ticks = new List<float>();
@@ -63,7 +63,7 @@ public class TaskTests
     }
 
     [Fact]
-    public void PausedBeforeItsStart_ATaskWaitsFrameAfterFrame()
+    public void Paused_before_its_start_a_task_waits_frame_after_frame()
     {
         var stage = new TweenStage();
         var task = stage.Watch(new Task(stage.Steps(1), autoStart: false));
@@ -80,7 +80,7 @@ public class TaskTests
     }
 
     [Fact]
-    public void Stop_KeepsTheLastValue_SkipsTheCallback_AndReportsOnceAtTheNextResume()
+    public void Stop_keeps_the_last_value_skips_the_callback_and_reports_once_at_the_next_resume()
     {
         var stage = new TweenStage();
         var task = stage.Watch(new Task(FloatTween(stage, 0f, 1f, 1f)));
@@ -100,7 +100,7 @@ public class TaskTests
     }
 
     [Fact]
-    public void Abort_EndsWithoutAnyReport_EvenAfterAStop()
+    public void Abort_ends_without_any_report_even_after_a_stop()
     {
         var stage = new TweenStage();
         var aborted = stage.Watch(new Task(stage.Steps(10)));
@@ -117,7 +117,7 @@ public class TaskTests
     }
 
     [Fact]
-    public void StopOnAnEndedTask_ChangesNothing()
+    public void Stop_on_an_ended_task_changes_nothing()
     {
         var stage = new TweenStage();
         var task = stage.Watch(new Task(stage.Steps(1)));
@@ -133,7 +133,7 @@ public class TaskTests
     }
 
     [Fact]
-    public void ResetAndStart_StopsTheHeldTaskAndStoresTheNewOneWithoutStartingItAgain()
+    public void ResetAndStart_stops_the_held_task_and_stores_the_new_one_without_starting_it_again()
     {
         var stage = new TweenStage();
         Task? field = null;
@@ -163,7 +163,7 @@ public class TaskTests
     }
 
     [Fact]
-    public void Placeholder_StoppedOrAbortedWithoutAStart_NeverReports()
+    public void Placeholder_stopped_or_aborted_without_a_start_never_reports()
     {
         var stage = new TweenStage();
         var stopped = stage.Watch(new Task());
@@ -180,7 +180,7 @@ public class TaskTests
     [Theory]
     [InlineData(false, "1:finished False")]
     [InlineData(true, "1:finished True")]
-    public void Placeholder_WhenStarted_RunsNothingAndReportsAtItsFirstCheck(bool stopFirst, string report)
+    public void Placeholder_when_started_runs_nothing_and_reports_at_its_first_check(bool stopFirst, string report)
     {
         var stage = new TweenStage();
         var task = stage.Watch(new Task());
@@ -193,7 +193,7 @@ public class TaskTests
     }
 
     [Fact]
-    public void Initialize_OnARunningTask_ReportsTheStoppedStateThenTheNewRoutine()
+    public void Initialize_on_a_running_task_reports_the_stopped_state_then_the_new_routine()
     {
         var stage = new TweenStage();
         var task = stage.Watch(new Task(stage.Steps(10)));
@@ -208,7 +208,7 @@ public class TaskTests
     }
 
     [Fact]
-    public void DelayedStart_CountsPhysicsSteps_AndRunningIsFalseUntilThen()
+    public void Delayed_start_counts_physics_steps_and_running_is_false_until_then()
     {
         // 60 frames per second: the third physics step falls in frame 4.
         var stage = new TweenStage();
@@ -226,7 +226,7 @@ public class TaskTests
     }
 
     [Fact]
-    public void StopBeforeTheDelayedStart_RunsNothing_AndReportsManualWhenTheStartIsDue()
+    public void Stop_before_the_delayed_start_runs_nothing_and_reports_manual_when_the_start_is_due()
     {
         var stage = new TweenStage();
         var task = stage.Watch(new Task(stage.Steps(3), autoStart: true, delay: 0.05f));
@@ -239,7 +239,7 @@ public class TaskTests
     }
 
     [Fact]
-    public void AbortBeforeTheDelayedStart_RunsNothingAndReportsNothing()
+    public void Abort_before_the_delayed_start_runs_nothing_and_reports_nothing()
     {
         var stage = new TweenStage();
         var task = stage.Watch(new Task(stage.Steps(3), autoStart: true, delay: 0.05f));
@@ -252,7 +252,7 @@ public class TaskTests
     }
 
     [Fact]
-    public void SecondStartOfARunningTask_IsRefused_SoTheRoutineIsSteppedOncePerWait()
+    public void Second_start_of_a_running_task_is_refused_so_the_routine_is_stepped_once_per_wait()
     {
         var stage = new TweenStage();
         var task = stage.Watch(new Task(stage.Steps(2), autoStart: false));
@@ -267,7 +267,7 @@ public class TaskTests
     }
 
     [Fact]
-    public void AFailingStep_EndsTheTaskWithoutAReport_AndIsLogged()
+    public void A_failing_step_ends_the_task_without_a_report_and_is_logged()
     {
         var stage = new TweenStage();
         var task = stage.Watch(new Task(Failing(stage)));
@@ -280,7 +280,7 @@ public class TaskTests
     }
 
     [Fact]
-    public void AFailingTickListener_EndsTheTaskLikeAFailingStep()
+    public void A_failing_tick_listener_ends_the_task_like_a_failing_step()
     {
         var stage = new TweenStage();
         var task = stage.Watch(new Task(stage.Steps(10)));
@@ -301,7 +301,7 @@ public class TaskTests
     }
 
     [Fact]
-    public void SceneLoad_EndsRunningAndPendingTasksSilently_AndTheNextSceneGetsItsOwnHost()
+    public void Scene_load_ends_running_and_pending_tasks_silently_and_the_next_scene_gets_its_own_host()
     {
         var stage = new TweenStage();
         var running = stage.Watch(new Task(stage.Steps(100)));

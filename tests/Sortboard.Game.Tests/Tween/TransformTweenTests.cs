@@ -16,7 +16,7 @@ public class TransformTweenTests
     }
 
     [Fact]
-    public void VectorAndFloatTweensStepAtFrameEnds_ColourTweensOnPhysicsSteps()
+    public void Vector_and_float_tweens_step_at_frame_ends_colour_tweens_on_physics_steps()
     {
         // Frames of 0.1 s hold five physics steps of 0.02 s each.
         var stage = new TweenStage(frameTime: 0.1f);
@@ -42,7 +42,7 @@ public class TransformTweenTests
     }
 
     [Fact]
-    public void ExplicitStart_JumpsToFrom_WhileFromCurrentStartsWhereTheObjectWasAtTheCall()
+    public void Explicit_start_jumps_to_from_while_from_current_starts_where_the_object_was_at_the_call()
     {
         var stage = new TweenStage(frameTime: 0.1f);
         var jumping = new SceneObject("Jumping").transform;
@@ -64,7 +64,7 @@ public class TransformTweenTests
     [InlineData(0f)]
     [InlineData(-1f)]
     [InlineData(float.NaN)]
-    public void NoDuration_WritesExactlyToAtTheFirstStep_NeverFrom_AndCallsBack(float duration)
+    public void No_duration_writes_exactly_to_at_the_first_step_never_from_and_calls_back(float duration)
     {
         var stage = new TweenStage();
         var mover = new SceneObject("Mover").transform;
@@ -84,7 +84,7 @@ public class TransformTweenTests
     [Theory]
     [InlineData(2f)]
     [InlineData(0f)]
-    public void SpeedMode_WithNoDistance_EndsAtTheFirstStep(float speed)
+    public void Speed_mode_with_no_distance_ends_at_the_first_step(float speed)
     {
         var stage = new TweenStage();
         var mover = new SceneObject("Mover").transform;
@@ -99,7 +99,7 @@ public class TransformTweenTests
     }
 
     [Fact]
-    public void SpeedMode_TakesDistanceOverSpeed()
+    public void Speed_mode_takes_distance_over_speed()
     {
         var stage = new TweenStage(frameTime: 0.1f);
         var mover = new SceneObject("Mover").transform;
@@ -117,7 +117,7 @@ public class TransformTweenTests
     }
 
     [Fact]
-    public void SpeedMode_WithZeroSpeed_HoldsTheStartValueUntilStopped()
+    public void Speed_mode_with_zero_speed_holds_the_start_value_until_stopped()
     {
         var stage = new TweenStage();
         var mover = new SceneObject("Mover").transform;
@@ -136,7 +136,7 @@ public class TransformTweenTests
     }
 
     [Fact]
-    public void Rotate_InterpolatesEulerAnglesAsPlainNumbers_WithoutTakingTheShortWay()
+    public void Rotate_interpolates_euler_angles_as_plain_numbers_without_taking_the_short_way()
     {
         var stage = new TweenStage(frameTime: 0.1f);
         var turner = new SceneObject("Turner").transform;
@@ -151,7 +151,7 @@ public class TransformTweenTests
     }
 
     [Fact]
-    public void ElasticOut_CarriesTheObjectPastTheTarget_ThenSettlesExactlyOnIt()
+    public void ElasticOut_carries_the_object_past_the_target_then_settles_exactly_on_it()
     {
         var stage = new TweenStage(frameTime: 0.005f);
         var mover = new SceneObject("Mover").transform;
@@ -166,7 +166,7 @@ public class TransformTweenTests
     }
 
     [Fact]
-    public void TowardATarget_EndsWhereTheTargetWasAtTheCall()
+    public void Toward_a_target_ends_where_the_target_was_at_the_call()
     {
         var stage = new TweenStage();
         var mover = new SceneObject("Mover").transform;
@@ -191,7 +191,7 @@ public class TransformTweenTests
 
     [Theory]
     [MemberData(nameof(TransformWriters))]
-    public void EachTransformType_WritesItsOwnProperty(AnimationType.Transform type, Vector3 to)
+    public void Each_transform_type_writes_its_own_property(AnimationType.Transform type, Vector3 to)
     {
         var stage = new TweenStage();
         var parent = new SceneObject("Parent").transform;
@@ -224,7 +224,7 @@ public class TransformTweenTests
     [InlineData(AnimationType.TransformOneAxis.MoveLocalX, 17f, 22f, 30f)]
     [InlineData(AnimationType.TransformOneAxis.MoveLocalY, 11f, 27f, 30f)]
     [InlineData(AnimationType.TransformOneAxis.MoveLocalZ, 11f, 22f, 37f)]
-    public void EachOneAxisType_ReplacesOnlyItsComponent(AnimationType.TransformOneAxis type, float worldX, float worldY, float worldZ)
+    public void Each_one_axis_type_replaces_only_its_component(AnimationType.TransformOneAxis type, float worldX, float worldY, float worldZ)
     {
         var stage = new TweenStage();
         var parent = new SceneObject("Parent").transform;
@@ -240,7 +240,7 @@ public class TransformTweenTests
     }
 
     [Fact]
-    public void MoveY_StartsFromTheCurrentHeight()
+    public void MoveY_starts_from_the_current_height()
     {
         var stage = new TweenStage(frameTime: 0.1f);
         var mover = new SceneObject("Mover").transform;
@@ -253,7 +253,7 @@ public class TransformTweenTests
     }
 
     [Fact]
-    public void RotateAround_TurnsAboutAWorldAxisAfterTheCurrentRotation_OnPhysicsSteps()
+    public void RotateAround_turns_about_a_world_axis_after_the_current_rotation_on_physics_steps()
     {
         var stage = new TweenStage(frameTime: 0.1f);
         var turner = new SceneObject("Turner").transform;
@@ -275,7 +275,7 @@ public class TransformTweenTests
     }
 
     [Fact]
-    public void RotateAround_InSpeedMode_TakesDegreesOverDegreesPerSecond()
+    public void RotateAround_in_speed_mode_takes_degrees_over_degrees_per_second()
     {
         var stage = new TweenStage(frameTime: 0.1f);
         var turner = new SceneObject("Turner").transform;
@@ -291,7 +291,7 @@ public class TransformTweenTests
     }
 
     [Fact]
-    public void RotateAround_WithoutAnAxisDirection_IsRejectedAtTheCall()
+    public void RotateAround_without_an_axis_direction_is_rejected_at_the_call()
     {
         var stage = new TweenStage();
         var turner = new SceneObject("Turner").transform;
@@ -303,7 +303,7 @@ public class TransformTweenTests
     }
 
     [Fact]
-    public void AnObjectDestroyedMidTween_IsNotTouchedAgain_NothingReportsAndNoErrorReachesTheFrame()
+    public void An_object_destroyed_mid_tween_is_not_touched_again_nothing_reports_and_no_error_reaches_the_frame()
     {
         var stage = new TweenStage();
         var doomed = new SceneObject("Doomed");
@@ -322,7 +322,7 @@ public class TransformTweenTests
     }
 
     [Fact]
-    public void TwoTweensOfOneProperty_BothWrite_AndTheLastWriteOfAFrameWins()
+    public void Two_tweens_of_one_property_both_write_and_the_last_write_of_a_frame_wins()
     {
         var stage = new TweenStage(frameTime: 0.1f);
         var mover = new SceneObject("Mover").transform;

@@ -22,7 +22,7 @@ public class UITweenTests
     }
 
     [Fact]
-    public void GraphicOpacity_KeepsTheColourReadAtTheCall_AndStepsOnPhysicsSteps()
+    public void Graphic_opacity_keeps_the_colour_read_at_the_call_and_steps_on_physics_steps()
     {
         var stage = new TweenStage(frameTime: 0.1f);
         var image = Make<Image>("Panel");
@@ -44,7 +44,7 @@ public class UITweenTests
     }
 
     [Fact]
-    public void FadeInAndFadeOut_InSpeedMode_LastHalfASecondAtSpeedTwo()
+    public void Fade_in_and_fade_out_in_speed_mode_last_half_a_second_at_speed_two()
     {
         var stage = new TweenStage(frameTime: 0.1f);
         var fadingIn = Make<CanvasGroup>("In");
@@ -67,7 +67,7 @@ public class UITweenTests
     }
 
     [Fact]
-    public void CanvasGroupAlreadyAtTheTarget_StillRunsItsDurationWritingTheTarget()
+    public void Canvas_group_already_at_the_target_still_runs_its_duration_writing_the_target()
     {
         var stage = new TweenStage(frameTime: 0.1f);
         var group = Make<CanvasGroup>("Group");
@@ -85,7 +85,7 @@ public class UITweenTests
     }
 
     [Fact]
-    public void TwoFillsStartedTogether_StartFromTheSameValue_AndTheOneWrittenLastWins()
+    public void Two_fills_started_together_start_from_the_same_value_and_the_one_written_last_wins()
     {
         var stage = new TweenStage(frameTime: 0.1f);
         var icon = Make<Image>("Icon");
@@ -100,7 +100,7 @@ public class UITweenTests
     }
 
     [Fact]
-    public void Fill_FromAndTo_AtFrameEnds()
+    public void Fill_from_and_to_at_frame_ends()
     {
         var stage = new TweenStage(frameTime: 0.1f);
         var icon = Make<Image>("Icon");
@@ -114,7 +114,7 @@ public class UITweenTests
     [Theory]
     [InlineData("en-US", "0.5", "12.5")]
     [InlineData("de-DE", "0,5", "12,5")]
-    public void FillPercentage_ShowsTheRawNumberInTheCurrentCulture_AndReadsItBackTheSameWay(string culture, string half, string startText)
+    public void FillPercentage_shows_the_raw_number_in_the_current_culture_and_reads_it_back_the_same_way(string culture, string half, string startText)
     {
         var previous = CultureInfo.CurrentCulture;
         CultureInfo.CurrentCulture = CultureInfo.GetCultureInfo(culture);
@@ -141,7 +141,7 @@ public class UITweenTests
     }
 
     [Fact]
-    public void FillPercentage_FromATextThatIsNoNumber_IsRejectedAndMakesNoTween()
+    public void FillPercentage_from_a_text_that_is_no_number_is_rejected_and_makes_no_tween()
     {
         var stage = new TweenStage();
         var label = Make<Text>("Score");
@@ -156,7 +156,7 @@ public class UITweenTests
     }
 
     [Fact]
-    public void ImageOpacity_WithOnlyTo_RunsFromTheCurrentColourToItsRgbWithTheNewAlpha()
+    public void Image_opacity_with_only_to_runs_from_the_current_colour_to_its_RGB_with_the_new_alpha()
     {
         var stage = new TweenStage(frameTime: 0.1f);
         var image = Make<Image>("Image");
@@ -171,7 +171,7 @@ public class UITweenTests
     }
 
     [Fact]
-    public void ImageTween_ByType_ColourFromAndToOnPhysicsSteps()
+    public void Image_tween_by_type_colour_from_and_to_on_physics_steps()
     {
         var stage = new TweenStage(frameTime: 0.1f);
         var image = Make<Image>("Image");
@@ -184,7 +184,7 @@ public class UITweenTests
     }
 
     [Fact]
-    public void ImageTween_WithTheWrongValueType_FailsTheConversion_AndAnUnknownTypeMakesNoTask()
+    public void Image_tween_with_the_wrong_value_type_fails_the_conversion_and_an_unknown_type_makes_no_task()
     {
         var stage = new TweenStage();
         var image = Make<Image>("Image");
@@ -199,7 +199,7 @@ public class UITweenTests
     }
 
     [Fact]
-    public void ACanvasGroupDestroyedMidFade_IsNotWrittenAgain()
+    public void A_canvas_group_destroyed_mid_fade_is_not_written_again()
     {
         var stage = new TweenStage(frameTime: 0.1f);
         var group = Make<CanvasGroup>("Panel");

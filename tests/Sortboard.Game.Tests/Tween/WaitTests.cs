@@ -7,7 +7,7 @@ namespace Sortboard.Game.Tests.Tween;
 public class WaitTests
 {
     [Fact]
-    public void WaitsOfNoTime_EndInsideTheCall_AndAWaiterGoesOnWithoutCountingTime()
+    public void Waits_of_no_time_end_inside_the_call_and_a_waiter_goes_on_without_counting_time()
     {
         var stage = new TweenStage();
 
@@ -22,7 +22,7 @@ public class WaitTests
     }
 
     [Fact]
-    public void Wait_CountsScaledFrameTime_AndEndsAtTheFirstFrameThatReachesIt()
+    public void Wait_counts_scaled_frame_time_and_ends_at_the_first_frame_that_reaches_it()
     {
         var stage = new TweenStage();
         var wait = TimeManager.Wait(0.5f);
@@ -34,7 +34,7 @@ public class WaitTests
     }
 
     [Fact]
-    public void Wait_MakesNoProgressWhileTheTimeScaleIsZero()
+    public void Wait_makes_no_progress_while_the_time_scale_is_zero()
     {
         var stage = new TweenStage(frameTime: 0.1f);
         Time.timeScale = 0f;
@@ -54,7 +54,7 @@ public class WaitTests
     }
 
     [Fact]
-    public void WaitFixed_AdvancesOnlyWithPhysicsSteps()
+    public void WaitFixed_advances_only_with_physics_steps()
     {
         // At 60 frames per second the first 0.02 s physics step falls in frame 2, then one per frame.
         var stage = new TweenStage();
@@ -72,7 +72,7 @@ public class WaitTests
     }
 
     [Fact]
-    public void TwoScenesInARow_GetTwoHosts_AndTheFirstTakesItsWaitsAlong()
+    public void Two_scenes_in_a_row_get_two_hosts_and_the_first_takes_its_waits_along()
     {
         var stage = new TweenStage();
         var wait = TimeManager.Wait(1f);
@@ -96,7 +96,7 @@ public class WaitTests
     }
 
     [Fact]
-    public void Start_ReusesAHostAlreadyInTheScene()
+    public void Start_reuses_a_host_already_in_the_scene()
     {
         var stage = new TweenStage();
         var authored = new Sortboard.Engine.Scenes.SceneObject("Authored host").AddComponent<StaticCoroutine>();
@@ -108,7 +108,7 @@ public class WaitTests
     }
 
     [Fact]
-    public void Stop_EndsTheRoutineOfTheHandleSilently()
+    public void Stop_ends_the_routine_of_the_handle_silently()
     {
         var stage = new TweenStage();
         var wait = TimeManager.Wait(0.1f);
@@ -122,7 +122,7 @@ public class WaitTests
     }
 
     [Fact]
-    public void StartByName_WithARoutineTheHostDoesNotDeclare_IsReportedAndStartsNothing()
+    public void Start_by_name_with_a_routine_the_host_does_not_declare_is_reported_and_starts_nothing()
     {
         var stage = new TweenStage();
 

@@ -44,14 +44,14 @@ public sealed class HomepageTests
     [InlineData(null, "1")]
     [InlineData(8, "8")]
     [InlineData(125, "125")]
-    public void ShowsTheNextClassicLevelNumber(int? storedShownLevel, string expected)
+    public void Shows_the_next_classic_level_number(int? storedShownLevel, string expected)
     {
         var host = Host(stored: s => { if (storedShownLevel is { } n) s.SetInt("SHOWN_LEVEL_INDEX", n); });
         Assert.Equal(expected, LevelNumber(host));
     }
 
     [Fact]
-    public void TheHomeScreenReportsNoLevelStart()
+    public void The_home_screen_reports_no_level_start()
     {
         var host = Host();
         Assert.Empty(((RecordingAnalyticsReporter)host.Services.Analytics).Calls);
@@ -60,7 +60,7 @@ public sealed class HomepageTests
     [Theory]
     [InlineData("PlayButton", "Game")]
     [InlineData("DailyAvailable", "Daily")]
-    public void ButtonsOpenTheirScene(string button, string scene)
+    public void Buttons_open_their_scene(string button, string scene)
     {
         var host = Host();
         var target = host.World.FindObjectsOfType<Button>().Single(b => b.name == button);
@@ -69,7 +69,7 @@ public sealed class HomepageTests
     }
 
     [Fact]
-    public void DailyButtonIsAvailableOnFirstLaunch()
+    public void Daily_button_is_available_on_first_launch()
     {
         var host = Host();
         Assert.True(Shown(host, "DailyAvailable"));
@@ -77,7 +77,7 @@ public sealed class HomepageTests
     }
 
     [Fact]
-    public void DailyButtonShowsDoneWhenTodaysPuzzleWasCompleted()
+    public void Daily_button_shows_done_when_todays_puzzle_was_completed()
     {
         var clock = new FakeClock { UtcNow = new DateTime(2026, 12, 23, 15, 0, 0, DateTimeKind.Utc) };
         var host = Host(clock, s => s.SetString(DailyDate.SettingsKey, "23 December 2026"));
@@ -101,7 +101,7 @@ public sealed class HomepageTests
     }
 
     [Fact]
-    public void ChangingTheLanguageMakesTheDailyButtonAvailableAgain()
+    public void Changing_the_language_makes_the_daily_button_available_again()
     {
         var clock = new FakeClock
         {
@@ -114,7 +114,7 @@ public sealed class HomepageTests
     }
 
     [Fact]
-    public void DoneDailyButtonTakesNoClick()
+    public void Done_daily_button_takes_no_click()
     {
         var clock = new FakeClock { UtcNow = new DateTime(2026, 12, 23, 15, 0, 0, DateTimeKind.Utc) };
         var host = Host(clock, s => s.SetString(DailyDate.SettingsKey, "23 December 2026"));

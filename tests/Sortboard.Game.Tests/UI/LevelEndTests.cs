@@ -36,7 +36,7 @@ public class LevelEndTests
     private static RecordingAnalyticsReporter Analytics(HeadlessHost host) => (RecordingAnalyticsReporter)host.Services.Analytics;
 
     [Fact]
-    public void AClassicLevelWonByDragsPlaysTheWinSequenceStoresTheProgressAndMovesOn()
+    public void A_classic_level_won_by_drags_plays_the_win_sequence_stores_the_progress_and_moves_on()
     {
         var content = Shipped.Value;
         var host = Host(content);
@@ -117,7 +117,7 @@ public class LevelEndTests
     [Theory]
     [InlineData(5, 2)]
     [InlineData(6, 3)]
-    public void TheWinGathersThePostitsIntoOneStackWithTheMiddleOneInFront(int count, int middle)
+    public void The_win_gathers_the_postits_into_one_stack_with_the_middle_one_in_front(int count, int middle)
     {
         var start = Enumerable.Range(0, count).ToArray();
         (start[0], start[1]) = (1, 0);
@@ -147,7 +147,7 @@ public class LevelEndTests
     [InlineData(0, 3)]
     [InlineData(3, 2)]
     [InlineData(5, 1)]
-    public void TheWinPanelShowsTheStarsKept(int wasted, int stars)
+    public void The_win_panel_shows_the_stars_kept(int wasted, int stars)
     {
         var host = BoardFixture.PlayNow(BoardFixture.Level(6, [1, 0, 3, 2, 5, 4]));
         for (int i = 0; i < wasted; i++)
@@ -169,7 +169,7 @@ public class LevelEndTests
     }
 
     [Fact]
-    public void EveryWinPanelWearsTheWinColourAndTheLosePanelTheLossColour()
+    public void Every_win_panel_wears_the_win_colour_and_the_lose_panel_the_loss_colour()
     {
         var hud = Host(Shipped.Value).Hud();
         static Color Header(Sortboard.Engine.Scenes.SceneObject panel) => panel.Find("Header")!.GetComponent<Image>()!.color;
@@ -180,7 +180,7 @@ public class LevelEndTests
     }
 
     [Fact]
-    public void TheWinFadesTheBoardsArrowsOut()
+    public void The_win_fades_the_boards_arrows_out()
     {
         var host = BoardFixture.PlayNow(BoardFixture.Level(4, [1, 0, 2, 3]));
         var sprites = host.Manager().currentArrows!.GetComponentsInChildren<Sortboard.Engine.Rendering.SpriteRenderer>();
@@ -196,7 +196,7 @@ public class LevelEndTests
     }
 
     [Fact]
-    public void TheWinClearsTheEmptySlotsAwayWithTheStack()
+    public void The_win_clears_the_empty_slots_away_with_the_stack()
     {
         var host = BoardFixture.PlayNow(BoardFixture.Level(4, [1, 0, 2, 3]));
         var slots = host.Manager().anchors.Select(a => a.gameObject).ToList();
@@ -210,7 +210,7 @@ public class LevelEndTests
     }
 
     [Fact]
-    public void ALevelLostWhenTheMovesRunOutIsRetriedFromTheLosePanel()
+    public void A_level_lost_when_the_moves_run_out_is_retried_from_the_lose_panel()
     {
         var level = BoardFixture.Level(5, [1, 2, 3, 4, 0]);
         var host = Host(BoardFixture.Content(level));
@@ -247,7 +247,7 @@ public class LevelEndTests
     }
 
     [Fact]
-    public void InTheDailySceneTheLosePanelRetriesThroughTheDailyProgression()
+    public void In_the_daily_scene_the_lose_panel_retries_through_the_daily_progression()
     {
         var level = BoardFixture.Level(5, [1, 2, 3, 4, 0]);
         var host = new HeadlessHost([new SceneDefinition(DailyScene.Name, DailyScene.BuildIndex, w => DailyScene.Build(w, [level]))]);
@@ -274,7 +274,7 @@ public class LevelEndTests
     [Theory]
     [InlineData(true, true)]
     [InlineData(false, false)]
-    public void TheHapticsToggleShowsOnIosAndFlipsTheStoredSwitch(bool iOS, bool shown)
+    public void The_haptics_toggle_shows_on_iOS_and_flips_the_stored_switch(bool iOS, bool shown)
     {
         var services = PlatformServices.Recording();
         ((FakePlatformInfo)services.Platform).IsIOS = iOS;
@@ -296,7 +296,7 @@ public class LevelEndTests
     [Theory]
     [InlineData("WinPanel", true)]
     [InlineData("LosePanel", false)]
-    public void TheHomeButtonLeavesForTheHomeScreenAndALostLevelCountsAsFailed(string panelName, bool won)
+    public void The_home_button_leaves_for_the_home_screen_and_a_lost_level_counts_as_failed(string panelName, bool won)
     {
         var level = won ? BoardFixture.Level(4, [1, 0, 2, 3]) : BoardFixture.Level(5, [1, 2, 3, 4, 0]);
         var host = Host(BoardFixture.Content(level));
@@ -327,7 +327,7 @@ public class LevelEndTests
     [InlineData(1, true, false, "Level 1", "2")]
     [InlineData(2, false, true, "Level 2", "3")]
     [InlineData(3, false, false, "Level 3", "4")]
-    public void TheShownLevelNamesTheLabelsAndTheFirstTwoLevelsTeachTheGame(
+    public void The_shown_level_names_the_labels_and_the_first_two_levels_teach_the_game(
         int shown, bool first, bool second, string label, string next)
     {
         var services = PlatformServices.Recording();
@@ -350,7 +350,7 @@ public class LevelEndTests
     }
 
     [Fact]
-    public void AGridLevelIsDailyShowingTheUtcDateAndTheUnchangedClassicNumber()
+    public void A_grid_level_is_daily_showing_the_UTC_date_and_the_unchanged_classic_number()
     {
         var services = PlatformServices.Recording();
         var clock = (FakeClock)services.Clock;

@@ -25,7 +25,7 @@ public class MoveBudgetTests
 
     [Theory]
     [MemberData(nameof(Budgets))]
-    public void TheBudgetIsTheMisplacedPostitsPlusThreeWithStarsAtTheThresholds(
+    public void The_budget_is_the_misplaced_postits_plus_three_with_stars_at_the_thresholds(
         string level, int[] start, string flags, int budget, int threeStars, string markers, float rowWidth)
     {
         var record = BoardFixture.Level(start.Length, start);
@@ -57,7 +57,7 @@ public class MoveBudgetTests
     [Theory]
     [InlineData(new[] { 1, 2, 3, 4, 0 }, false, 8)]
     [InlineData(new[] { 1, 2, 3, 4, 5, 6, 7, 0 }, true, 19)]
-    public void ARowOfMarkersTooWideForTheScreenIsDrawnSmaller(int[] start, bool staged, int budget)
+    public void A_row_of_markers_too_wide_for_the_screen_is_drawn_smaller(int[] start, bool staged, int budget)
     {
         var level = BoardFixture.Level(start.Length, start);
         level.staged = staged;

@@ -26,7 +26,7 @@ public sealed record ContentMutation(MutationKind Kind, uint Where, uint What)
         "\"zz-unknown-id\"", $"\"{LongText}\"", "\"\U0001D11E\U0001F600\U0001F004\"", "\"\\ud83d\\ude00\"",
         "\"\\ud800\"", "\"\\udfff\"", "\"No\\ud800on\"", "\"\\udc00\\ud800\"", "\"a\\u0000b\"", "\"../../escape.png\"",
         "\"/etc/passwd\"", "\"C:\\\\x.png\"", "\"Right\"", "\"Sideways\"", "\"0,0\"", "\"2147483647,-2147483648\"", "\"1,\"",
-        "\"#12345\"", "\"#GGGGGG\"", "\"ant.png\"", "\"classic/01-times-of-day.json\"",
+        "\"#12345\"", "\"#GGGGGG\"", "\"ant.png\"", "\"classic/count-to-four.json\"",
     ];
 
     /// <summary>Field names as raw JSON text: the readers' own, an unknown one and names that are not valid text.</summary>

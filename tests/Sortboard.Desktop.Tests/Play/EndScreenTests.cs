@@ -1,0 +1,94 @@
+using System.Globalization;
+using Sortboard.Desktop.Tests.Imaging;
+using Sortboard.Desktop.Tests.Launching;
+using Sortboard.Desktop.Tests.Window;
+using Sortboard.Game.Scenes;
+
+namespace Sortboard.Desktop.Tests.Play;
+
+/// <summary>
+/// The end panels as a player sees them in the window, reached by real drags: a lost board is gone from
+/// under the lose panel, and the win panel lights the stars kept and lets "Unlock now" act only once.
+/// </summary>
+[Collection(WindowCollection.Name)]
+public sealed class EndScreenTests : IDisposable
+{
+    private static readonly Rgba Paper = Rgba.From(Palette.PostitPaper);
+    private static readonly Rgba Star = Rgba.From(Palette.Reward);
+
+    private readonly TempFolder temp = new();
+
+    public EndScreenTests() => XDisplay.Require();
+
+    private static string Content => Path.Combine(Path.GetDirectoryName(DesktopApp.AssemblyPath)!, "content");
+
+    [Fact]
+    public void A_lost_board_is_cleared_from_under_the_lose_panel()
+    {
+        // A week leaves room for swaps that solve nothing.
+        using var game = LiveGame.Start(temp, ["--level", "content/levels/classic/monday-to-sunday.json", "--window", "540x960", "--seed", "5"],
+            workingDirectory: Path.GetDirectoryName(Content));
+        var board = game.WaitFor(Board.Settled, "the level in play");
+        var level = Board.ClassicLevels(Content).First(l => l.words.Select(w => w.word).Order().SequenceEqual(board.Postits.Select(p => p.Word).Order()));
+        int paperInPlay = Count(Screenshot.Take(game), Paper, 0, 960);
+        Assert.True(paperInPlay > 5000, $"The board in play shows {paperInPlay} pixels of post-it paper.");
+
+        // Swap two post-its that neither lands home, and back, until the moves run out.
+        string Home(string word) => level.words.FindIndex(w => w.word == word).ToString(CultureInfo.InvariantCulture);
+        var pair = board.Postits.SelectMany(a => board.Postits.Select(b => (a, b)))
+            .First(p => p.a != p.b && !p.a.Locked && !p.b.Locked && Home(p.a.Word) != p.b.Slot && Home(p.b.Word) != p.a.Slot);
+        for (int drops = 0; drops < 30; drops++)
+        {
+            var frame = game.WaitFor(f => Board.Settled(f) || f.ShownButton("RetryButton") is not null, "a settled board or the lose panel");
+            if (frame.ShownButton("RetryButton") is not null) break;
+            var from = frame.Postit(drops % 2 == 0 ? pair.a.Word : pair.b.Word);
+            var to = frame.Postit(drops % 2 == 0 ? pair.b.Word : pair.a.Word);
+            game.Drag(from.At, to.At);
+            game.WaitFor(f => f.Postit(from.Word).Slot == to.Slot || f.Status != "Play", $"\"{from.Word}\" on slot {to.Slot}");
+        }
+        var lost = game.WaitFor(f => f.ShownButton("RetryButton") is not null, "the lose panel");
+        game.WaitFrames(30);
+
+        var picture = Screenshot.Take(game);
+        Assert.Equal(0, Count(picture, Paper, 0, picture.Height));
+        Assert.True(lost.Status == "Lose", $"The lose panel showed with the status {lost.Status}.");
+        Assert.True(game.Quit().ExitCode == 0);
+    }
+
+    [Fact]
+    public void The_win_panel_lights_the_stars_kept_and_unlock_now_goes_once_pressed()
+    {
+        var level = Board.ClassicLevels(Content)[0];
+        using var game = LiveGame.Start(temp, ["--scene", "Game", "--window", "540x960", "--seed", "3"]);
+        game.WaitFor(Board.Settled, "the first level in play");
+        int starsInPlay = Count(Screenshot.Take(game), Star, 0, 235);
+
+        Board.Solve(game, level);
+        game.WaitFor(f => f.ShownButton("NextButton") is not null, "the win panel");
+        var shown = game.WaitFrames(30);
+        var unlock = shown.ShownButton("UnlockNow") ?? throw new InvalidOperationException("The win panel shows no Unlock now.");
+
+        // The header (the top 235 of 960 window units) holds the title, the level and the three stars.
+        int starsOnPanel = Count(Screenshot.Take(game), Star, 0, 235);
+        Assert.True(starsOnPanel > 800, $"The win panel's header shows {starsOnPanel} pixels of star colour (the HUD showed {starsInPlay}).");
+
+        game.Click(unlock.At);
+        var after = game.WaitFrames(20);
+        Assert.DoesNotContain(after.Buttons, b => b.Name == "UnlockNow");
+        Assert.NotNull(after.ShownButton("NextButton"));
+        Assert.True(game.Quit().ExitCode == 0);
+    }
+
+    public void Dispose() => temp.Dispose();
+
+    /// <summary>Pixels of the colour in the rows from <paramref name="top"/> to <paramref name="bottom"/> (window units of a 960-high window).</summary>
+    private static int Count(PngImage image, Rgba colour, int top, int bottom)
+    {
+        float scale = image.Height / 960f;
+        int count = 0;
+        for (int y = (int)(top * scale); y < Math.Min(image.Height, (int)(bottom * scale)); y++)
+            for (int x = 0; x < image.Width; x++)
+                if (image[x, y].DistanceTo(colour) <= 10) count++;
+        return count;
+    }
+}
