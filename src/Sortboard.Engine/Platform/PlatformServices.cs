@@ -15,8 +15,12 @@ public sealed class PlatformServices
     /// <summary>Silent unless the front end has an audio device to give.</summary>
     public ISoundPlayer Sound { get; init; } = new SilentSoundPlayer();
 
+    /// <summary>Only remembers its state unless the front end has a window to give.</summary>
+    public IDisplayWindow Window { get; init; } = new InMemoryDisplayWindow();
+
     /// <param name="sound">The front end's audio output; null plays nothing.</param>
-    public static PlatformServices Desktop(string dataFolder, ILog log, int? seed, ISoundPlayer? sound = null)
+    /// <param name="window">The front end's window; null changes none.</param>
+    public static PlatformServices Desktop(string dataFolder, ILog log, int? seed, ISoundPlayer? sound = null, IDisplayWindow? window = null)
     {
         var clock = new SystemClock();
         return new PlatformServices
@@ -29,6 +33,7 @@ public sealed class PlatformServices
             Notifications = new DesktopNotificationService(),
             Analytics = new JsonLinesAnalyticsReporter(Path.Combine(dataFolder, "analytics.jsonl"), clock, log),
             Sound = sound ?? new SilentSoundPlayer(),
+            Window = window ?? new InMemoryDisplayWindow(),
         };
     }
 

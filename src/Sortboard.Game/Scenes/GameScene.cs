@@ -41,6 +41,7 @@ public static class GameScene
         var haptics = new SceneObject("HapticManager").AddComponent<HapticManager>();
         var hud = HudBuilder.Build(haptics);
         RewardsBuilder.Build(content.Skins, hud.winPanel!.transform);
+        PlaySceneParts.BuildSettings(hud, content.Skins);
         VariantsBuilder.Build(hud, manager);
         ModesBuilder.Build();
         PlaySceneParts.BuildInput();
