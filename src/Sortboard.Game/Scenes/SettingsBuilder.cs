@@ -111,6 +111,11 @@ public static class SettingsBuilder
             new Vector2(-180f, y), focus, new Vector2(240f, RowHeight), new Vector2(1f, 1f));
     }
 
-    private static Button Small(Transform card, MenuFocus focus, string name, string caption, Vector2 position) =>
-        DialogBuilder.CardButton(card, name, caption, Palette.Spent, Palette.Ink, position, focus, new Vector2(RowHeight, RowHeight), new Vector2(1f, 1f));
+    /// <summary>A square button of one sign; its group fades it while it takes no clicks.</summary>
+    private static Button Small(Transform card, MenuFocus focus, string name, string caption, Vector2 position)
+    {
+        var button = DialogBuilder.CardButton(card, name, caption, Palette.Spent, Palette.Ink, position, focus, new Vector2(RowHeight, RowHeight), new Vector2(1f, 1f));
+        button.gameObject.AddComponent<CanvasGroup>();
+        return button;
+    }
 }

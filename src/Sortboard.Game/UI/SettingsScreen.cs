@@ -22,6 +22,8 @@ public sealed class SettingsScreen : Component
     public const string Off = "Off";
     /// <summary>Percent per press of the volume buttons.</summary>
     public const int VolumeStep = 10;
+    /// <summary>How much of a control shows while it takes no clicks.</summary>
+    public const float DisabledAlpha = 0.4f;
 
     public SceneObject? panel;
     public Button? soundButton;
@@ -124,9 +126,16 @@ public sealed class SettingsScreen : Component
         int unlocked = SkinChoice.Unlocked(World.Settings, SkinCount);
         if (skinText is not null)
             skinText.text = SkinCount == 0 ? "" : skins!.backgrounds[SkinChoice.Shown(World.Settings, SkinCount)].background.backgroundName;
-        // With one skin unlocked there is nothing to choose between.
-        if (skinPrevious is not null) skinPrevious.interactable = unlocked > 1;
-        if (skinNext is not null) skinNext.interactable = unlocked > 1;
+        // With one skin unlocked there is nothing to choose between: the arrows fade and take no clicks.
+        Enable(skinPrevious, unlocked > 1);
+        Enable(skinNext, unlocked > 1);
+    }
+
+    private static void Enable(Button? button, bool on)
+    {
+        if (button is null) return;
+        button.interactable = on;
+        if (button.GetComponentInChildren<CanvasGroup>() is { } group) group.alpha = on ? 1f : DisabledAlpha;
     }
 
     private void ShowSwitch(Button? button, bool on)
