@@ -23,7 +23,8 @@ public sealed record DesktopOptions
         + "  --trace-layout FILE   for tests: write one JSON line per frame with where post-its, slots and buttons are drawn\n"
         + "  --version             print the game's version and quit\n"
         + "  keys: Escape leaves a level for the home screen and closes the game from there, F11 or Alt+Enter toggles\n"
-        + "        full screen, F10 saves a screenshot in the data folder";
+        + "        full screen, F10 saves a screenshot in the data folder, R restarts the level; on the settings and\n"
+        + "        a question, Tab or the arrows move between buttons, Enter or Space press one, Escape closes";
 
     /// <summary>The scenes a run can start in.</summary>
     public static readonly IReadOnlyList<string> SceneNames =
