@@ -7,6 +7,7 @@ using Sortboard.Desktop.CommandLine;
 using Sortboard.Desktop.Demo;
 using Sortboard.Desktop.Diagnostics;
 using Sortboard.Desktop.Input;
+using Sortboard.Desktop.Platform;
 using Sortboard.Desktop.Rendering;
 using Sortboard.Desktop.Startup;
 using Sortboard.Desktop.Windowing;
@@ -47,7 +48,7 @@ public sealed class GameWindow(DesktopOptions options, GameStart start)
         // The audio device is the window's neighbour, not its child: it opens (or is found missing) first.
         using var sound = RaylibSoundPlayer.Open(log);
         var display = new RaylibDisplayWindow();
-        var world = new World(PlatformServices.Desktop(dataFolder, log, options.Seed, sound, display), settings);
+        var world = new World(PlatformServices.Desktop(dataFolder, log, options.Seed, sound, new RaylibClipboard(), display), settings);
         foreach (var scene in start.Scenes)
         {
             world.RegisterScene(scene);

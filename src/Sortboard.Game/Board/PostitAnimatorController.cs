@@ -12,7 +12,7 @@ namespace Sortboard.Game.Board;
 /// The post-it's animation states as short procedural clips, posed on its child "visual" so that they never
 /// fight the tweens that move and tilt the post-it itself. Held: lifted with a deeper shadow and swaying with
 /// the pointer. Hovered: a slight swell. Dropped: a squash that settles. Correct: a pop, a check badge on the
-/// corner and a calmer paper. The win sequence: a hop ("End"), a shrink into the stack ("Stack") and the
+/// corner and a calmer paper. Refused ("wrong"): a short shake that says no. The win sequence: a hop ("End"), a shrink into the stack ("Stack") and the
 /// stars popping in ("EndStars"). Only the visual's own parts are written, and none once destroyed.
 /// </summary>
 public sealed class PostitAnimatorController : AnimatorController
@@ -20,6 +20,8 @@ public sealed class PostitAnimatorController : AnimatorController
     public const string EndTrigger = "End";
     public const string StackTrigger = "Stack";
     public const string EndStarsTrigger = "EndStars";
+    /// <summary>A drop or a line the board would not take.</summary>
+    public const string RefusedTrigger = "wrong";
 
     public const float HeldScale = 1.08f;
     public const float HoverScale = 1.04f;
@@ -33,6 +35,7 @@ public sealed class PostitAnimatorController : AnimatorController
     public const float StackSeconds = 0.3f;
     public const float StarSeconds = 0.2f;
     public const float StarStagger = 0.07f;
+    public const float ShakeSeconds = 0.35f;
     /// <summary>Degrees of sway per world unit per second of sideways speed, and the most it leans.</summary>
     public const float SwayPerSpeed = 0.35f;
     public const float MaxSway = 7f;
@@ -44,6 +47,8 @@ public sealed class PostitAnimatorController : AnimatorController
     private const float HopHeight = 0.45f;
     private const float HopStretch = 0.06f;
     private const float BadgeTurn = -35f;
+    private const float ShakeWidth = 0.25f;
+    private const float ShakeTurns = 4f;
 
     private readonly Transform visual;
     private readonly MeshRenderer? body;
@@ -52,7 +57,7 @@ public sealed class PostitAnimatorController : AnimatorController
     private readonly Color solvedPaper;
 
     private bool ticked;
-    /// <summary>Reduced motion: the clips keep their timers, but the sway, pop, squash and hop are not posed.</summary>
+    /// <summary>Reduced motion: the clips keep their timers, but the sway, pop, squash, shake and hop are not posed.</summary>
     private bool calm;
     private bool held;
     private bool solved;
@@ -73,6 +78,7 @@ public sealed class PostitAnimatorController : AnimatorController
     private ClipTimer hop = new(HopSeconds);
     private ClipTimer shrink = new(StackSeconds);
     private ClipTimer starsIn = new(StarStagger * 2f + StarSeconds);
+    private ClipTimer shake = new(ShakeSeconds);
 
     /// <param name="visual">The child that every clip poses.</param>
     /// <param name="body">The paper sheet: its shadow deepens while held, its colour calms when solved.</param>
@@ -92,6 +98,9 @@ public sealed class PostitAnimatorController : AnimatorController
 
     /// <summary>How far the note is lifted: 0 at rest, 1 held (a little past it while it lands on the pointer).</summary>
     public float Lift => lift;
+
+    /// <summary>The refusal shake is playing.</summary>
+    public bool Shaking => shake.Running;
 
     /// <summary>The solved look is on (or on its way in).</summary>
     public bool Solved => solved;
@@ -128,6 +137,7 @@ public sealed class PostitAnimatorController : AnimatorController
             StartLift(0f, LandSeconds);
             squash.Start();
         }
+        if (animator.ConsumeTrigger(RefusedTrigger)) shake.Start();
         if (animator.ConsumeTrigger(EndTrigger)) hop.Start();
         if (animator.ConsumeTrigger(StackTrigger))
         {
@@ -167,6 +177,7 @@ public sealed class PostitAnimatorController : AnimatorController
         hop.Advance(deltaTime);
         shrink.Advance(deltaTime);
         starsIn.Advance(deltaTime);
+        shake.Advance(deltaTime);
     }
 
     // The held note trails the pointer: moving right leans its bottom left, and it rights itself at rest.
@@ -192,12 +203,16 @@ public sealed class PostitAnimatorController : AnimatorController
             uniform * (1f + flatten * 0.7f) * away,
             uniform * (1f - flatten) * (1f + HopStretch * hopping) * away,
             1f);
-        visual.localPosition = new Vector3(0f, HopHeight * hopping, 0f);
+        visual.localPosition = new Vector3(calm ? 0f : ShakeOffset(), HopHeight * hopping, 0f);
         visual.localEulerAngles = new Vector3(0f, 0f, calm ? 0f : sway);
         PoseBody();
         PoseBadge();
         PoseStars();
     }
+
+    // A few fading swings to each side, over by the end of the clip.
+    private float ShakeOffset() =>
+        shake.Running ? ShakeWidth * (1f - shake.Progress) * MathF.Sin(shake.Progress * ShakeTurns * MathF.Tau) : 0f;
 
     private float PopShape() => pop.Running && !calm ? ClipCurves.Arch(pop.Progress) : 0f;
 
