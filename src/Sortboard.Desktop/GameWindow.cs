@@ -14,6 +14,7 @@ using Sortboard.Desktop.Windowing;
 using Sortboard.Engine.Persistence;
 using Sortboard.Engine.Platform;
 using Sortboard.Engine.Scenes;
+using Sortboard.Game.Board;
 using Sortboard.Game.Scenes;
 using Sortboard.Game.Services;
 
@@ -114,6 +115,9 @@ public sealed class GameWindow(DesktopOptions options, GameStart start)
             // up on the screen take Escape themselves: it closes them.
             bool escape = pressed.Contains(KeyboardKey.Escape) && !world.UIEvents.ModalOpen;
             bool home = world.ActiveSceneName is HomepageScene.Name or DemoScene.Name;
+            // With a post-it or a line picked by a click or a key, Escape puts it back and stays in the level.
+            world.MakeCurrent();
+            bool putsBack = escape && KeyboardPlay.HoldsPick();
             lastFrame = Raylib.WindowShouldClose() || (escape && home) || framesDrawn + 1 == options.Frames;
 
             Raylib.BeginDrawing();
@@ -130,7 +134,7 @@ public sealed class GameWindow(DesktopOptions options, GameStart start)
             }
             Raylib.EndDrawing();
             trace?.Write(world, letterbox, new Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight()), sound);
-            if (escape && !home)
+            if (escape && !home && !putsBack)
             {
                 world.LoadScene(HomepageScene.Name);
             }

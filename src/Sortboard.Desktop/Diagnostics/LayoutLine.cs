@@ -11,7 +11,9 @@ public sealed record LayoutLine(
     List<LayoutLine.ButtonSpot> Buttons,
     LayoutLine.SoundState Sound)
 {
-    public sealed record PostitSpot(string Word, float X, float Y, string Slot, bool Locked, bool Held);
+    /// <param name="Focused">The keys' focus ring is on it.</param>
+    /// <param name="Picked">Framed as picked by a click or a key.</param>
+    public sealed record PostitSpot(string Word, float X, float Y, string Slot, bool Locked, bool Held, bool Focused, bool Picked);
 
     public sealed record SlotSpot(string Id, float X, float Y);
 
