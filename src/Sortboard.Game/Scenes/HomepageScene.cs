@@ -12,7 +12,7 @@ namespace Sortboard.Game.Scenes;
 
 /// <summary>
 /// The "Homepage" scene: the current skin behind a title, the classic play button with the next level's
-/// number, the daily button in its available and done forms, and the picture credits. A classic
+/// number, the daily button in its available and done forms, the picture credits, and the gear of the settings. A classic
 /// progression that loads nothing supplies the shown level number.
 /// </summary>
 public static class HomepageScene
@@ -38,12 +38,13 @@ public static class HomepageScene
         var home = root.AddComponent<HomepageManager>();
 
         var skin = CurrentSkin(world, content);
+        Image? backgroundImage = null;
         if (skin is not null)
         {
             var background = Element("Background", root.transform).Fill();
-            var image = background.gameObject.AddComponent<Image>();
-            image.sprite = skin.texture;
-            image.raycastTarget = false;
+            backgroundImage = background.gameObject.AddComponent<Image>();
+            backgroundImage.sprite = skin.texture;
+            backgroundImage.raycastTarget = false;
         }
 
         var title = Box("TitleNote", root.transform, Palette.TitleNote, 18f)
@@ -98,14 +99,19 @@ public static class HomepageScene
             .At(new Vector2(0.5f, 0f), new Vector2(0f, 40f), new Vector2(1040f, 40f), new Vector2(0.5f, 0f));
 
         SettingsNoticeBuilder.Build(root.transform);
+
+        var settings = SettingsBuilder.Build(content.Skins);
+        SettingsBuilder.Gear(root.transform, settings, new Vector2(1f, 1f), new Vector2(-90f, -90f));
+        settings.OnSkinChanged.AddListener(() =>
+        {
+            if (backgroundImage is not null && CurrentSkin(world, content) is { } shown) backgroundImage.sprite = shown.texture;
+        });
     }
 
     private static Background? CurrentSkin(World world, GameContent content)
     {
         var skins = content.Skins.backgrounds;
-        if (skins.Count == 0) return null;
-        int index = world.Settings.ReadInt(BackgroundManager.CURRENT_BACKGROUND, 0);
-        return skins[(index % skins.Count + skins.Count) % skins.Count].background;
+        return skins.Count == 0 ? null : skins[SkinChoice.Shown(world.Settings, skins.Count)].background;
     }
 
     /// <summary>One of the two buttons side by side under the daily button, on its own shadow.</summary>
