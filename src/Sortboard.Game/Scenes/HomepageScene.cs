@@ -88,6 +88,13 @@ public static class HomepageScene
         activation.streakText = Label(dailyHolder.transform, "Streak", "", 40f, Palette.Ink, bold: true)
             .At(new Vector2(0.5f, 0f), new Vector2(0f, -50f), new Vector2(640f, 60f), new Vector2(0.5f, 0.5f)).GetComponent<Text>();
 
+        var statistics = ProgressScreensBuilder.BuildStatistics(content.ClassicLevels.Count);
+        var levels = ProgressScreensBuilder.BuildLevelList(content.ClassicLevels.Count);
+        var progressRow = Element("ProgressButtons", root.transform)
+            .At(new Vector2(0.5f, 0.5f), new Vector2(0f, -660f), new Vector2(640f, 120f));
+        SmallButton(progressRow.transform, "LevelsButton", "Levels", -165f).onClick.AddListener(levels.Open);
+        SmallButton(progressRow.transform, "StatisticsButton", "Statistics", 165f).onClick.AddListener(statistics.Open);
+
         Label(root.transform, "Credits", Credits, 26f, Palette.Ink, bold: false)
             .At(new Vector2(0.5f, 0f), new Vector2(0f, 40f), new Vector2(1040f, 40f), new Vector2(0.5f, 0f));
 
@@ -105,6 +112,16 @@ public static class HomepageScene
     {
         var skins = content.Skins.backgrounds;
         return skins.Count == 0 ? null : skins[SkinChoice.Shown(world.Settings, skins.Count)].background;
+    }
+
+    /// <summary>One of the two buttons side by side under the daily button, on its own shadow.</summary>
+    private static Button SmallButton(Transform row, string name, string caption, float x)
+    {
+        var holder = Element(name.Replace("Button", "", StringComparison.Ordinal), row).At(new Vector2(0.5f, 0.5f), new Vector2(x, 0f), new Vector2(310f, 120f));
+        Shadow(holder.transform);
+        var button = Button(holder.transform, name, caption, Palette.Paper, Palette.Ink, 52f);
+        button.GetComponent<RectTransform>()!.Fill();
+        return button;
     }
 
     /// <summary>A soft drop shadow; made before the face so that it is drawn behind it.</summary>
