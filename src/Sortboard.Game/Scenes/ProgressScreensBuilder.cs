@@ -26,7 +26,7 @@ public static class ProgressScreensBuilder
 
     public static StatisticsScreen BuildStatistics(int classicLevelCount)
     {
-        var card = Card("Statistics", "Statistics", out var root);
+        var card = Card("Statistics", "Statistics", out var root, out var focus);
         var screen = root.AddComponent<StatisticsScreen>();
 
         screen.levelsWonText = Tile(card, "LevelsWon", "Levels won", new Vector2(-300f, -270f));
@@ -67,14 +67,14 @@ public static class ProgressScreensBuilder
             .At(new Vector2(1f, 0f), new Vector2(0f, -30f), new Vector2(200f, 44f), new Vector2(1f, 0.5f)).GetComponent<Text>();
         screen.lastBarText!.alignment = TextAlignment.Right;
 
-        CloseButton(card, screen.Close);
+        CloseButton(card, focus, screen.Close);
         root.SetActive(false);
         return screen;
     }
 
     public static LevelList BuildLevelList(int classicLevelCount)
     {
-        var card = Card("LevelList", "Levels", out var root);
+        var card = Card("LevelList", "Levels", out var root, out var focus);
         var list = root.AddComponent<LevelList>();
         list.levelCount = classicLevelCount;
         list.solvedColor = Palette.Success;
@@ -89,26 +89,28 @@ public static class ProgressScreensBuilder
         for (int i = 0; i < list.tiles.Length; i++)
         {
             var position = new Vector2(left + i % LevelColumns * (tileSize + gap), -250f - i / LevelColumns * (tileSize + gap));
-            list.tiles[i] = LevelTileAt(card, list, i, position, tileSize);
+            list.tiles[i] = LevelTileAt(card, list, focus, i, position, tileSize);
         }
 
         var previous = Button(card, "PreviousPage", "<", Palette.Ink, Palette.Paper, 64f);
         previous.GetComponent<RectTransform>()!.At(new Vector2(0.5f, 0f), new Vector2(-300f, 290f), new Vector2(140f, 110f));
         previous.onClick.AddListener(list.PreviousPage);
+        focus.Add(previous, DialogBuilder.FocusMark(previous.GetComponent<RectTransform>()!));
         list.pageText = Label(card, "Page", "", 48f, Palette.Ink, bold: true).At(new Vector2(0.5f, 0f), new Vector2(0f, 290f), new Vector2(300f, 110f)).GetComponent<Text>();
         var next = Button(card, "NextPage", ">", Palette.Ink, Palette.Paper, 64f);
         next.GetComponent<RectTransform>()!.At(new Vector2(0.5f, 0f), new Vector2(300f, 290f), new Vector2(140f, 110f));
         next.onClick.AddListener(list.NextPage);
+        focus.Add(next, DialogBuilder.FocusMark(next.GetComponent<RectTransform>()!));
 
-        CloseButton(card, list.Close);
+        CloseButton(card, focus, list.Close);
         root.SetActive(false);
         return list;
     }
 
-    private static LevelTile LevelTileAt(Transform card, LevelList list, int slot, Vector2 position, float size)
+    private static LevelTile LevelTileAt(Transform card, LevelList list, MenuFocus focus, int slot, Vector2 position, float size)
     {
         var button = Button(card, $"Tile{slot + 1}", "", Palette.Spent, Palette.Paper, 0f);
-        button.GetComponent<RectTransform>()!.At(new Vector2(0.5f, 1f), position, new Vector2(size, size));
+        focus.Add(button, DialogBuilder.FocusMark(button.GetComponent<RectTransform>()!.At(new Vector2(0.5f, 1f), position, new Vector2(size, size))));
         var tile = button.gameObject.AddComponent<LevelTile>();
         tile.list = list;
         tile.button = button;
@@ -124,13 +126,14 @@ public static class ProgressScreensBuilder
         return tile;
     }
 
-    /// <summary>A root with its own canvas above the home screen, a shade that takes presses and a titled card.</summary>
-    private static Transform Card(string name, string title, out SceneObject root)
+    /// <summary>A root with its own canvas above the home screen, a modal shade that takes presses and the
+    /// keys (so Escape closes the card instead of the game) and a titled card.</summary>
+    private static Transform Card(string name, string title, out SceneObject root, out MenuFocus focus)
     {
         root = new SceneObject(name);
         root.AddComponent<RectTransform>();
         root.AddComponent<Canvas>().sortingOrder = 40;
-        Box("Shade", root.transform, Palette.Dim, 0f).Fill().GetComponent<Image>()!.raycastTarget = true;
+        focus = DialogBuilder.Shade(root.transform, "Shade").gameObject.AddComponent<MenuFocus>();
         var card = Box("Card", root.transform, Palette.Paper, 48f).At(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(CardWidth, CardHeight));
         Label(card.transform, "Title", title, 80f, Palette.Ink, bold: true).At(new Vector2(0.5f, 1f), new Vector2(0f, -90f), new Vector2(760f, 110f));
         return card.transform;
@@ -145,10 +148,13 @@ public static class ProgressScreensBuilder
             .At(new Vector2(0.5f, 1f), new Vector2(0f, -70f), new Vector2(260f, 100f)).GetComponent<Text>()!;
     }
 
-    private static void CloseButton(Transform card, Action close)
+    private static void CloseButton(Transform card, MenuFocus focus, Action close)
     {
         var button = Button(card, "Close", "Close", Palette.Success, Palette.Paper, 56f);
-        button.GetComponent<RectTransform>()!.At(new Vector2(0.5f, 0f), new Vector2(0f, 110f), new Vector2(420f, 130f));
+        focus.Add(button, DialogBuilder.FocusMark(button.GetComponent<RectTransform>()!.At(new Vector2(0.5f, 0f), new Vector2(0f, 110f), new Vector2(420f, 130f))));
         button.onClick.AddListener(close);
+        focus.OnEscape.AddListener(close);
+        // The close button has the focus when the card opens: Enter straight away leaves it, as Escape does.
+        focus.firstFocused = focus.controls.Count - 1;
     }
 }

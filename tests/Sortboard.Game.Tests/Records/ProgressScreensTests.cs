@@ -1,8 +1,10 @@
+using Sortboard.Engine.Input;
 using Sortboard.Engine.Persistence;
 using Sortboard.Engine.UI;
 using Sortboard.Game.Levels;
 using Sortboard.Game.Scenes;
 using Sortboard.Game.Tests.Levels;
+using Sortboard.Game.Tests.UI;
 using Sortboard.Game.UI;
 
 namespace Sortboard.Game.Tests.Records;
@@ -36,6 +38,27 @@ public sealed class ProgressScreensTests
     private static void Press(ProgressionStage stage, string path) => RecordPlay.Press(stage.Host, path);
 
     private static string Text(ProgressionStage stage, string path) => stage.Host.World.Find(path)!.GetComponent<Text>()!.text;
+
+    /// <summary>Either screen holds the keys while it is up, as the settings do: the window closes the game on
+    /// Escape only when nothing modal is open, so Escape must close the card and leave the home screen as it was.</summary>
+    [Theory]
+    [InlineData("Statistics", KeyCode.Escape)]
+    [InlineData("Levels", KeyCode.Escape)]
+    [InlineData("Statistics", KeyCode.Return)]
+    [InlineData("Levels", KeyCode.Return)]
+    public void Either_screen_takes_the_keys_and_closes_on_Escape_or_on_Enter_at_its_close_button(string screen, KeyCode key)
+    {
+        using var stage = Home();
+        string root = screen == "Levels" ? "LevelList" : screen;
+        Press(stage, $"Canvas/ProgressButtons/{screen}/{screen}Button");
+        Assert.True(stage.Host.World.UIEvents.ModalOpen);
+
+        stage.Host.PressKey(key);
+
+        Assert.False(stage.Host.World.Find(root)!.activeInHierarchy);
+        Assert.False(stage.Host.World.UIEvents.ModalOpen);
+        Assert.Equal(HomepageScene.Name, stage.Host.World.ActiveSceneName);
+    }
 
     [Fact]
     public void The_statistics_show_the_totals_the_streaks_the_last_30_days_and_the_stars_per_level()
