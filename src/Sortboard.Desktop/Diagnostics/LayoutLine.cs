@@ -9,7 +9,8 @@ public sealed record LayoutLine(
     List<LayoutLine.PostitSpot> Postits,
     List<LayoutLine.SlotSpot> Slots,
     List<LayoutLine.ButtonSpot> Buttons,
-    LayoutLine.SoundState Sound)
+    LayoutLine.SoundState Sound,
+    bool Drawn)
 {
     public sealed record PostitSpot(string Word, float X, float Y, string Slot, bool Locked, bool Held);
 
