@@ -12,7 +12,9 @@ public sealed record LayoutLine(
     LayoutLine.SoundState Sound,
     bool Drawn)
 {
-    public sealed record PostitSpot(string Word, float X, float Y, string Slot, bool Locked, bool Held);
+    /// <param name="Focused">The keys' focus ring is on it.</param>
+    /// <param name="Picked">Framed as picked by a click or a key.</param>
+    public sealed record PostitSpot(string Word, float X, float Y, string Slot, bool Locked, bool Held, bool Focused, bool Picked);
 
     public sealed record SlotSpot(string Id, float X, float Y);
 

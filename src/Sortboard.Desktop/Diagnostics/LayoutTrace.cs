@@ -47,13 +47,15 @@ public sealed class LayoutTrace : IDisposable
     private static List<LayoutLine.PostitSpot> Postits(World world, Letterbox letterbox)
     {
         var held = InputController.Instance?.GetDragObject();
+        var keys = InputController.Instance?.GetComponent<KeyboardPlay>();
         var result = new List<LayoutLine.PostitSpot>();
         foreach (var postit in world.FindObjectsOfType<Postit>())
         {
             var at = WorldPoint(world, letterbox, postit.transform.position);
             if (at is null) continue;
             result.Add(new LayoutLine.PostitSpot(postit.textHolder.text, at.Value.X, at.Value.Y, postit.currentID,
-                postit.Locked, held == postit.gameObject));
+                postit.Locked, held == postit.gameObject, keys?.focusRing.Target == postit.gameObject,
+                keys?.pickMark.Target == postit.gameObject));
         }
         return result;
     }
