@@ -22,6 +22,7 @@ public sealed class IdleWait
     private double waited;
     private bool focused, minimized;
     private int width, height;
+    private bool first;
 
     /// <summary>Starts waiting on a world that has just reported itself still.</summary>
     public void Begin(World still, Stillness stillness)
@@ -32,6 +33,7 @@ public sealed class IdleWait
         (focused, minimized) = (Raylib.IsWindowFocused(), Raylib.IsWindowMinimized());
         (width, height) = (Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
         clock.Restart();
+        first = true;
     }
 
     /// <summary>Waits one slice; false once the next frame must be drawn.</summary>
@@ -39,6 +41,13 @@ public sealed class IdleWait
     public bool Next(HashSet<KeyboardKey> pressed)
     {
         if (world is null) return false;
+        // What the last drawn frame's own poll brought in has not been seen by the world yet, and the next poll
+        // would clear raylib's key queue and the pointer's travel: look at it before waiting.
+        if (first)
+        {
+            first = false;
+            if (Changed(pressed)) return false;
+        }
         double remaining = wakeAt is { } due ? due - waited : Slice;
         if (remaining > 0) Thread.Sleep(TimeSpan.FromSeconds(Math.Min(Slice, remaining)));
         Raylib.PollInputEvents();
