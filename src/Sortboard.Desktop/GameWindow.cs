@@ -49,7 +49,8 @@ public sealed class GameWindow(DesktopOptions options, GameStart start)
             : SettingsStore.InMemory(log);
         // The audio device is the window's neighbour, not its child: it opens (or is found missing) first.
         using var sound = RaylibSoundPlayer.Open(log);
-        var world = new World(PlatformServices.Desktop(dataFolder, log, options.Seed, sound, new RaylibClipboard()), settings);
+        var display = new RaylibDisplayWindow();
+        var world = new World(PlatformServices.Desktop(dataFolder, log, options.Seed, sound, new RaylibClipboard(), display), settings);
         foreach (var scene in start.Scenes)
         {
             world.RegisterScene(scene);
@@ -72,7 +73,7 @@ public sealed class GameWindow(DesktopOptions options, GameStart start)
             world.LoadSceneNow(start.FirstScene);
             ShowWhenReady(world, input, renderer);
             keeper.RestoreFullScreen();
-            Loop(world, input, renderer, sound, keeper, trace, Path.Combine(dataFolder, ScreenshotsFolder));
+            Loop(world, input, renderer, sound, display, keeper, trace, Path.Combine(dataFolder, ScreenshotsFolder));
         }
         finally
         {
@@ -87,7 +88,7 @@ public sealed class GameWindow(DesktopOptions options, GameStart start)
     }
 
     private void Loop(World world, RaylibInputSource input, SceneRenderer renderer, RaylibSoundPlayer sound,
-        WindowKeeper keeper, LayoutTrace? trace, string screenshots)
+        RaylibDisplayWindow display, WindowKeeper keeper, LayoutTrace? trace, string screenshots)
     {
         // Frames of the run, drawn or waited on a still world (see --frames).
         int framesDrawn = 0;
@@ -104,6 +105,8 @@ public sealed class GameWindow(DesktopOptions options, GameStart start)
         do
         {
             PressedKeys(pressed);
+            // The settings screen's switch, asked during the last frame, then the keys of this one.
+            display.Apply();
             if (pressed.Contains(KeyboardKey.F11) || AltEnter(pressed))
             {
                 WindowKeeper.ToggleFullScreen();

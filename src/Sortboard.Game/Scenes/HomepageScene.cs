@@ -12,7 +12,7 @@ namespace Sortboard.Game.Scenes;
 
 /// <summary>
 /// The "Homepage" scene: the current skin behind a title, the classic play button with the next level's
-/// number, the daily button in its available and done forms, and the picture credits. A classic
+/// number, the daily button in its available and done forms, the picture credits, and the gear of the settings. A classic
 /// progression that loads nothing supplies the shown level number.
 /// </summary>
 public static class HomepageScene
@@ -38,12 +38,13 @@ public static class HomepageScene
         var home = root.AddComponent<HomepageManager>();
 
         var skin = CurrentSkin(world, content);
+        Image? backgroundImage = null;
         if (skin is not null)
         {
             var background = Element("Background", root.transform).Fill();
-            var image = background.gameObject.AddComponent<Image>();
-            image.sprite = skin.texture;
-            image.raycastTarget = false;
+            backgroundImage = background.gameObject.AddComponent<Image>();
+            backgroundImage.sprite = skin.texture;
+            backgroundImage.raycastTarget = false;
         }
 
         var title = Box("TitleNote", root.transform, Palette.TitleNote, 18f)
@@ -87,18 +88,40 @@ public static class HomepageScene
         activation.streakText = Label(dailyHolder.transform, "Streak", "", 40f, Palette.Ink, bold: true)
             .At(new Vector2(0.5f, 0f), new Vector2(0f, -50f), new Vector2(640f, 60f), new Vector2(0.5f, 0.5f)).GetComponent<Text>();
 
+        var statistics = ProgressScreensBuilder.BuildStatistics(content.ClassicLevels.Count);
+        var levels = ProgressScreensBuilder.BuildLevelList(content.ClassicLevels.Count);
+        var progressRow = Element("ProgressButtons", root.transform)
+            .At(new Vector2(0.5f, 0.5f), new Vector2(0f, -660f), new Vector2(640f, 120f));
+        SmallButton(progressRow.transform, "LevelsButton", "Levels", -165f).onClick.AddListener(levels.Open);
+        SmallButton(progressRow.transform, "StatisticsButton", "Statistics", 165f).onClick.AddListener(statistics.Open);
+
         Label(root.transform, "Credits", Credits, 26f, Palette.Ink, bold: false)
             .At(new Vector2(0.5f, 0f), new Vector2(0f, 40f), new Vector2(1040f, 40f), new Vector2(0.5f, 0f));
 
         SettingsNoticeBuilder.Build(root.transform);
+
+        var settings = SettingsBuilder.Build(content.Skins);
+        SettingsBuilder.Gear(root.transform, settings, new Vector2(1f, 1f), new Vector2(-90f, -90f));
+        settings.OnSkinChanged.AddListener(() =>
+        {
+            if (backgroundImage is not null && CurrentSkin(world, content) is { } shown) backgroundImage.sprite = shown.texture;
+        });
     }
 
     private static Background? CurrentSkin(World world, GameContent content)
     {
         var skins = content.Skins.backgrounds;
-        if (skins.Count == 0) return null;
-        int index = world.Settings.ReadInt(BackgroundManager.CURRENT_BACKGROUND, 0);
-        return skins[(index % skins.Count + skins.Count) % skins.Count].background;
+        return skins.Count == 0 ? null : skins[SkinChoice.Shown(world.Settings, skins.Count)].background;
+    }
+
+    /// <summary>One of the two buttons side by side under the daily button, on its own shadow.</summary>
+    private static Button SmallButton(Transform row, string name, string caption, float x)
+    {
+        var holder = Element(name.Replace("Button", "", StringComparison.Ordinal), row).At(new Vector2(0.5f, 0.5f), new Vector2(x, 0f), new Vector2(310f, 120f));
+        Shadow(holder.transform);
+        var button = Button(holder.transform, name, caption, Palette.Paper, Palette.Ink, 52f);
+        button.GetComponent<RectTransform>()!.Fill();
+        return button;
     }
 
     /// <summary>A soft drop shadow; made before the face so that it is drawn behind it.</summary>

@@ -117,7 +117,8 @@ public sealed class BackgroundManager : SingletonComponent<BackgroundManager>
     public void SetupBackground()
     {
         if (Count == 0) return;
-        var current = bgList!.backgrounds[bgIndex].background;
+        // The skin the player chose among the unlocked ones, else the current one.
+        var current = bgList!.backgrounds[SkinChoice.Shown(World.Settings, Count)].background;
         if (background is not null) background.sharedMaterial = current.material;
         if (backgroundUI is not null) backgroundUI.sprite = current.texture;
     }
@@ -236,6 +237,7 @@ public sealed class BackgroundManager : SingletonComponent<BackgroundManager>
         using var batch = World.Settings.Batch();
         World.Settings.SetInt(CURRENT_BACKGROUND, bgIndex);
         World.Settings.SetInt(UNLOCK_STATUS, 0);
+        SkinChoice.NoteUnlock(World.Settings, bgIndex, Count);
     }
 
     private static string PercentageText(float fill) => $"{(int)(fill * 100f)}{Completed}";
