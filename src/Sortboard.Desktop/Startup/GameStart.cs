@@ -66,7 +66,7 @@ public sealed class GameStart
         if (options.LevelFile is { } levelFile)
         {
             var problems = new List<ContentProblem>(content.Problems);
-            ContentLoader.LoadLevel(Path.GetFullPath(levelFile), problems, content.Root);
+            ContentLoader.LoadLevel(LevelPath(levelFile, content.Root), problems, content.Root);
             content = new GameContent(content.Root, content.ClassicLevels, content.DailyLevels, content.Skins, problems);
         }
         var report = ContentValidator.Report(content);
@@ -86,11 +86,21 @@ public sealed class GameStart
         return ContentLoader.Load(contentRoot);
     }
 
-    // The file name is the player's, typed in their shell: it is read from their working directory.
+    // The file name is the player's, typed in their shell: it is read from their working directory. A relative
+    // name that leads outside the game's content folder from there, but into it from the folder that holds it,
+    // names the game's own copy: a checkout's content/ seen from its root is the build's content/.
+    private static string LevelPath(string levelFile, string contentRoot)
+    {
+        string typed = Path.GetFullPath(levelFile);
+        if (Path.IsPathRooted(levelFile) || ContentLoader.LiesInside(contentRoot, typed)) return typed;
+        string besideContent = Path.GetFullPath(levelFile, Path.GetDirectoryName(Path.TrimEndingDirectorySeparator(Path.GetFullPath(contentRoot)))!);
+        return ContentLoader.LiesInside(contentRoot, besideContent) && File.Exists(besideContent) ? besideContent : typed;
+    }
+
     private static GameLevelData LoadLevelFile(string levelFile, string contentRoot)
     {
         var problems = new List<ContentProblem>();
-        var level = ContentLoader.LoadLevel(Path.GetFullPath(levelFile), problems, contentRoot);
+        var level = ContentLoader.LoadLevel(LevelPath(levelFile, contentRoot), problems, contentRoot);
         if (level is null)
         {
             string reasons = string.Join("; ", problems.Select(p => $"{p.Field}: {p.Reason}"));
