@@ -9,7 +9,8 @@ public sealed record LayoutLine(
     List<LayoutLine.PostitSpot> Postits,
     List<LayoutLine.SlotSpot> Slots,
     List<LayoutLine.ButtonSpot> Buttons,
-    LayoutLine.SoundState Sound)
+    LayoutLine.SoundState Sound,
+    bool Drawn)
 {
     /// <param name="Focused">The keys' focus ring is on it.</param>
     /// <param name="Picked">Framed as picked by a click or a key.</param>

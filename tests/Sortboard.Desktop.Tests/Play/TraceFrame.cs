@@ -3,7 +3,8 @@ using System.Text.Json;
 
 namespace Sortboard.Desktop.Tests.Play;
 
-/// <summary>One line of the app's layout trace: what a frame showed and where, in window units.</summary>
+/// <summary>One line of the app's layout trace: what a frame showed and where, in window units. A frame the app
+/// waited on a still screen is traced as not <see cref="Drawn"/>.</summary>
 public sealed record TraceFrame(
     int Frame,
     string Scene,
@@ -12,7 +13,8 @@ public sealed record TraceFrame(
     IReadOnlyList<TracePostit> Postits,
     IReadOnlyList<TraceSlot> Slots,
     IReadOnlyList<TraceButton> Buttons,
-    TraceSound Sound)
+    TraceSound Sound,
+    bool Drawn)
 {
     public static TraceFrame Parse(string line)
     {
@@ -31,7 +33,8 @@ public sealed record TraceFrame(
             [.. root.GetProperty("buttons").EnumerateArray().Select(b => new TraceButton(
                 b.GetProperty("name").GetString()!, Point(b),
                 new Vector2(b.GetProperty("w").GetSingle(), b.GetProperty("h").GetSingle()), b.GetProperty("alpha").GetSingle()))],
-            TraceSound.Parse(root.GetProperty("sound")));
+            TraceSound.Parse(root.GetProperty("sound")),
+            root.GetProperty("drawn").GetBoolean());
     }
 
     public TracePostit Postit(string word) =>
