@@ -22,8 +22,11 @@ public sealed class HorizontalLayoutGroup : Component
         var own = GetComponent<RectTransform>();
         if (own is null) return;
         children.Clear();
-        foreach (var child in transform.Children)
+        // By index: a foreach over the read-only list would box its enumerator in every frame.
+        var all = transform.Children;
+        for (int i = 0; i < all.Count; i++)
         {
+            var child = all[i];
             if (!child.gameObject.activeSelf) continue;
             var rt = child.gameObject.GetComponent<RectTransform>();
             if (rt is not null) children.Add(rt);

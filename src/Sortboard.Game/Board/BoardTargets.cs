@@ -40,10 +40,12 @@ public static class BoardTargets
 
     /// <summary>The post-its the keys can pick: those a press could pick up (the top of a stack, never a solved one).</summary>
     public static List<Postit> PickablePostits(LayerMask draggable) =>
-        World.Current.FindObjectsOfType<Postit>()
-            .Where(p => !p.Locked && p.currentAnchor is not null && draggable.Contains(p.gameObject.layer)
-                && p.GetComponent<BoxCollider>() is { TakesPart: true })
-            .ToList();
+        World.Current.FindObjectsOfType<Postit>().Where(p => IsPickable(p, draggable)).ToList();
+
+    /// <summary>Whether a press could pick this post-it up now.</summary>
+    public static bool IsPickable(Postit postit, LayerMask draggable) =>
+        !postit.IsDestroyed && !postit.Locked && postit.currentAnchor is not null && draggable.Contains(postit.gameObject.layer)
+        && postit.GetComponent<BoxCollider>() is { TakesPart: true };
 
     private static float? Distance(Engine.Components.Component target, Ray ray, float maxDistance) =>
         target.GetComponent<BoxCollider>() is { TakesPart: true } volume && volume.WorldBox.Intersect(ray) is { } d && d <= maxDistance

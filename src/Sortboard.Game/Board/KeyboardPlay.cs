@@ -100,12 +100,13 @@ public sealed class KeyboardPlay : Component, IMotion
         if (input.holdingSomething) return;
         if (escape) input.CancelPick();
 
-        var pickable = BoardTargets.PickablePostits(input.draggable);
-        if (focus is not Postit current || !pickable.Contains(current)) focus = null;
-        if (step is { } arrow) focus = ScreenNavigation.Next(pickable, focus as Postit, arrow, ScreenOf);
+        if (focus is not Postit current || !BoardTargets.IsPickable(current, input.draggable)) focus = null;
+        // The list is made only on a key: a frame without one allocates nothing.
+        if (step is { } arrow) focus = ScreenNavigation.Next(BoardTargets.PickablePostits(input.draggable), focus as Postit, arrow, ScreenOf);
         if (!confirm) return;
         if (focus is not Postit chosen)
         {
+            var pickable = BoardTargets.PickablePostits(input.draggable);
             focus = pickable.Count > 0 ? ScreenNavigation.First(pickable, ScreenOf) : null;
             return;
         }
@@ -120,11 +121,10 @@ public sealed class KeyboardPlay : Component, IMotion
     {
         var step = Arrow();
         bool confirm = Confirm();
-        var postits = drawing.allPostits.Where(p => !p.IsDestroyed && p.GetComponent<Engine.Physics.BoxCollider>() is { TakesPart: true }).ToList();
-        if (focus is not PostitDraw current || !postits.Contains(current)) focus = null;
+        if (focus is not PostitDraw current || !Drawable(drawing, current)) focus = null;
         if (step is { } arrow)
         {
-            focus = ScreenNavigation.Next(postits, focus as PostitDraw, arrow, ScreenOf);
+            focus = ScreenNavigation.Next(DrawablePostits(drawing), focus as PostitDraw, arrow, ScreenOf);
             if (drawing.LinePending && focus is PostitDraw aimed) drawing.AimLine(aimed.transform.position);
         }
         if (EngineInput.GetKeyDown(KeyCode.Escape) && drawing.LinePending)
@@ -135,6 +135,7 @@ public sealed class KeyboardPlay : Component, IMotion
         if (!confirm) return;
         if (focus is not PostitDraw chosen)
         {
+            var postits = DrawablePostits(drawing);
             focus = postits.Count > 0 ? ScreenNavigation.First(postits, ScreenOf) : null;
             return;
         }
@@ -142,6 +143,11 @@ public sealed class KeyboardPlay : Component, IMotion
         else if (chosen == drawing.LineStart) drawing.CancelLine();
         else drawing.FinishLine(chosen);
     }
+
+    private static bool Drawable(DrawingLevelManager drawing, PostitDraw postit) =>
+        !postit.IsDestroyed && postit.GetComponent<Engine.Physics.BoxCollider>() is { TakesPart: true } && drawing.allPostits.Contains(postit);
+
+    private static List<PostitDraw> DrawablePostits(DrawingLevelManager drawing) => drawing.allPostits.Where(p => Drawable(drawing, p)).ToList();
 
     private static Vector2? Arrow()
     {
