@@ -90,6 +90,7 @@ public sealed class GameWindow(DesktopOptions options, GameStart start)
         bool lastFrame;
         Action render = () => renderer.Draw(world);
         var pressed = new HashSet<KeyboardKey>();
+        input.QueuedPresses = pressed;
         var cursor = new PointerCursor();
         do
         {
@@ -105,8 +106,9 @@ public sealed class GameWindow(DesktopOptions options, GameStart start)
             var letterbox = FitWorldToWindow(world, input);
 
             // Escape leaves a level for the home screen; on the home screen it closes the game. Decided
-            // before drawing, so the frame that ends the run is the one captured.
-            bool escape = pressed.Contains(KeyboardKey.Escape);
+            // before drawing, so the frame that ends the run is the one captured. A question or the settings
+            // up on the screen take Escape themselves: it closes them.
+            bool escape = pressed.Contains(KeyboardKey.Escape) && !world.UIEvents.ModalOpen;
             bool home = world.ActiveSceneName is HomepageScene.Name or DemoScene.Name;
             lastFrame = Raylib.WindowShouldClose() || (escape && home) || framesDrawn + 1 == options.Frames;
 

@@ -19,6 +19,12 @@ public sealed class RaylibInputSource(ScreenInfo screen) : IInputSource
     /// <summary>Set by the window every frame before the world samples its input.</summary>
     public Letterbox Letterbox { get; set; } = Letterbox.Fit(1, 1);
 
+    /// <summary>
+    /// The keys the window took from raylib's queue this frame. A quick tap can press and release a key
+    /// between two frames, which the held-key state misses: the queue still has it, so it counts as pressed.
+    /// </summary>
+    public IReadOnlySet<KeyboardKey> QueuedPresses { get; set; } = new HashSet<KeyboardKey>();
+
     public void Sample(InputState state)
     {
         bool touching = Raylib.GetTouchPointCount() > 0;
@@ -37,7 +43,8 @@ public sealed class RaylibInputSource(ScreenInfo screen) : IInputSource
         foreach (var key in Keys)
         {
             var raylibKey = KeyMap.ToRaylib(key);
-            state.SetKey(key, Raylib.IsKeyPressed(raylibKey), Raylib.IsKeyDown(raylibKey), Raylib.IsKeyReleased(raylibKey));
+            bool pressed = Raylib.IsKeyPressed(raylibKey) || QueuedPresses.Contains(raylibKey);
+            state.SetKey(key, pressed, Raylib.IsKeyDown(raylibKey), Raylib.IsKeyReleased(raylibKey));
         }
     }
 }

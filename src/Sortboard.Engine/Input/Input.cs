@@ -10,7 +10,8 @@ public static class Input
 
     /// <summary>Pointer position in pixels, origin bottom left, z = 0.</summary>
     public static Vector3 mousePosition => new(State.PointerPosition, 0f);
-    public static bool GetMouseButtonDown(int button) => button == 0 && State.PointerDown;
+    /// <summary>A press this frame; a press while a modal panel is up belongs to the panel, not the world.</summary>
+    public static bool GetMouseButtonDown(int button) => button == 0 && State.PointerDown && !World.Current.UIEvents.ModalOpen;
     public static bool GetMouseButton(int button) => button == 0 && State.PointerHeld;
     public static bool GetMouseButtonUp(int button) => button == 0 && State.PointerUp;
     public static bool GetKeyDown(KeyCode key) => State.GetKeyDown(key);

@@ -14,12 +14,27 @@ public sealed class UIEventSystem
 {
     private readonly World world;
     private readonly List<Canvas> canvases = [];
+    private readonly List<Modal> modals = [];
     private Button? pressed;
 
     internal UIEventSystem(World world) => this.world = world;
 
     /// <summary>The button that the current press started on, if any.</summary>
     public Button? PressedButton => pressed;
+
+    /// <summary>Whether a modal panel is up: the world then takes no presses.</summary>
+    public bool ModalOpen => modals.Count > 0;
+
+    /// <summary>The modal opened last and still up: the one that answers the keys.</summary>
+    public Modal? TopModal => modals.Count > 0 ? modals[^1] : null;
+
+    internal void Open(Modal modal)
+    {
+        modals.Remove(modal);
+        modals.Add(modal);
+    }
+
+    internal void Close(Modal modal) => modals.Remove(modal);
 
     /// <summary>Raised for every click of any button, just before that button's own <c>onClick</c>.</summary>
     public Signal<Button> Clicked { get; } = new();

@@ -20,7 +20,11 @@ public partial class LevelManager
     }
 
     /// <summary>Counts a costly drop; every drop runs its own delayed subtraction.</summary>
-    public void SubtractMoveFunction() => StartCoroutine(SubtractMove());
+    public void SubtractMoveFunction()
+    {
+        movesSpent++;
+        StartCoroutine(SubtractMove());
+    }
 
     private IEnumerator SubtractMove()
     {

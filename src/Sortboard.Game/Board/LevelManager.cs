@@ -58,6 +58,8 @@ public partial class LevelManager : SingletonComponent<LevelManager>
     /// <summary>Markers that the win sequence hides.</summary>
     public List<SceneObject> dots = [];
     public int movesLeft;
+    /// <summary>Costly drops and lines made in this level so far, counted at once (the budget falls 0.5 s later).</summary>
+    public int movesSpent;
     public bool stagePrepared;
     public int outsidePostitNumber;
 

@@ -34,6 +34,8 @@ public static class HudBuilder
     public const float MiddlePostItLeaderboardDuration = 0.5f;
     public const Easing.Type EasingMiddlePostItLeaderboard = Easing.Type.QuadraticOut;
 
+    public const string RestartCaption = "Restart";
+
     private static readonly Sprite StarSprite = Interface("star");
     private static readonly Sprite DotSprite = Sprite.FromShape(SpriteShape.Circle);
     private static readonly Sprite HandSprite = Interface("hand");
@@ -73,6 +75,7 @@ public static class HudBuilder
         BuildInGame(hud, root.transform);
         BuildMystery(hud, root.transform);
         BuildHapticToggle(hud.inGameCanvasGroup!.transform, haptics);
+        var restart = BuildRestartButton(root);
         hud.onBoarding1 = Onboarding(root.transform, "Onboarding1", "Drag a post-it onto another one to swap them.");
         hud.onBoarding2 = Onboarding(root.transform, "Onboarding2", "Every swap costs a move. Sort the board before your stars fall!");
         hud.oustideOnboarding = Onboarding(root.transform, "OutsideOnboarding", "Bring the post-its from below into the column.");
@@ -87,6 +90,8 @@ public static class HudBuilder
 
         hud.stageBanner = StageBanner(root.transform);
         hud.confettis = ConfettiSettings.Win.Shower("Confetti");
+        // Last on the canvas: the question covers the board, the HUD and its panels.
+        restart.confirm = DialogBuilder.Build(root.transform, "RestartDialog", RestartControl.Question, RestartCaption, Palette.Loss);
         return hud;
     }
 
@@ -158,6 +163,21 @@ public static class HudBuilder
                 .At(new Vector2(1f, 0.5f), new Vector2(-300f + i * 110f, 0f), new Vector2(96f, 96f));
             icons[i].Add(icon.gameObject);
         }
+    }
+
+    /// <summary>The restart at any time: a round button at the left of the move counter, across from the haptics
+    /// toggle, so that neither the header nor the board lies under it. It stays up through the mystery stage,
+    /// whose fade hides the rest of the in-game display.</summary>
+    private static RestartControl BuildRestartButton(SceneObject root)
+    {
+        var restart = root.AddComponent<RestartControl>();
+        restart.OnRestart.AddListener(Retry);
+        var button = UiElements.Button(root.transform, "RestartButton", "", Palette.Paper, Palette.Ink, 0f);
+        var rect = button.GetComponent<RectTransform>()!.At(new Vector2(0f, 1f), new Vector2(90f, -255f), new Vector2(110f, 110f));
+        button.GetComponent<Image>()!.cornerRadius = 55f;
+        UiElements.Icon(rect.transform, "Icon", RetrySprite, Palette.Ink).Fill(22f);
+        button.onClick.AddListener(restart.RequestRestart);
+        return restart;
     }
 
     /// <summary>A round toggle under the stars; the switch hides it where haptics are off by default.</summary>

@@ -19,8 +19,8 @@ public static class Palette
     /// <summary>Stars and score: the star icons and markers, the stars a post-it earns, the dial's needle and
     /// ticks, the Ranking button.</summary>
     public static readonly Color Reward = Color.FromHex("#FFC81C");
-    /// <summary>Out of moves: the lose header and its Retry button. The daily puzzle's title and the header
-    /// of its win panel are drawn in it too.</summary>
+    /// <summary>Out of moves: the lose header and its Retry button. The daily puzzle's title in the HUD is
+    /// drawn in it too.</summary>
     public static readonly Color Loss = Color.FromHex("#FF5D73");
     /// <summary>The empty track under the progress bar's fill.</summary>
     public static readonly Color Track = new(0f, 0f, 0f, 0.25f);

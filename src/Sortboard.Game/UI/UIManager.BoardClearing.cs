@@ -1,6 +1,7 @@
 using System.Collections;
 using Sortboard.Engine.Rendering;
 using Sortboard.Engine.Scenes;
+using Sortboard.Engine.UI;
 
 namespace Sortboard.Game.UI;
 
@@ -13,7 +14,7 @@ public partial class UIManager
     /// stack, or a mystery level's category; none on a mode without a stack and on a loss.</summary>
     internal SceneObject? keptOnWin;
 
-    /// <summary>Hides the in-game display and any onboarding panel still up at once, so that neither shows
+    /// <summary>Hides the in-game display and any onboarding panel or hint still up at once, so that none shows
     /// through the panel while that fades in, and fades away every part of the board but
     /// <paramref name="keep"/> over <paramref name="duration"/> seconds.</summary>
     private void ClearForPanel(SceneObject? keep, float duration)
@@ -25,6 +26,12 @@ public partial class UIManager
             inGameCanvasGroup.interactable = false;
         }
         foreach (var onboarding in new[] { onBoarding1, onBoarding2, oustideOnboarding }) onboarding?.SetActive(false);
+        // The modes' hints and onboarding live on canvases drawn under this one.
+        var canvases = new List<Canvas>();
+        World.CollectComponents(canvases);
+        if (GetComponent<Canvas>() is { } own)
+            foreach (var canvas in canvases)
+                if (canvas != own && canvas.sortingOrder < own.sortingOrder) canvas.gameObject.SetActive(false);
         var leftovers = new List<Renderer>();
         World.CollectComponents(leftovers);
         var backdrop = BackgroundManager.Instance?.background;

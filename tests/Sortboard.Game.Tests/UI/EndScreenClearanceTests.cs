@@ -18,7 +18,7 @@ namespace Sortboard.Game.Tests.UI;
 /// <summary>
 /// Every kind of level, won and lost through the pointer: once its end panel is up, nothing of the board
 /// (post-it, label, line, zone, grid, arrow) is drawn under one of the panel's widgets, and neither the
-/// in-game counter nor an onboarding panel shows through the panel while it fades in.
+/// in-game counter nor an onboarding panel or a mode's hint shows through the panel while it fades in.
 /// </summary>
 public class EndScreenClearanceTests
 {
@@ -67,6 +67,8 @@ public class EndScreenClearanceTests
             Assert.False(fading && hud.inGameCanvasGroup!.alpha > 0f, $"{kind}: the in-game display shows through the end panel at alpha {panelGroup.alpha}");
             Assert.False(fading && new[] { hud.onBoarding1, hud.onBoarding2, hud.oustideOnboarding }.Any(o => o!.activeInHierarchy),
                 $"{kind}: an onboarding panel shows through the end panel at alpha {panelGroup.alpha}");
+            Assert.False(fading && Below(host, hud).Any(c => c.isActiveAndEnabled),
+                $"{kind}: a canvas drawn under the end panel shows through it at alpha {panelGroup.alpha}");
             host.Step();
         }
         Assert.True(panel.activeInHierarchy);
@@ -81,6 +83,15 @@ public class EndScreenClearanceTests
         // A board's win keeps its lifted post-it (a mystery level its category) in the clear middle.
         if (win && level is { organized: false, draw: false, grid: false })
             Assert.Single(host.World.FindObjectsOfType<Postit>(), p => p.gameObject.GetComponentsInChildren<Renderer>().Any(r => r.isActiveAndEnabled && Visible(r)));
+    }
+
+    /// <summary>The canvases drawn under the HUD's: the modes' hints and onboarding.</summary>
+    private static List<Canvas> Below(HeadlessHost host, UIManager hud)
+    {
+        var canvases = new List<Canvas>();
+        host.World.CollectComponents(canvases);
+        var own = hud.GetComponent<Canvas>()!;
+        return canvases.FindAll(c => c != own && c.sortingOrder < own.sortingOrder);
     }
 
     private static (HeadlessHost, GameLevelData) Start(string kind)

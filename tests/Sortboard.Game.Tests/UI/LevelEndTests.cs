@@ -147,7 +147,7 @@ public class LevelEndTests
     [InlineData(0, 3)]
     [InlineData(3, 2)]
     [InlineData(5, 1)]
-    public void TheWinPanelShowsTheStarsKept(int wasted, int stars)
+    public void The_win_panel_shows_the_stars_kept(int wasted, int stars)
     {
         var host = BoardFixture.PlayNow(BoardFixture.Level(6, [1, 0, 3, 2, 5, 4]));
         for (int i = 0; i < wasted; i++)

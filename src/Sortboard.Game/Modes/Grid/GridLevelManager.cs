@@ -40,6 +40,8 @@ public class GridLevelManager : SingletonComponent<GridLevelManager>
     /// <summary>Unlocked empty cells whose word is not yet dealt.</summary>
     public List<PostitGridElement> unlockedElements = [];
     public Dictionary<string, PostitGridElement> elementDictionary = [];
+    /// <summary>Post-its the player has settled on their cells; the starting words do not count.</summary>
+    public int postitsPlaced;
 
     /// <summary>The step of a direction in cell coordinates; an unknown value steps right.</summary>
     public static Vector2 DirectionToVector(Direction dir) => dir switch
@@ -146,6 +148,7 @@ public class GridLevelManager : SingletonComponent<GridLevelManager>
     /// <summary>Settled in place on cell <paramref name="centralId"/>: unlock its waiting neighbours and deal again.</summary>
     public void UnlockAnchors(string centralId)
     {
+        if (LevelManager.Instance is { gameStatus: GameStatus.Play }) postitsPlaced++;
         StartCoroutine(IsLevelCompleteRoutine());
         if (!elementDictionary.TryGetValue(centralId, out var cell)) return;
         cell.Lock();
