@@ -15,6 +15,8 @@ public class Anchor : Component
     public int secondaryId;
     /// <summary>A locked slot takes no drops.</summary>
     public bool locked;
+    /// <summary>A post-it that settles here without belonging is shaken: it stays, but is told no (a grid cell).</summary>
+    public bool refusesWrongPostits;
     public bool stackable;
     /// <summary>The stack, bottom first.</summary>
     public List<Postit> stackablePostits = [];

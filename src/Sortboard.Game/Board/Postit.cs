@@ -63,6 +63,8 @@ public class Postit : Component
     public bool mysteryStage;
     /// <summary>The slots whose volume this post-it overlaps now: the drop candidates.</summary>
     public List<Anchor> anchors = [];
+    // Locked slots this post-it overlaps now: let go over one, it is told no.
+    private readonly List<Anchor> refusingAnchors = [];
     private readonly Signal onPostitUpdatePosition = new();
     private readonly Signal onSwap = new();
     private readonly Signal<string> onCorrectPosition = new();
@@ -202,6 +204,7 @@ public class Postit : Component
         if (other.GetComponent<Anchor>() is { } anchor)
         {
             if (!Locked && !anchor.locked) anchors.Add(anchor);
+            else if (anchor.locked) refusingAnchors.Add(anchor);
         }
         else if (other.GetComponent<Postit>() is { } postit && !dragging
             && postit.currentAnchor is not { stackable: true } && currentAnchor is not { stackable: true })
@@ -221,6 +224,7 @@ public class Postit : Component
         if (other.GetComponent<Anchor>() is { } anchor)
         {
             if (!anchor.locked) anchors.Remove(anchor);
+            refusingAnchors.Remove(anchor);
         }
         else if (other.GetComponent<Postit>() is not null && !dragging)
         {
@@ -251,6 +255,7 @@ public class Postit : Component
         if (anchors.Count == 0)
         {
             SoundManager.Play(SoundEffect.Refused);
+            if (refusingAnchors.Count > 0) Refuse();
             BackToPosition();
             return;
         }
@@ -313,8 +318,16 @@ public class Postit : Component
     {
         // Heard before what the lock sets off (the completion check, a grid's next deal).
         if (Locked) SoundManager.Play(settleSound);
+        else if (currentAnchor is { refusesWrongPostits: true })
+        {
+            SoundManager.Play(SoundEffect.Refused);
+            Refuse();
+        }
         SetupPostit();
     }
+
+    /// <summary>A short shake that says no.</summary>
+    private void Refuse() => anim.SetTrigger(PostitAnimatorController.RefusedTrigger);
 
     private void MovePostitToAnchor(Postit a, Anchor anchor)
     {
@@ -323,6 +336,7 @@ public class Postit : Component
             if (occupant.Locked)
             {
                 SoundManager.Play(SoundEffect.Refused);
+                a.Refuse();
                 a.BackToPosition();
             }
             else SwapPostits(a, occupant);

@@ -11,7 +11,7 @@ namespace Sortboard.Game.Board;
 /// The post-it's animation states as short procedural clips, posed on its child "visual" so that they never
 /// fight the tweens that move and tilt the post-it itself. Held: lifted with a deeper shadow and swaying with
 /// the pointer. Hovered: a slight swell. Dropped: a squash that settles. Correct: a pop, a check badge on the
-/// corner and a calmer paper. The win sequence: a hop ("End"), a shrink into the stack ("Stack") and the
+/// corner and a calmer paper. Refused ("wrong"): a short shake that says no. The win sequence: a hop ("End"), a shrink into the stack ("Stack") and the
 /// stars popping in ("EndStars"). Only the visual's own parts are written, and none once destroyed.
 /// </summary>
 public sealed class PostitAnimatorController : AnimatorController
@@ -19,6 +19,8 @@ public sealed class PostitAnimatorController : AnimatorController
     public const string EndTrigger = "End";
     public const string StackTrigger = "Stack";
     public const string EndStarsTrigger = "EndStars";
+    /// <summary>A drop or a line the board would not take.</summary>
+    public const string RefusedTrigger = "wrong";
 
     public const float HeldScale = 1.08f;
     public const float HoverScale = 1.04f;
@@ -32,6 +34,7 @@ public sealed class PostitAnimatorController : AnimatorController
     public const float StackSeconds = 0.3f;
     public const float StarSeconds = 0.2f;
     public const float StarStagger = 0.07f;
+    public const float ShakeSeconds = 0.35f;
     /// <summary>Degrees of sway per world unit per second of sideways speed, and the most it leans.</summary>
     public const float SwayPerSpeed = 0.35f;
     public const float MaxSway = 7f;
@@ -53,6 +56,8 @@ public sealed class PostitAnimatorController : AnimatorController
     private const float HopHeight = 0.45f;
     private const float HopStretch = 0.06f;
     private const float BadgeTurn = -35f;
+    private const float ShakeWidth = 0.25f;
+    private const float ShakeTurns = 4f;
 
     private readonly Transform visual;
     private readonly MeshRenderer? body;
@@ -83,6 +88,7 @@ public sealed class PostitAnimatorController : AnimatorController
     private ClipTimer hop = new(HopSeconds);
     private ClipTimer shrink = new(StackSeconds);
     private ClipTimer starsIn = new(StarStagger * 2f + StarSeconds);
+    private ClipTimer shake = new(ShakeSeconds);
 
     /// <param name="visual">The child that every clip poses.</param>
     /// <param name="body">The paper sheet: its shadow deepens while held, its colour calms when solved.</param>
@@ -116,6 +122,9 @@ public sealed class PostitAnimatorController : AnimatorController
 
     /// <summary>The flight ended (arrived, or caught by the pointer).</summary>
     public void Land() => flightEnd = null;
+
+    /// <summary>The refusal shake is playing.</summary>
+    public bool Shaking => shake.Running;
 
     /// <summary>The solved look is on (or on its way in).</summary>
     public bool Solved => solved;
@@ -152,6 +161,7 @@ public sealed class PostitAnimatorController : AnimatorController
             StartLift(0f, LandSeconds);
             squash.Start();
         }
+        if (animator.ConsumeTrigger(RefusedTrigger)) shake.Start();
         if (animator.ConsumeTrigger(EndTrigger)) hop.Start();
         if (animator.ConsumeTrigger(StackTrigger))
         {
@@ -191,6 +201,7 @@ public sealed class PostitAnimatorController : AnimatorController
         hop.Advance(deltaTime);
         shrink.Advance(deltaTime);
         starsIn.Advance(deltaTime);
+        shake.Advance(deltaTime);
     }
 
     // The held note trails the pointer: moving right leans its bottom left, and it rights itself at rest.
@@ -223,12 +234,16 @@ public sealed class PostitAnimatorController : AnimatorController
             uniform * (1f + flatten * 0.7f) * away,
             uniform * (1f - flatten) * (1f + HopStretch * hopping) * away,
             1f);
-        visual.localPosition = new Vector3(0f, HopHeight * hopping, -rise);
+        visual.localPosition = new Vector3(ShakeOffset(), HopHeight * hopping, -rise);
         visual.localEulerAngles = new Vector3(0f, 0f, sway);
         PoseBody();
         PoseBadge();
         PoseStars();
     }
+
+    // A few fading swings to each side, over by the end of the clip.
+    private float ShakeOffset() =>
+        shake.Running ? ShakeWidth * (1f - shake.Progress) * MathF.Sin(shake.Progress * ShakeTurns * MathF.Tau) : 0f;
 
     private float PopShape() => pop.Running ? ClipCurves.Arch(pop.Progress) : 0f;
 

@@ -168,11 +168,12 @@ public static class BoardTemplates
     }
 
     /// <summary>The solved mark: a white check on a green disc with a white rim, shown on the note's corner
-    /// once it is correct, so a solved note reads as solved by its shape and not by colour alone.</summary>
-    private static Transform BuildSolvedBadge(Transform parent)
+    /// once it is correct, so a solved note reads as solved by its shape and not by colour alone. Every mode's
+    /// notes wear it; <paramref name="depth"/> sets it just in front of that note's paper.</summary>
+    public static Transform BuildSolvedBadge(Transform parent, float depth = -0.08f)
     {
         var badge = new SceneObject("SolvedBadge", parent);
-        badge.transform.localPosition = new Vector3(PostitSize.X * 0.5f - 0.25f, PostitSize.Y * 0.5f - 0.1f, -0.08f);
+        badge.transform.localPosition = new Vector3(PostitSize.X * 0.5f - 0.25f, PostitSize.Y * 0.5f - 0.1f, depth);
         AddBadgeLayer(badge.transform, "Rim", Sprite.FromShape(SpriteShape.Circle), Color.White, 0.82f, 3);
         AddBadgeLayer(badge.transform, "Disc", Sprite.FromShape(SpriteShape.Circle), Palette.SolvedBadge, 0.68f, 4);
         AddBadgeLayer(badge.transform, "Check", CheckMark, Color.White, 0.5f, 5);

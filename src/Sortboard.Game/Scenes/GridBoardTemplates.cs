@@ -26,6 +26,8 @@ public static class GridBoardTemplates
     public static readonly Vector3 CellVolumeSize = new(2.1f, 1.5f, 2f);
 
     private static readonly Vector2 CellSize = new(2.8f, 2.15f);
+    /// <summary>How far the well's rim shows round a cell's look on every side.</summary>
+    private const float WellRim = 0.14f;
     private static readonly Sprite Rounded = Sprite.FromShape(SpriteShape.RoundedRectangle);
     private static readonly Sprite Lock = new("ui/lock", "ui/lock.png");
 
@@ -106,6 +108,12 @@ public static class GridBoardTemplates
         volume.isTrigger = true;
         var anchor = cell.AddComponent<Anchor>();
         anchor.stackDistance = BoardTemplates.StackDistance;
+        anchor.refusesWrongPostits = true;
+
+        // The well: a dark rim round both looks, so an empty cell reads as a hole on any skin's paper.
+        var well = Look(cell.transform, "Well", Palette.CellWell);
+        well.size = CellSize + new Vector2(2f * WellRim, 2f * WellRim);
+        well.transform.localPosition = new Vector3(0f, 0f, 0.35f);
 
         var locked = Look(cell.transform, "Locked", Palette.LockedCell);
         var lockIcon = new SceneObject("LockIcon", locked.transform);

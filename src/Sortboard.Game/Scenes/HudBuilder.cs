@@ -19,6 +19,9 @@ namespace Sortboard.Game.Scenes;
 /// </summary>
 public static class HudBuilder
 {
+    /// <summary>The daily grid's one line of what to do.</summary>
+    public const string DailyInstruction = "Drag each note onto the open cell where its word fits.";
+
     public const float DistanceBetweenMoves = 72f;
     /// <summary>Rows of more markers than fit are drawn smaller.</summary>
     public const float MaxMovesRowWidth = 1000f;
@@ -124,6 +127,10 @@ public static class HudBuilder
             .At(new Vector2(0f, 0f), new Vector2(20f, 4f), new Vector2(460f, 70f), Vector2.Zero).GetComponent<Text>()!;
         dateLabel.alignment = TextAlignment.Left;
         labels.Add(dateLabel);
+        UiElements.Label(daily.transform, "Instruction", DailyInstruction, 40f, Palette.Ink, bold: false)
+            // Below the restart button, which stands under the date.
+            .At(new Vector2(0f, 0f), new Vector2(20f, -200f), new Vector2(960f, 56f), Vector2.Zero)
+            .GetComponent<Text>()!.alignment = TextAlignment.Left;
         hud.inGamePanelDaily = daily.gameObject;
         daily.gameObject.SetActive(false);
 

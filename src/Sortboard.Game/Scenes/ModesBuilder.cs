@@ -117,7 +117,9 @@ public static class ModesBuilder
         }
 
         var anim = root.AddComponent<Animator>();
-        anim.controller = new PostitDrawAnimatorController(visual.transform, paper, Palette.Right);
+        // The same solved look as every other note: the tick on the corner and the calmer paper.
+        var badge = BoardTemplates.BuildSolvedBadge(visual.transform, depth: -0.08f - DrawPaperLift);
+        anim.controller = new PostitAnimatorController(visual.transform, paper, badge, solvedPaper: Palette.SolvedPostitPaper);
         postitDraw.textHolder = textHolder;
         postitDraw.anim = anim;
         postitDraw.maxRot = DrawMaxRot;

@@ -70,7 +70,7 @@ public static class Palette
     public static readonly Color SolvedBadge = new(0.2f, 0.58f, 0.36f);
     /// <summary>The win stars above a post-it before the win colours them.</summary>
     public static readonly Color UnlitStar = new(0.55f, 0.55f, 0.55f);
-    /// <summary>A post-it that is right: the post-it's right material, a joined drawing post-it's paper.</summary>
+    /// <summary>A post-it that is right: the post-it's right material.</summary>
     public static readonly Color Right = new(0.6f, 0.9f, 0.55f);
     /// <summary>The post-it's wrong material.</summary>
     public static readonly Color Wrong = new(0.95f, 0.55f, 0.5f);
@@ -84,6 +84,8 @@ public static class Palette
     public static readonly Color GridBackdrop = new(1f, 1f, 1f, 0.45f);
     public static readonly Color LockedCell = new(0.62f, 0.6f, 0.56f, 0.55f);
     public static readonly Color UnlockedCell = new(1f, 1f, 1f, 0.9f);
+    /// <summary>The rim of a cell's well: dark enough to stand 3:1 against the board's light panel.</summary>
+    public static readonly Color CellWell = new(0.42f, 0.38f, 0.32f, 0.9f);
     public static readonly Color LockIcon = new(1f, 1f, 1f, 0.85f);
 
     // ---- Organizer and drawing ----

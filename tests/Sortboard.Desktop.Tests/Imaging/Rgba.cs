@@ -14,5 +14,21 @@ public readonly record struct Rgba(byte R, byte G, byte B, byte A)
 
     public static Rgba From(Raylib_cs.Color color) => new(color.R, color.G, color.B, color.A);
 
+    /// <summary>The WCAG contrast ratio of two opaque pixels, 1 (alike) to 21 (black on white).</summary>
+    public double ContrastWith(Rgba other)
+    {
+        double a = RelativeLuminance(), b = other.RelativeLuminance();
+        return (Math.Max(a, b) + 0.05) / (Math.Min(a, b) + 0.05);
+    }
+
+    /// <summary>The WCAG relative luminance of the pixel's sRGB colour, 0 to 1.</summary>
+    public double RelativeLuminance() => 0.2126 * Linear(R) + 0.7152 * Linear(G) + 0.0722 * Linear(B);
+
+    private static double Linear(byte channel)
+    {
+        double c = channel / 255.0;
+        return c <= 0.04045 ? c / 12.92 : Math.Pow((c + 0.055) / 1.055, 2.4);
+    }
+
     public override string ToString() => $"rgba({R}, {G}, {B}, {A})";
 }

@@ -8,8 +8,12 @@ public class DrawingOnboardingTests
 {
     private static bool Pickable(PostitDraw postit) => postit.GetComponent<BoxCollider>()!.enabled;
 
-    [Fact]
-    public void The_hand_draws_to_each_neighbour_in_turn_with_only_those_taking_lines()
+    // Chain a-b-c-d with the onboarding on c: the demonstrated line, the other line of c, and a line c has no part in.
+    [Theory]
+    [InlineData(2, 1)]
+    [InlineData(3, 2)]
+    [InlineData(0, 1)]
+    public void The_hand_shows_one_line_every_postit_takes_lines_and_the_first_right_line_ends_it(int from, int to)
     {
         var level = DrawingStage.Level("a", "b", "c", "d");
         level.drawOnboarding = true;
@@ -18,14 +22,12 @@ public class DrawingOnboardingTests
         var drawing = host.Drawing();
         var origin = host.PostitOf(2);
         var towardsB = host.PostitOf(1);
-        var towardsD = host.PostitOf(3);
 
         Assert.Same(origin, drawing.originalPostit);
         Assert.Same(towardsB, drawing.neighborPostit);
         Assert.True(drawing.hand!.activeSelf);
         Assert.True(drawing.onboarding!.gameObject.activeSelf);
-        Assert.True(Pickable(origin) && Pickable(towardsB));
-        Assert.False(Pickable(towardsD) || Pickable(host.PostitOf(0)));
+        Assert.All(drawing.allPostits, p => Assert.True(Pickable(p)));
         var seen = new List<Vector3>();
         for (int i = 0; i < 70; i++)
         {
@@ -36,23 +38,17 @@ public class DrawingOnboardingTests
         Assert.Contains(seen, p => Vector3.Distance(p, origin.transform.position + offset) < 0.3f);
         Assert.Contains(seen, p => Vector3.Distance(p, towardsB.transform.position + offset) < 0.3f);
 
-        // A press on a post-it that is switched off starts nothing.
-        host.PressAt(towardsD.transform.position);
-        Assert.Null(drawing.dpl);
-        host.Release();
-
-        host.Line(origin, towardsB);
-        Assert.Same(towardsD, drawing.neighborPostit);
-        Assert.True(Pickable(towardsD));
-        Assert.False(Pickable(host.PostitOf(0)));
+        // A wrong line leaves the demonstration running.
+        host.Line(host.PostitOf(0), host.PostitOf(3));
         Assert.True(drawing.hand.activeSelf);
 
-        host.Line(towardsD, origin);
-        Assert.True(origin.Locked);
+        var line = host.Line(host.PostitOf(from), host.PostitOf(to));
+        host.StepSeconds(1f);
+        Assert.False(line.IsDestroyed, $"The right line {from}-{to} was not kept during the onboarding.");
+        Assert.Contains(host.PostitOf(to), host.PostitOf(from).correctConnections);
         Assert.False(drawing.hand.activeSelf);
-        Assert.All(drawing.allPostits, p => Assert.True(Pickable(p)));
-        Assert.True(drawing.onboarding.gameObject.activeSelf);
         Assert.False(drawing.move.Running);
+        Assert.True(drawing.onboarding.gameObject.activeSelf);
     }
 
     [Fact]

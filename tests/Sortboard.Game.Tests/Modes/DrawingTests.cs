@@ -104,7 +104,9 @@ public class DrawingTests
         host.StepSeconds(0.5f);
 
         // The first word has its one neighbour; the middle one still waits for its second.
-        Assert.Equal(Palette.Right, Paper(first));
+        Assert.Equal(Palette.SolvedPostitPaper, Paper(first));
+        Assert.True(first.gameObject.Find("visual/SolvedBadge")!.activeSelf, "A joined post-it shows no tick.");
+        Assert.False(middle.gameObject.Find("visual/SolvedBadge")!.activeSelf);
         Assert.Equal(Palette.PostitPaper, Paper(middle));
     }
 
@@ -367,5 +369,66 @@ public class DrawingTests
             Assert.True(p.spriteHolder!.gameObject.activeSelf);
             Assert.Same(sprite, p.spriteHolder.sprite);
         });
+    }
+
+    // Pairs of the chain a-b-c-d-e by their first index, in the order they are drawn; an odd place draws backwards.
+    [Theory]
+    [InlineData(false, new[] { 0, 1, 2, 3 })]
+    [InlineData(false, new[] { 3, 2, 1, 0 })]
+    [InlineData(false, new[] { 2, 0, 3, 1 })]
+    [InlineData(true, new[] { 0, 1, 2, 3 })]
+    [InlineData(true, new[] { 3, 0, 2, 1 })]
+    [InlineData(true, new[] { 1, 3, 0, 2 })]
+    public void A_drawing_level_is_won_in_any_order_of_lines_onboarding_or_not(bool onboarding, int[] order)
+    {
+        var level = DrawingStage.Level("a", "b", "c", "d", "e");
+        level.drawOnboarding = onboarding;
+        level.drawOnboardingWord = level.words[2];
+        var host = DrawingStage.Start(level);
+        var manager = host.Manager();
+
+        for (int i = 0; i < order.Length; i++)
+        {
+            Assert.Equal(GameStatus.Play, manager.gameStatus);
+            var (from, to) = (host.PostitOf(order[i]), host.PostitOf(order[i] + 1));
+            var line = i % 2 == 0 ? host.Line(from, to) : host.Line(to, from);
+            host.StepSeconds(0.7f);
+            Assert.False(line.IsDestroyed, $"The right line {order[i]}-{order[i] + 1}, drawn {i + 1}th, was not kept.");
+        }
+        Assert.Equal(GameStatus.Win, manager.gameStatus);
+        Assert.All(host.Drawing().allPostits, p => Assert.True(p.Locked));
+    }
+
+    [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(3)]
+    [InlineData(4)]
+    public void A_kept_line_never_passes_under_a_postit_it_does_not_join(int seed)
+    {
+        var host = DrawingStage.Start(DrawingStage.Level("a", "b", "c", "d", "e", "f", "g", "h"), seed);
+        var lines = new List<DrawPostitLine>();
+        for (int i = 0; i + 1 < 8; i++) lines.Add(host.Line(host.PostitOf(i), host.PostitOf(i + 1)));
+        host.StepSeconds(0.7f);
+
+        var half = new Vector2(ModesBuilder.DrawPostitSize.X, ModesBuilder.DrawPostitSize.Y) * 0.5f;
+        foreach (var line in lines)
+        {
+            Assert.False(line.IsDestroyed);
+            Assert.Equal(line.postits[0].transform.position, line.lr.GetPosition(0));
+            Assert.Equal(line.postits[1].transform.position, line.lr.GetPosition(line.lr.positionCount - 1));
+            foreach (var other in host.Drawing().allPostits.Except(line.postits))
+            {
+                var centre = new Vector2(other.transform.position.X, other.transform.position.Y);
+                for (int k = 1; k < line.lr.positionCount; k++)
+                    for (float t = 0f; t <= 1f; t += 0.02f)
+                    {
+                        var p = Vector3.Lerp(line.lr.GetPosition(k - 1), line.lr.GetPosition(k), t);
+                        var off = new Vector2(MathF.Abs(p.X - centre.X), MathF.Abs(p.Y - centre.Y));
+                        Assert.False(off.X < half.X && off.Y < half.Y, $"{line.lr.positionCount} points from {line.lr.GetPosition(0)} to {line.lr.GetPosition(line.lr.positionCount - 1)}, other at {centre}: " +
+                            $"The line {line.postits[0].word!.word}-{line.postits[1].word!.word} passes under {other.word!.word}.");
+                    }
+            }
+        }
     }
 }

@@ -32,6 +32,9 @@ public class DailyHudTests
 
         Assert.All(MoveDisplay, path => Assert.False(Shown(inGame, path), $"{path} shows on a grid level"));
         Assert.True(inGame.Find("InGamePanelDaily/DateLabel")!.activeInHierarchy);
+        var instruction = inGame.Find("InGamePanelDaily/Instruction")!;
+        Assert.True(instruction.activeInHierarchy, "The daily grid says nothing about what to do.");
+        Assert.Equal(Sortboard.Game.Scenes.HudBuilder.DailyInstruction, instruction.GetComponent<Sortboard.Engine.UI.Text>()!.text);
         Assert.DoesNotContain(inGame.Find("InGamePanelDaily")!.GetComponentsInChildren<Sortboard.Engine.UI.Image>(includeInactive: true),
             i => i.gameObject.name.StartsWith("Star", StringComparison.Ordinal));
     }

@@ -2,6 +2,7 @@ using System.Collections;
 using System.Numerics;
 using Sortboard.Engine;
 using Sortboard.Engine.Components;
+using Sortboard.Engine.Physics;
 using Sortboard.Engine.Platform;
 using Sortboard.Engine.Rendering;
 using Sortboard.Engine.Timing;
@@ -47,11 +48,12 @@ public class DrawPostitLine : Component
                 b.correctConnections.Add(a);
                 b.InvokeCorrectPosition();
                 b.SetupPostit();
-                lr.SetPosition(1, b.transform.position);
+                lr.SetPositions(LineRoute.Between(a.transform.position, b.transform.position, PostitsBesides(a, b)));
                 lr.startColor = correctColor;
                 lr.endColor = correctColor;
                 HapticManager.Single(0.6f);
                 SoundManager.Play(SoundEffect.LineJoin);
+                DrawingLevelManager.Instance?.EndOnboarding();
                 DrawingLevelManager.Instance?.IsLevelComplete();
                 return;
             }
@@ -64,6 +66,20 @@ public class DrawPostitLine : Component
             b.anim.SetTrigger(PostitDraw.WrongTrigger);
         }
         StartCoroutine(RetractLine(RetractDuration));
+    }
+
+    // The paper of every other post-it of the level, which the kept line must not seem to touch.
+    private static List<(Vector2 Centre, Vector2 Half)> PostitsBesides(PostitDraw a, PostitDraw b)
+    {
+        var others = new List<(Vector2, Vector2)>();
+        foreach (var other in DrawingLevelManager.Instance?.allPostits ?? [])
+        {
+            if (other == a || other == b || other.gameObject.IsDestroyed) continue;
+            var size = (other.GetComponent<BoxCollider>()?.size ?? Vector3.Zero) * other.transform.lossyScale;
+            var centre = other.transform.position;
+            others.Add((new Vector2(centre.X, centre.Y), new Vector2(MathF.Abs(size.X), MathF.Abs(size.Y)) * 0.5f));
+        }
+        return others;
     }
 
     /// <summary>Pulls the free end towards the start, one physics step at a time, then destroys the line.</summary>

@@ -42,7 +42,6 @@ public class DrawingLevelManager : SingletonComponent<DrawingLevelManager>
     public Task move = new();
     public PostitDraw? originalPostit;
     public PostitDraw? neighborPostit;
-    public int currentStep;
     public bool drawing;
     public DrawPostitLine? dpl;
     public Vector3 screenPoint;
@@ -154,12 +153,11 @@ public class DrawingLevelManager : SingletonComponent<DrawingLevelManager>
         originalPostit ??= allPostits.FirstOrDefault(p => levelData is { words.Count: > 0 } && ReferenceEquals(p.word, levelData.words[0]));
         if (originalPostit is null || originalPostit.neighbors.Count == 0) return;
 
-        foreach (var postitDraw in allPostits)
-            if (postitDraw != originalPostit) SetCollider(postitDraw, false);
+        // The hand shows one line; every post-it keeps taking lines, so a player who draws another right
+        // line is not ignored, and that first success ends the demonstration.
         hand?.SetActive(true);
-        originalPostit.OnCorrectPosition.AddListener(FindNeighborAndAnimate);
-        currentStep = 0;
-        ShowNeighbor(originalPostit.neighbors[0]);
+        neighborPostit = allPostits.First(p => ReferenceEquals(p.word, originalPostit.neighbors[0]));
+        HandAnimation(originalPostit.transform.position, neighborPostit.transform.position);
     }
 
     /// <summary>Moves the hand once along the demonstration path; it starts over every time it arrives.</summary>
@@ -169,35 +167,15 @@ public class DrawingLevelManager : SingletonComponent<DrawingLevelManager>
         move = OnboardingHand.Sweep(hand.transform, initialPos, endPos, () => HandAnimation(initialPos, endPos));
     }
 
-    /// <summary>The onboarding post-it has a new connection: point to its next neighbour, or end the onboarding.</summary>
-    public void FindNeighborAndAnimate(string text)
+    /// <summary>A right line was drawn, wherever it was: the hand has made its point and goes.</summary>
+    public void EndOnboarding()
     {
-        int step = currentStep;
-        currentStep += 1;
         move.Abort();
-        if (step + 1 < originalPostit!.neighbors.Count)
-        {
-            ShowNeighbor(originalPostit.neighbors[currentStep]);
-            return;
-        }
         hand?.SetActive(false);
-        foreach (var postitDraw in allPostits) SetCollider(postitDraw, true);
     }
 
     public void IsLevelComplete() => StartCoroutine(IsLevelCompleteRoutine());
 
     private IEnumerator IsLevelCompleteRoutine() =>
         UIManager.ModeWinRoutine(allPostits.All(p => p.Locked), beforeConfetti: WinWait, beforePanel: ConfettiWait);
-
-    private void ShowNeighbor(Word neighbor)
-    {
-        neighborPostit = allPostits.First(p => ReferenceEquals(p.word, neighbor));
-        SetCollider(neighborPostit, true);
-        HandAnimation(originalPostit!.transform.position, neighborPostit.transform.position);
-    }
-
-    private static void SetCollider(PostitDraw postitDraw, bool on)
-    {
-        if (postitDraw.GetComponent<BoxCollider>() is { } volume) volume.enabled = on;
-    }
 }

@@ -14,8 +14,8 @@ namespace Sortboard.Game.Modes.Drawing;
 /// </summary>
 public class PostitDraw : Component
 {
-    public const string CorrectParameter = "correct";
-    public const string WrongTrigger = "wrong";
+    public const string CorrectParameter = Postit.CorrectParameter;
+    public const string WrongTrigger = PostitAnimatorController.RefusedTrigger;
     /// <summary>What <see cref="InvokeCorrectPosition"/> passes on; its listeners ignore it.</summary>
     public const string PlaceholderText = "connected";
 
