@@ -35,6 +35,8 @@ public static class Palette
     public static readonly Color TitleNote = Color.FromHex("#FFF6C7");
     /// <summary>The daily puzzle's button while today's puzzle waits.</summary>
     public static readonly Color Daily = Color.FromHex("#FF8C61");
+    /// <summary>The soft strip under the credits, so the small line reads on every skin's picture.</summary>
+    public static readonly Color CreditsBacking = Paper with { a = 0.8f };
     /// <summary>A button that cannot be pressed yet ("Done for today").</summary>
     public static readonly Color Spent = Color.FromHex("#C9C5BA");
 
@@ -82,7 +84,7 @@ public static class Palette
     // ---- Grid ----
 
     public static readonly Color GridBackdrop = new(1f, 1f, 1f, 0.45f);
-    public static readonly Color LockedCell = new(0.62f, 0.6f, 0.56f, 0.55f);
+    public static readonly Color LockedCell = new(0.4f, 0.38f, 0.35f, 0.8f);
     public static readonly Color UnlockedCell = new(1f, 1f, 1f, 0.9f);
     /// <summary>The rim of a cell's well: dark enough to stand 3:1 against the board's light panel.</summary>
     public static readonly Color CellWell = new(0.42f, 0.38f, 0.32f, 0.9f);

@@ -4,6 +4,7 @@ using Sortboard.Engine.Rendering;
 using Sortboard.Engine.Scenes;
 using Sortboard.Engine.Timing;
 using Sortboard.Engine.UI;
+using Sortboard.Game.Board;
 using Sortboard.Game.Content;
 using Sortboard.Game.Levels;
 using Sortboard.Game.Services;
@@ -90,6 +91,9 @@ public sealed class BackgroundManager : SingletonComponent<BackgroundManager>
         }
     }
 
+    /// <summary>The skin shown now; null without skins.</summary>
+    public Background? Current => Count == 0 ? null : bgList!.backgrounds[(bgIndex % Count + Count) % Count].background;
+
     public Background GetNextBackground()
     {
         var backgrounds = bgList?.backgrounds ?? throw new InvalidOperationException("BackgroundManager has no background skins.");
@@ -120,6 +124,9 @@ public sealed class BackgroundManager : SingletonComponent<BackgroundManager>
         var current = bgList!.backgrounds[bgIndex].background;
         if (background is not null) background.sharedMaterial = current.material;
         if (backgroundUI is not null) backgroundUI.sprite = current.texture;
+        var ink = current.boardInk ?? Scenes.Palette.Ink;
+        foreach (var text in World.FindObjectsOfType<BoardInk>(includeInactive: true)) text.Apply(ink);
+        foreach (var edge in World.FindObjectsOfType<PostitEdge>(includeInactive: true)) edge.Apply(current.postitEdge);
     }
 
     /// <summary>Unlocks the next skin now: the next count reaches the goal. Once per scene: from the moment an
