@@ -5,50 +5,118 @@ namespace Sortboard.FrameBench;
 
 /// <summary>
 /// Starts the game as a player does and times until its first frame is drawn: the layout trace gets its
-/// first line right after that frame reaches the window.
+/// first line right after that frame reaches the window. Also keeps the process's peak resident memory.
 /// </summary>
 public static class FirstFrame
 {
     private static readonly TimeSpan Limit = TimeSpan.FromSeconds(60);
 
-    /// <summary>The game's own build beside the bench, started by the dotnet host.</summary>
-    public static TimeSpan Measure(string scratchFolder) =>
+    public readonly record struct Start(TimeSpan FirstFrame, long PeakBytes);
+
+    /// <summary>The game's own build beside the bench, started by the dotnet host, drawing two frames.</summary>
+    public static Start Measure(string scratchFolder) =>
         Measure(scratchFolder, "dotnet", [Path.Combine(AppContext.BaseDirectory, "Sortboard.Desktop.dll")]);
+
+    /// <summary>The bench's own hello window, started the same way.</summary>
+    public static Start MeasureHelloWindow(string scratchFolder)
+    {
+        string trace = TracePath(scratchFolder);
+        return Run(trace, "dotnet", [Path.Combine(AppContext.BaseDirectory, "Sortboard.FrameBench.dll"), HelloWindow.Option, trace, "2"], null);
+    }
 
     /// <summary>Any way of starting the game: <paramref name="program"/> with <paramref name="leading"/>
     /// arguments before the game's own, from <paramref name="workingDirectory"/> (null: the bench's).</summary>
-    public static TimeSpan Measure(string scratchFolder, string program, IReadOnlyList<string> leading,
+    public static Start Measure(string scratchFolder, string program, IReadOnlyList<string> leading,
         string? workingDirectory = null)
     {
-        string trace = Path.Combine(scratchFolder, $"trace-{Guid.NewGuid():N}.jsonl");
-        var start = new ProcessStartInfo(program) { UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true };
-        if (workingDirectory is not null) start.WorkingDirectory = workingDirectory;
-        foreach (string argument in leading.Concat(["--frames", "2", "--trace-layout", trace, "--data-dir", Path.Combine(scratchFolder, "data")]))
-        {
-            start.ArgumentList.Add(argument);
-        }
-        var clock = Stopwatch.StartNew();
-        using var game = Process.Start(start) ?? throw new InvalidOperationException("The game did not start.");
-        while (!HasALine(trace))
-        {
-            if (clock.Elapsed > Limit || game.HasExited && !HasALine(trace))
-            {
-                throw new InvalidOperationException($"The game drew no frame: {game.StandardError.ReadToEnd()}");
-            }
-            Thread.Sleep(1);
-        }
-        var elapsed = clock.Elapsed;
-        game.WaitForExit();
-        return elapsed;
+        string trace = TracePath(scratchFolder);
+        return Run(trace, program, [.. leading, "--window", "540x960", "--frames", "2", "--trace-layout", trace,
+            "--data-dir", Path.Combine(scratchFolder, "data")], workingDirectory);
     }
 
-    private static bool HasALine(string path)
+    /// <summary>Frames drawn per second by the game left alone on its home screen, counted over a few seconds
+    /// once the screen's opening moves are over.</summary>
+    public static double IdleFramesPerSecond(string scratchFolder, TimeSpan settle, TimeSpan counted)
     {
-        if (!File.Exists(path)) return false;
+        string trace = TracePath(scratchFolder);
+        using var game = Launch("dotnet", [Path.Combine(AppContext.BaseDirectory, "Sortboard.Desktop.dll"),
+            "--window", "540x960", "--trace-layout", trace, "--data-dir", Path.Combine(scratchFolder, "idle")], null);
+        try
+        {
+            var clock = Stopwatch.StartNew();
+            while (Lines(trace) == 0) Wait(game, clock, trace);
+            Thread.Sleep(settle);
+            int before = Lines(trace);
+            var counting = Stopwatch.StartNew();
+            Thread.Sleep(counted);
+            int after = Lines(trace);
+            return (after - before) / counting.Elapsed.TotalSeconds;
+        }
+        finally
+        {
+            game.Kill();
+            game.WaitForExit();
+        }
+    }
+
+    private static Start Run(string trace, string program, IReadOnlyList<string> arguments, string? workingDirectory)
+    {
+        var clock = Stopwatch.StartNew();
+        using var game = Launch(program, arguments, workingDirectory);
+        long peak = 0;
+        while (Lines(trace) == 0)
+        {
+            peak = Math.Max(peak, PeakResident(game.Id));
+            Wait(game, clock, trace);
+        }
+        var elapsed = clock.Elapsed;
+        // The high-water mark only grows; the last reading before the process ends is its peak.
+        while (!game.WaitForExit(1)) peak = Math.Max(peak, PeakResident(game.Id));
+        return new Start(elapsed, peak);
+    }
+
+    private static Process Launch(string program, IReadOnlyList<string> arguments, string? workingDirectory)
+    {
+        var start = new ProcessStartInfo(program) { UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true };
+        if (workingDirectory is not null) start.WorkingDirectory = workingDirectory;
+        foreach (string argument in arguments) start.ArgumentList.Add(argument);
+        return Process.Start(start) ?? throw new InvalidOperationException($"{program} did not start.");
+    }
+
+    private static void Wait(Process game, Stopwatch clock, string trace)
+    {
+        if (clock.Elapsed > Limit || game.HasExited && Lines(trace) == 0)
+        {
+            throw new InvalidOperationException($"The game drew no frame: {game.StandardError.ReadToEnd()}");
+        }
+        Thread.Sleep(1);
+    }
+
+    private static string TracePath(string scratchFolder) => Path.Combine(scratchFolder, $"trace-{Guid.NewGuid():N}.jsonl");
+
+    private static int Lines(string path)
+    {
+        if (!File.Exists(path)) return 0;
         using var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite);
-        int first = stream.ReadByte();
-        stream.Seek(0, SeekOrigin.Begin);
         using var reader = new StreamReader(stream);
-        return first >= 0 && reader.ReadToEnd().Contains('\n');
+        return reader.ReadToEnd().Count(c => c == '\n');
+    }
+
+    // VmHWM in /proc/PID/status: the most resident memory the process has had, in kB. Zero once it is gone.
+    private static long PeakResident(int pid)
+    {
+        try
+        {
+            foreach (string line in File.ReadLines($"/proc/{pid}/status"))
+            {
+                if (line.StartsWith("VmHWM:", StringComparison.Ordinal))
+                {
+                    return long.Parse(line.AsSpan(6).Trim().TrimEnd("kB").Trim()) * 1024;
+                }
+            }
+        }
+        catch (IOException) { }
+        catch (UnauthorizedAccessException) { }
+        return 0;
     }
 }

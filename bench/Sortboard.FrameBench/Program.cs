@@ -1,14 +1,23 @@
 using System.Globalization;
 using Raylib_cs;
-using Sortboard.Desktop;
 using Sortboard.FrameBench;
 using Sortboard.Game.Content;
 
-// Frame cost of the window: an empty raylib frame against the game's heaviest ordinary frame, in one
-// process and one window, without vsync or a frame cap so each frame costs what it costs; then the time
-// from starting the game's own process to its first drawn frame.
+// Where the window stands, as ratios measured in one run: frames of the game against an empty frame and
+// against the same picture drawn directly by a minimal raylib program, in one process and one window
+// without vsync or a frame cap so each frame costs what it costs; the frames drawn per second by an idle
+// home screen; and start to first frame and peak memory of the game's process against a hello window's.
+// Every kind of frame or start takes its turn in each round, so a machine that slows down for a while
+// weighs on all alike.
 // With --compare-start EXE..., only the start of those packaged builds is timed, against the clone's ways.
+if (args is [HelloWindow.Option, var helloTrace, var helloFrames])
+{
+    HelloWindow.Run(helloTrace, int.Parse(helloFrames, CultureInfo.InvariantCulture));
+    return;
+}
 const int Width = 540, Height = 960, WarmUp = 120, Frames = 600, Rounds = 3, Starts = 5;
+// As many confetti as the game's win keeps in the air at its fullest.
+const int ConfettiQuads = 260;
 var invariant = CultureInfo.InvariantCulture;
 string contentRoot = ContentPaths.DefaultRoot;
 using var scratch = new ScratchFolder();
@@ -21,39 +30,64 @@ if (args is ["--compare-start", .. var packaged] && packaged.Length > 0)
 Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
 Raylib.InitWindow(Width, Height, "Sortboard frame bench");
 Raylib.SetTargetFPS(0);
-// Rounds alternate, so a machine that slows down for a while weighs on both kinds of frame alike.
-var empty = new List<TimeSpan>();
-var board = new List<TimeSpan>();
-var stepped = new List<TimeSpan>();
-int particles;
-string level;
+var figures = new Dictionary<string, List<FrameCost.Figure>>();
+string boardName, homeName, gridName;
 try
 {
-    using var game = new BoardFrame(contentRoot, scratch.Path);
-    level = $"{game.Level.name} ({game.Level.startPositions.Count} post-its)";
+    using var board = SceneFrame.LargestBoard(contentRoot, scratch.Path, out var level);
+    using var home = SceneFrame.Home(contentRoot, scratch.Path);
+    using var grid = SceneFrame.LargestDailyGrid(contentRoot, scratch.Path);
+    using var direct = new DirectPicture(contentRoot, level.startPositions.Count, ConfettiQuads);
+    (boardName, homeName, gridName) = (board.Name, home.Name, grid.Name);
+    var frames = new (string Name, Action Frame)[]
+    {
+        ("empty", EmptyFrame), ("direct", direct.Draw), ("board", board.Draw), ("stepped", board.StepOnly),
+        ("home", home.Draw), ("grid", grid.Draw),
+    };
     for (int round = 0; round < Rounds; round++)
     {
-        empty.Add(FrameCost.Measure(EmptyFrame, WarmUp, Frames));
-        board.Add(FrameCost.Measure(game.Draw, WarmUp, Frames));
-        stepped.Add(FrameCost.Measure(game.StepOnly, WarmUp, Frames));
+        foreach (var (name, frame) in frames)
+        {
+            (figures.TryGetValue(name, out var list) ? list : figures[name] = []).Add(FrameCost.Measure(frame, WarmUp, Frames));
+        }
     }
-    particles = game.Particles;
 }
 finally
 {
     Raylib.CloseWindow();
 }
 
-var firstFrames = Enumerable.Range(0, Starts).Select(_ => FirstFrame.Measure(scratch.Path)).Order().ToList();
+var game = new List<FirstFrame.Start>();
+var hello = new List<FirstFrame.Start>();
+for (int i = 0; i < Starts; i++)
+{
+    hello.Add(FirstFrame.MeasureHelloWindow(scratch.Path));
+    game.Add(FirstFrame.Measure(scratch.Path));
+}
+double idle = FirstFrame.IdleFramesPerSecond(scratch.Path, settle: TimeSpan.FromSeconds(4), counted: TimeSpan.FromSeconds(5));
 
-TimeSpan a = Median(empty), b = Median(board), c = Median(stepped);
-Console.WriteLine($"window {Width}x{Height}, medians of {Rounds} rounds of {Frames} frames, each after {WarmUp} to warm up");
-Console.WriteLine($"(a) empty raylib frame:              {Micro(a)} µs");
-Console.WriteLine($"(b) board, HUD and confetti:         {Micro(b)} µs  [{level}, {particles} particles]");
-Console.WriteLine($"    the same frame stepped, not drawn: {Micro(c)} µs");
-Console.WriteLine($"ratio b / a:                         {(b / a).ToString("F2", invariant)}");
-Console.WriteLine($"process start to first drawn frame, median of {Starts}: {Milli(firstFrames[Starts / 2])} ms"
-    + $" (fastest {Milli(firstFrames[0])} ms, slowest {Milli(firstFrames[^1])} ms)");
+TimeSpan Time(string name) => figures[name].Select(f => f.Time).Order().ElementAt(Rounds / 2);
+double Bytes(string name) => figures[name].Max(f => f.BytesAllocated);
+Console.WriteLine($"window {Width}x{Height}, medians of {Rounds} alternating rounds of {Frames} frames, each after {WarmUp} to warm up");
+Console.WriteLine($"  {"frame",-62} {"µs",8} {"÷ empty",8} {"÷ direct",9} {"B/frame",8}");
+foreach (var (name, label) in new[]
+{
+    ("empty", "(a) empty raylib frame"), ("direct", $"(d) the board's picture drawn directly [{ConfettiQuads} confetti]"),
+    ("board", $"(b) {boardName}"), ("stepped", "    the same, stepped but not drawn"), ("home", $"    {homeName}"),
+    ("grid", $"    {gridName}"),
+})
+{
+    Console.WriteLine($"  {label,-62} {Micro(Time(name)),8} {Ratio(Time(name) / Time("empty")),8} {Ratio(Time(name) / Time("direct")),9} {Bytes(name),8:F0}");
+}
+Console.WriteLine($"board frame ÷ the same picture drawn directly: {Ratio(Time("board") / Time("direct"))}");
+Console.WriteLine($"idle home screen: {idle.ToString("F1", invariant)} frames drawn per second");
+var gameFirst = Median(game.Select(s => s.FirstFrame));
+var helloFirst = Median(hello.Select(s => s.FirstFrame));
+long gamePeak = Median(game.Select(s => s.PeakBytes)), helloPeak = Median(hello.Select(s => s.PeakBytes));
+Console.WriteLine($"start to first frame, median of {Starts} alternating starts: game {Milli(gameFirst)} ms, hello window {Milli(helloFirst)} ms,"
+    + $" ratio {Ratio(gameFirst / helloFirst)}");
+Console.WriteLine($"peak resident memory: game {gamePeak / 1048576.0:F0} MB, hello window {helloPeak / 1048576.0:F0} MB,"
+    + $" ratio {Ratio((double)gamePeak / helloPeak)}");
 
 static void EmptyFrame()
 {
@@ -62,8 +96,14 @@ static void EmptyFrame()
     Raylib.EndDrawing();
 }
 
-static TimeSpan Median(List<TimeSpan> values) => values.Order().ElementAt(values.Count / 2);
+static T Median<T>(IEnumerable<T> values)
+{
+    var sorted = values.Order().ToList();
+    return sorted[sorted.Count / 2];
+}
 
 static string Micro(TimeSpan value) => value.TotalMicroseconds.ToString("F0", CultureInfo.InvariantCulture);
 
 static string Milli(TimeSpan value) => value.TotalMilliseconds.ToString("F0", CultureInfo.InvariantCulture);
+
+static string Ratio(double value) => value.ToString("F2", CultureInfo.InvariantCulture);

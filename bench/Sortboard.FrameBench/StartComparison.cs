@@ -41,7 +41,7 @@ public static class StartComparison
     }
 
     private static TimeSpan Start(Way way, string scratchFolder) =>
-        FirstFrame.Measure(scratchFolder, way.Program, way.Leading, way.WorkingDirectory);
+        FirstFrame.Measure(scratchFolder, way.Program, way.Leading, way.WorkingDirectory).FirstFrame;
 
     private static string RepositoryRoot()
     {

@@ -7,12 +7,14 @@ using Sortboard.Desktop.CommandLine;
 using Sortboard.Desktop.Demo;
 using Sortboard.Desktop.Diagnostics;
 using Sortboard.Desktop.Input;
+using Sortboard.Desktop.Platform;
 using Sortboard.Desktop.Rendering;
 using Sortboard.Desktop.Startup;
 using Sortboard.Desktop.Windowing;
 using Sortboard.Engine.Persistence;
 using Sortboard.Engine.Platform;
 using Sortboard.Engine.Scenes;
+using Sortboard.Game.Board;
 using Sortboard.Game.Scenes;
 using Sortboard.Game.Services;
 
@@ -46,7 +48,7 @@ public sealed class GameWindow(DesktopOptions options, GameStart start)
             : SettingsStore.InMemory(log);
         // The audio device is the window's neighbour, not its child: it opens (or is found missing) first.
         using var sound = RaylibSoundPlayer.Open(log);
-        var world = new World(PlatformServices.Desktop(dataFolder, log, options.Seed, sound), settings);
+        var world = new World(PlatformServices.Desktop(dataFolder, log, options.Seed, sound, new RaylibClipboard()), settings);
         foreach (var scene in start.Scenes)
         {
             world.RegisterScene(scene);
@@ -110,6 +112,9 @@ public sealed class GameWindow(DesktopOptions options, GameStart start)
             // up on the screen take Escape themselves: it closes them.
             bool escape = pressed.Contains(KeyboardKey.Escape) && !world.UIEvents.ModalOpen;
             bool home = world.ActiveSceneName is HomepageScene.Name or DemoScene.Name;
+            // With a post-it or a line picked by a click or a key, Escape puts it back and stays in the level.
+            world.MakeCurrent();
+            bool putsBack = escape && KeyboardPlay.HoldsPick();
             lastFrame = Raylib.WindowShouldClose() || (escape && home) || framesDrawn + 1 == options.Frames;
 
             Raylib.BeginDrawing();
@@ -126,7 +131,7 @@ public sealed class GameWindow(DesktopOptions options, GameStart start)
             }
             Raylib.EndDrawing();
             trace?.Write(world, letterbox, new Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight()), sound);
-            if (escape && !home)
+            if (escape && !home && !putsBack)
             {
                 world.LoadScene(HomepageScene.Name);
             }

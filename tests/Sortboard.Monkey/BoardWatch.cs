@@ -35,6 +35,9 @@ public sealed class BoardWatch
     /// <summary>A wrong line retracts in half a second; a quarter second more is a line left behind.</summary>
     public const int LineFrames = 45;
     private const float RestDistance = 0.01f;
+    /// <summary>Frames a click may hold the post-it it sends onto a slot before letting go of it.</summary>
+    public const int CarryFrames = 5;
+    private int carriedFrames;
 
     private readonly HeadlessHost host;
     private readonly Dictionary<Postit, (Vector3 rest, int frames)> awayFrames = [];
@@ -119,7 +122,12 @@ public sealed class BoardWatch
     private string? CheckDrag()
     {
         if (InputController.Instance is not { } input) return null;
-        if (input.holdingSomething && !host.World.Input.PointerHeld)
+        // A click that sends a picked post-it somewhere holds it there until a physics step has seen it:
+        // a few frames, never longer.
+        carriedFrames = input.Carried ? carriedFrames + 1 : 0;
+        if (carriedFrames > CarryFrames)
+            return $"\"{input.movingObject?.name}\" has been carried by a click for {carriedFrames} frames";
+        if (input.holdingSomething && !input.Carried && !host.World.Input.PointerHeld)
             return $"\"{input.movingObject?.name}\" is still dragged after the release";
         foreach (var postit in host.World.FindObjectsOfType<Postit>())
             if (postit.dragging && input.GetDragObject() != postit.gameObject)
@@ -215,7 +223,8 @@ public sealed class BoardWatch
             if (!drawnAt.TryGetValue(postit, out var home)) drawnAt[postit] = home = postit.transform.position;
             if (postit.transform.position != home) return $"drawing post-it \"{postit.word?.word}\" moved from {home} to {postit.transform.position}";
         }
-        if (drawing.drawing && !host.World.Input.PointerHeld) return "a line is still being drawn after the release";
+        // A click on a post-it leaves its line waiting for the next click; nothing else outlasts the release.
+        if (drawing.drawing && !drawing.LinePending && !host.World.Input.PointerHeld) return "a line is still being drawn after the release";
 
         foreach (var line in Live(World.Current.FindObjectsOfType<DrawPostitLine>()))
         {

@@ -12,9 +12,12 @@ public sealed record LayoutLine(
     List<LayoutLine.TextSpot> Texts,
     LayoutLine.SoundState Sound)
 {
+    /// <param name="Focused">The keys' focus ring is on it.</param>
+    /// <param name="Picked">Framed as picked by a click or a key.</param>
     /// <param name="W">The sheet's width on screen, as drawn now.</param>
     /// <param name="H">The sheet's height on screen, as drawn now.</param>
-    public sealed record PostitSpot(string Word, float X, float Y, string Slot, bool Locked, bool Held, float W, float H);
+    public sealed record PostitSpot(string Word, float X, float Y, string Slot, bool Locked, bool Held, bool Focused, bool Picked,
+        float W, float H);
 
     public sealed record SlotSpot(string Id, float X, float Y);
 

@@ -47,6 +47,7 @@ public sealed class LayoutTrace : IDisposable
     private static List<LayoutLine.PostitSpot> Postits(World world, Letterbox letterbox)
     {
         var held = InputController.Instance?.GetDragObject();
+        var keys = InputController.Instance?.GetComponent<KeyboardPlay>();
         var result = new List<LayoutLine.PostitSpot>();
         foreach (var postit in world.FindObjectsOfType<Postit>())
         {
@@ -54,7 +55,8 @@ public sealed class LayoutTrace : IDisposable
             if (at is null) continue;
             var size = SheetSize(world, letterbox, postit);
             result.Add(new LayoutLine.PostitSpot(postit.textHolder.text, at.Value.X, at.Value.Y, postit.currentID,
-                postit.Locked, held == postit.gameObject, size.X, size.Y));
+                postit.Locked, held == postit.gameObject, keys?.focusRing.Target == postit.gameObject,
+                keys?.pickMark.Target == postit.gameObject, size.X, size.Y));
         }
         return result;
     }

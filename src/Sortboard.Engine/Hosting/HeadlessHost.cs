@@ -1,4 +1,5 @@
 using System.Numerics;
+using Sortboard.Engine.Input;
 using Sortboard.Engine.Persistence;
 using Sortboard.Engine.Platform;
 using Sortboard.Engine.Scenes;
@@ -95,6 +96,17 @@ public sealed class HeadlessHost
     public void PressAt(Vector3 world) => Press(ToScreen(world));
     public void MoveTo(Vector3 world, int frames = 1) => Move(ToScreen(world), frames);
     public void DragWorld(Vector3 from, Vector3 to, int frames = 10) => Drag(ToScreen(from), ToScreen(to), frames);
+
+    // ---- Keys ----
+
+    /// <summary>Presses a key for one frame and lets it go in the next.</summary>
+    public void PressKey(KeyCode key)
+    {
+        Pointer.KeyDown(key);
+        Step();
+        Pointer.KeyUp(key);
+        Step();
+    }
 
     // ---- Interface ----
 

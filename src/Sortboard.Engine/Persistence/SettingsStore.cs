@@ -57,7 +57,7 @@ public sealed class SettingsStore
     public int ReadInt(string key, int defaultValue, int min = int.MinValue, int max = int.MaxValue)
     {
         if (ints.TryGetValue(key, out var v)) return Math.Clamp(v, min, max);
-        if (strings.ContainsKey(key)) DropDamaged(key);
+        if (strings.ContainsKey(key)) DropDamaged(key, $"a text under \"{key}\" where a whole number belongs");
         return defaultValue;
     }
 
@@ -132,7 +132,12 @@ public sealed class SettingsStore
         }
     }
 
-    private void DropDamaged(string key)
+    /// <summary>
+    /// Treats the value under the key as damage that the reader found (<paramref name="what"/> says what the
+    /// file holds, for the log): a copy of the file is kept aside, the log says so, and the key is dropped so
+    /// that it starts from its default.
+    /// </summary>
+    public void DropDamaged(string key, string what)
     {
         string kept = "";
         if (FilePath is not null && File.Exists(FilePath))
@@ -142,9 +147,10 @@ public sealed class SettingsStore
             copyOfLoadedFile ??= KeepAside(FilePath, move: false, out failure);
             kept = copyOfLoadedFile is null ? $" (no copy could be kept: {failure})" : $"; a copy was kept as {copyOfLoadedFile}";
         }
+        ints.Remove(key);
         strings.Remove(key);
         Save();
-        log.Error($"Settings file {FilePath ?? "in memory"} holds a text under \"{key}\" where a whole number belongs{kept}; \"{key}\" starts from its default.");
+        log.Error($"Settings file {FilePath ?? "in memory"} holds {what}{kept}; \"{key}\" starts from its default.");
     }
 
     /// <summary>Moves or copies the file to a new name beside it; the new name, or null with the reason.</summary>

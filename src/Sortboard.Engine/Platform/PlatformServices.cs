@@ -15,8 +15,12 @@ public sealed class PlatformServices
     /// <summary>Silent unless the front end has an audio device to give.</summary>
     public ISoundPlayer Sound { get; init; } = new SilentSoundPlayer();
 
+    /// <summary>Kept in memory unless the front end gives the device's clipboard.</summary>
+    public IClipboard Clipboard { get; init; } = new RecordingClipboard();
+
     /// <param name="sound">The front end's audio output; null plays nothing.</param>
-    public static PlatformServices Desktop(string dataFolder, ILog log, int? seed, ISoundPlayer? sound = null)
+    /// <param name="clipboard">The window's clipboard; null keeps copied texts in memory.</param>
+    public static PlatformServices Desktop(string dataFolder, ILog log, int? seed, ISoundPlayer? sound = null, IClipboard? clipboard = null)
     {
         var clock = new SystemClock();
         return new PlatformServices
@@ -29,6 +33,7 @@ public sealed class PlatformServices
             Notifications = new DesktopNotificationService(),
             Analytics = new JsonLinesAnalyticsReporter(Path.Combine(dataFolder, "analytics.jsonl"), clock, log),
             Sound = sound ?? new SilentSoundPlayer(),
+            Clipboard = clipboard ?? new RecordingClipboard(),
         };
     }
 
@@ -42,5 +47,6 @@ public sealed class PlatformServices
         Notifications = new RecordingNotificationService(),
         Analytics = new RecordingAnalyticsReporter(),
         Sound = new RecordingSoundPlayer(),
+        Clipboard = new RecordingClipboard(),
     };
 }

@@ -59,7 +59,33 @@ public class InputController : SingletonComponent<InputController>
     /// <summary>Extra displacement added to <see cref="offset"/> at every pick-up.</summary>
     public Vector3 dragOffset;
 
+    /// <summary>Pixels the pointer may travel between a press and its release for the two to be a click.</summary>
+    public const float ClickSlop = 12f;
+
     private int pressFrame = -1;
+    private Vector2 pressAt;
+    private bool movedSincePress;
+    // A press that put the picked post-it back: its release picks nothing.
+    private bool pressCancelledPick;
+    // The post-it a click picked up, waiting for a click on where it goes.
+    private Postit? picked;
+    // Pressed on another post-it while one was picked: a click there sends the picked one onto its slot.
+    private Postit? sendOnClick;
+    // Held by a click or a key, not by the pointer: it stands where it was put, and is let go once a
+    // physics step has seen it there (the drop lands on the slots it overlaps, as a drag's does).
+    private bool carried;
+    private bool setDownWhenSeen;
+    private int physicsSteps;
+    private int stepsAtPlacement;
+
+    /// <summary>The post-it a click picked, waiting for a click on a post-it or a slot; null when none.</summary>
+    public Postit? Picked => picked is { IsDestroyed: false, Locked: false } ? picked : null;
+
+    /// <summary>A post-it is held by a click or the keys rather than the pointer.</summary>
+    public bool Carried => carried;
+
+    /// <summary>A click or a key holds a post-it that Escape would put back.</summary>
+    public bool HoldsPick => Picked is not null || carried;
 
     public Vector2 RawInput => rawInput;
     public float Horizontal => movement.X;
@@ -85,6 +111,11 @@ public class InputController : SingletonComponent<InputController>
     {
         var camera = Camera.main;
         if (camera is null) return holdingSomething;
+        if (carried)
+        {
+            SetDownWhenSeen();
+            return holdingSomething;
+        }
         var pointer = EngineInput.mousePosition;
         var ray = camera.ScreenPointToRay(pointer);
 
@@ -92,23 +123,113 @@ public class InputController : SingletonComponent<InputController>
         // by the later calls of the same frame.
         bool press = EngineInput.GetMouseButtonDown(0) && !holdingSomething && pressFrame != Time.frameCount;
         if (press) pressFrame = Time.frameCount;
-        if (press && World.Physics.Raycast(ray, out var hit, PickDistance, draggable))
+        bool onPostit = false;
+        RaycastHit hit = default;
+        if (press)
+        {
+            onPostit = World.Physics.Raycast(ray, out hit, PickDistance, draggable);
+            sendOnClick = null;
+            pressCancelledPick = Picked is not null;
+        }
+        if (press && Picked is { } waiting)
+        {
+            // A click picked a post-it up: this press says where it goes. On a free post-it it may still be
+            // a drag of that one: its release decides. On the picked post-it it puts it back and may drag it.
+            picked = null;
+            var other = onPostit ? hit.gameObject.GetComponent<Postit>() : null;
+            if (other is not { Locked: false })
+            {
+                if (BoardTargets.SlotUnder(ray, PickDistance, waiting) is { } slot) CarryOnto(waiting, slot);
+                return holdingSomething;
+            }
+            if (other != waiting) sendOnClick = waiting;
+        }
+        if (press) picked = null;
+        if (press && onPostit)
         {
             holdingSomething = true;
             movingObject = hit.gameObject;
             screenPoint = camera.WorldToScreenPoint(movingObject.transform.position);
             var grabbed = camera.ScreenToWorldPoint(pointer with { Z = screenPoint.Z });
             offset = movingObject.transform.position - grabbed + dragOffset;
+            pressAt = new Vector2(pointer.X, pointer.Y);
+            movedSincePress = false;
             onDrag.Invoke(movingObject);
         }
 
         if (EngineInput.GetMouseButton(0) && holdingSomething && movingObject is { IsDestroyed: false })
+        {
             movingObject.transform.position = camera.ScreenToWorldPoint(pointer with { Z = screenPoint.Z }) + offset;
+            movedSincePress |= Vector2.Distance(pressAt, new Vector2(pointer.X, pointer.Y)) > ClickSlop;
+        }
 
-        if (EngineInput.GetMouseButtonUp(0) && holdingSomething) ReleaseDrag();
+        if (EngineInput.GetMouseButtonUp(0) && holdingSomething)
+        {
+            // A click on a post-it puts it down where it was (as a drag let go in place) and picks it.
+            bool click = !movedSincePress && Vector2.Distance(pressAt, new Vector2(pointer.X, pointer.Y)) <= ClickSlop;
+            var released = movingObject?.GetComponent<Postit>();
+            ReleaseDrag();
+            if (sendOnClick is { } sender)
+            {
+                // A click on another post-it: the picked one goes onto its slot, as a drag onto it would.
+                sendOnClick = null;
+                if (click && released?.currentAnchor is { } slot) CarryOnto(sender, slot);
+            }
+            else if (click && !pressCancelledPick && released is { IsDestroyed: false, Locked: false }) picked = released;
+        }
 
         return holdingSomething;
     }
+
+    /// <summary>Lets go of the post-it a click picked, at no cost: nothing moves.</summary>
+    public void CancelPick() => picked = null;
+
+    /// <summary>Takes hold of a post-it for a click or the keys, as a press on it would, and holds it
+    /// lifted over its own slot.</summary>
+    public bool TakeHold(Postit postit)
+    {
+        if (holdingSomething || postit.IsDestroyed || postit.Locked || postit.currentAnchor is null) return false;
+        picked = null;
+        holdingSomething = true;
+        carried = true;
+        setDownWhenSeen = false;
+        movingObject = postit.gameObject;
+        onDrag.Invoke(movingObject);
+        HoldOver(postit.currentAnchor);
+        return true;
+    }
+
+    /// <summary>Moves the post-it held by a click or the keys over a slot, where a drag would hold it.</summary>
+    public void HoldOver(Anchor slot)
+    {
+        if (!carried || movingObject is not { IsDestroyed: false } held) return;
+        held.transform.position = slot.transform.position + slot.Offset() + dragOffset;
+        stepsAtPlacement = physicsSteps;
+    }
+
+    /// <summary>Lets go of the post-it held by a click or the keys where it stands; the drop follows
+    /// once a physics step has seen it there.</summary>
+    public void SetDown()
+    {
+        if (carried) setDownWhenSeen = true;
+    }
+
+    private void CarryOnto(Postit postit, Anchor slot)
+    {
+        if (!TakeHold(postit)) return;
+        HoldOver(slot);
+        SetDown();
+    }
+
+    private void SetDownWhenSeen()
+    {
+        if (!setDownWhenSeen) return;
+        // The post-it must know it is held (its own frame step says so) before it hears the release.
+        bool heldKnown = movingObject?.GetComponent<Postit>() is not { dragging: false };
+        if (physicsSteps > stepsAtPlacement && heldKnown) ReleaseDrag();
+    }
+
+    protected override void FixedUpdate() => physicsSteps++;
 
     public SceneObject? GetDragObject() => movingObject;
 
@@ -116,6 +237,8 @@ public class InputController : SingletonComponent<InputController>
     {
         movingObject = null;
         holdingSomething = false;
+        carried = false;
+        setDownWhenSeen = false;
         onDragEnded.Invoke();
     }
 

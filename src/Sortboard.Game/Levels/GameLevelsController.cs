@@ -23,6 +23,9 @@ public sealed class GameLevelsController : SingletonComponent<GameLevelsControll
     /// <summary>Pins the index to <see cref="desiredLevelIndex"/>; completion then stores nothing.</summary>
     public bool forceLevelIndex;
     public int desiredLevelIndex;
+    /// <summary>Set by the scene for a replay of the solved level at <see cref="desiredLevelIndex"/>: nothing is
+    /// reported or stored, so the progression, its numbers and the rewards stay as they were.</summary>
+    public bool replay;
     private Signal? onGameLevelLoad;
     private Signal<int>? onGameLevelStart;
     private Signal<int>? onWinGameLevel;
@@ -88,6 +91,7 @@ public sealed class GameLevelsController : SingletonComponent<GameLevelsControll
     bool IProgressionFields.UseVideoRecordLevel => useVideoRecordGameLevel;
     bool IProgressionFields.LoadOnAwake => loadOnAwake;
     bool IProgressionFields.ForceLevelIndex => forceLevelIndex;
+    bool IProgressionFields.Replay => replay;
     int IProgressionFields.DesiredLevelIndex => desiredLevelIndex;
     int IProgressionFields.RestartOnLevel => restartOnLevel;
     int IProgressionFields.CurrentIndex { get => currentGameLevelIndex; set => currentGameLevelIndex = value; }

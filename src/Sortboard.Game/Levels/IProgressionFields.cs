@@ -15,6 +15,8 @@ internal interface IProgressionFields
     bool UseVideoRecordLevel { get; }
     bool LoadOnAwake { get; }
     bool ForceLevelIndex { get; }
+    /// <summary>A replay of a solved level: pinned to <see cref="DesiredLevelIndex"/>, it reports and stores nothing.</summary>
+    bool Replay { get; }
     int DesiredLevelIndex { get; }
     int RestartOnLevel { get; }
     int CurrentIndex { get; set; }

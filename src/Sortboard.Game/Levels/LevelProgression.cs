@@ -24,7 +24,7 @@ internal sealed class LevelProgression(
     /// <summary>The creation step after the component's own: the index, the shown number, the level.</summary>
     public void Awake()
     {
-        if (fields.ForceLevelIndex) fields.CurrentIndex = PinnedIndex();
+        if (fields.ForceLevelIndex || fields.Replay) fields.CurrentIndex = PinnedIndex();
         else if (Settings.HasKey(levelIndexKey)) fields.CurrentIndex = Settings.ReadInt(levelIndexKey, fields.CurrentIndex);
         fields.ShownLevel = ShownNumber();
         // A stored index beyond the list (it was shortened, or the restart index lies past it) or below
@@ -38,14 +38,16 @@ internal sealed class LevelProgression(
 
     public void ReportStart()
     {
+        if (fields.Replay) return;
         string n = ReportedNumber();
         Pennant.OnGameStarted(n);
         fields.World.Services.Log.Info("Start Level: " + n);
     }
 
-    /// <summary>Runs the completion's own step, reports the win and stores the next index and shown number, in one write.</summary>
+    /// <summary>Outside a replay: runs the completion's own step, reports the win and stores the next index and shown number, in one write.</summary>
     public void Complete()
     {
+        if (fields.Replay) return;
         using var batch = Settings.Batch();
         onCompletion?.Invoke(Settings);
         string n = ReportedNumber();
@@ -56,6 +58,7 @@ internal sealed class LevelProgression(
 
     public void ReportFailure()
     {
+        if (fields.Replay) return;
         string n = ReportedNumber();
         Pennant.OnGameFinished(false, 0, n, null);
         fields.World.Services.Log.Info("Fail Level: " + n);
@@ -72,10 +75,12 @@ internal sealed class LevelProgression(
         fields.World.LoadScene(fields.World.ActiveSceneIndex);
     }
 
+    /// <summary>Plays the level again; a replay's retry is a replay too.</summary>
     public void Reload()
     {
         ReportFailure();
-        fields.World.LoadScene(fields.World.ActiveSceneIndex);
+        if (fields.Replay) ReplayRequest.Open(fields.World, fields.World.ActiveSceneName, fields.CurrentIndex);
+        else fields.World.LoadScene(fields.World.ActiveSceneIndex);
     }
 
     /// <summary>Restarts the list at its first level, numbered 1. The failure is reported before the reset,

@@ -43,6 +43,11 @@ public static class DailyScene
 
         var progression = new SceneObject("DailyLevels").AddComponent<DailyLevelsController>();
         progression.gameLevels = dailyLevels;
+        if (ReplayRequest.Take(world, Name) is { } replayed)
+        {
+            progression.replay = true;
+            progression.desiredLevelIndex = replayed;
+        }
 
         var haptics = new SceneObject("HapticManager").AddComponent<HapticManager>();
         NotificationBuilder.Build();

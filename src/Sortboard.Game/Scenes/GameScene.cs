@@ -37,10 +37,16 @@ public static class GameScene
 
         var progression = new SceneObject("GameLevels").AddComponent<GameLevelsController>();
         progression.gameLevels = [.. content.ClassicLevels];
+        if (ReplayRequest.Take(world, Name) is { } replayed)
+        {
+            progression.replay = true;
+            progression.desiredLevelIndex = replayed;
+        }
 
         var haptics = new SceneObject("HapticManager").AddComponent<HapticManager>();
         var hud = HudBuilder.Build(haptics);
         RewardsBuilder.Build(content.Skins, hud.winPanel!.transform);
+        hud.progressOnly = [.. new[] { "SkinProgress", "Ranking" }.Select(part => hud.winPanel.Find(part)).OfType<SceneObject>()];
         VariantsBuilder.Build(hud, manager);
         ModesBuilder.Build();
         PlaySceneParts.BuildInput();

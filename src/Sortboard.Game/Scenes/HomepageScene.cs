@@ -79,10 +79,13 @@ public static class HomepageScene
         available.onClick.AddListener(home.LoadDailyLevels);
         var done = Button(dailyHolder.transform, "DailyDone", "Done for today", Palette.Spent, Palette.Ink, 64f);
         done.GetComponent<RectTransform>()!.Fill();
-        done.interactable = false;
         var activation = dailyHolder.gameObject.AddComponent<DailyButtonActivation>();
         activation.activatedButton = available;
         activation.deactivatedButton = done;
+        activation.dailyLevelCount = content.DailyLevels.Count;
+        done.onClick.AddListener(activation.ReplayToday);
+        activation.streakText = Label(dailyHolder.transform, "Streak", "", 40f, Palette.Ink, bold: true)
+            .At(new Vector2(0.5f, 0f), new Vector2(0f, -50f), new Vector2(640f, 60f), new Vector2(0.5f, 0.5f)).GetComponent<Text>();
 
         // On a soft paper strip: the line is small and the skins' pictures are busy.
         var credits = Box("CreditsBacking", root.transform, Palette.CreditsBacking, 20f)

@@ -67,6 +67,10 @@ public static class Palette
     /// <summary>An empty slot or stack; its marker dot is the same white, less see-through.</summary>
     public static readonly Color Slot = new(1f, 1f, 1f, 0.35f);
     public static readonly Color SlotGlow = new(1f, 0.8f, 0.28f, 1f);
+    /// <summary>The accent of play without dragging: the keys' focus ring and the frame of a picked post-it.</summary>
+    public static readonly Color Accent = Color.FromHex("#3A6EF2");
+    /// <summary>The focus ring: the accent, a little see-through, so that the picked frame stands out from it.</summary>
+    public static readonly Color FocusRing = Accent with { a = 0.85f };
     /// <summary>The arrow beside the column that shows the sorting direction.</summary>
     public static readonly Color ColumnArrow = new(0.42f, 0.38f, 0.32f, 0.55f);
     public static readonly Color SolvedBadge = new(0.2f, 0.58f, 0.36f);

@@ -56,6 +56,25 @@ public static class PlaySceneParts
         return manager;
     }
 
+    /// <summary>Line widths of the keys' focus ring and of a picked post-it's frame, world units.</summary>
+    public const float FocusRingWidth = 0.08f;
+    public const float PickMarkWidth = 0.16f;
+
+    private static PickOutline Outline(string name, Transform parent, Color color, float width)
+    {
+        var root = new SceneObject(name, parent);
+        var line = root.AddComponent<LineRenderer>();
+        line.startWidth = width;
+        line.endWidth = width;
+        line.startColor = color;
+        line.endColor = color;
+        line.sortingOrder = 2;
+        line.enabled = false;
+        var outline = root.AddComponent<PickOutline>();
+        outline.line = line;
+        return outline;
+    }
+
     public static InputController BuildInput()
     {
         var input = new SceneObject("InputController").AddComponent<InputController>();
@@ -63,6 +82,9 @@ public static class PlaySceneParts
         input.dragOffset = GameScene.DragOffset;
         input.swerveBounds = new Vector2(-1f, 1f);
         input.sensitivity = 1f;
+        var keys = input.gameObject.AddComponent<KeyboardPlay>();
+        keys.focusRing = Outline("FocusRing", input.transform, Palette.FocusRing, FocusRingWidth);
+        keys.pickMark = Outline("PickMark", input.transform, Palette.Accent, PickMarkWidth);
         return input;
     }
 }

@@ -7,6 +7,7 @@ using Sortboard.Engine.UI;
 using Sortboard.Game.Board;
 using Sortboard.Game.Board.Variants;
 using Sortboard.Game.Levels;
+using Sortboard.Game.Records;
 using Sortboard.Game.Services;
 using Sortboard.Game.Tween;
 
@@ -106,19 +107,39 @@ public partial class UIManager
     public void Complete()
     {
         bool daily = IsDailyLevel;
+        bool replay = IsReplay;
         var panel = daily ? winPanelDaily : winPanel;
-        if (daily)
+        int movesLeft = LevelManager.Instance?.movesLeft ?? 0;
+        // The progression and the record of play change together, in one save.
+        using (World.Settings.Batch())
         {
-            if (DailyLevelsController.Instance is { } dailyProgression) dailyProgression.CompleteEvent();
-            else World.Services.Log.Error("A daily level was completed in a scene without the daily progression: nothing is stored.");
+            var record = new PlayRecord(World.Settings);
+            if (daily)
+            {
+                if (DailyLevelsController.Instance is { } dailyProgression)
+                {
+                    int index = dailyProgression.currentGameLevelIndex;
+                    dailyProgression.CompleteEvent();
+                    if (!replay) record.CountDailySolve(index, PlayRecord.Today(World.Services.Clock));
+                }
+                else World.Services.Log.Error("A daily level was completed in a scene without the daily progression: nothing is stored.");
+            }
+            else if (GameLevelsController.Instance is { } progression)
+            {
+                int index = progression.currentGameLevelIndex;
+                progression.CompleteEvent();
+                int share = ScorePointer is { } dial ? (int)PercentagePointer.Percentage(dial.minScore, dial.maxScore, movesLeft + 1) : 0;
+                if (replay) record.RaiseBest(index, stars, movesLeft, share);
+                else record.CountWin(index, stars, movesLeft, share);
+            }
+            else World.Services.Log.Error("A level was completed in a scene without the classic progression: nothing is stored.");
         }
-        else if (GameLevelsController.Instance is { } progression) progression.CompleteEvent();
-        else World.Services.Log.Error("A level was completed in a scene without the classic progression: nothing is stored.");
         if (!daily) LightWinStars();
+        if (replay) foreach (var part in progressOnly) part.SetActive(false);
         EnablePanel(panel, WinPanelFadeDuration);
         ClearForPanel(keptOnWin, WinPanelFadeDuration);
-        if (!daily) BackgroundManager.Instance?.UpdateBackgroundStatus(BackgroundProgressDelay);
-        ScorePointer?.UpdatePointer((LevelManager.Instance?.movesLeft ?? 0) + 1);
+        if (!daily && !replay) BackgroundManager.Instance?.UpdateBackgroundStatus(BackgroundProgressDelay);
+        ScorePointer?.UpdatePointer(movesLeft + 1);
     }
 
     /// <summary>The stars still held light up in the colour of earned stars; the others keep their unlit look.</summary>

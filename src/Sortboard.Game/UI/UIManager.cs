@@ -10,6 +10,7 @@ using Sortboard.Engine.UI;
 using Sortboard.Game.Board;
 using Sortboard.Game.Board.Variants;
 using Sortboard.Game.Levels;
+using Sortboard.Game.Records;
 using Sortboard.Game.Tween;
 
 namespace Sortboard.Game.UI;
@@ -90,6 +91,12 @@ public partial class UIManager : SingletonComponent<UIManager>
     /// <summary>Daily levels are the grid levels.</summary>
     private static bool IsDailyLevel => CurrentLevel?.grid ?? false;
 
+    /// <summary>The scene replays a solved level: nothing of the progression or its rewards moves.</summary>
+    private static bool IsReplay => GameLevelsController.Instance?.replay ?? DailyLevelsController.Instance?.replay ?? false;
+
+    /// <summary>Win panel parts that count towards the progression (skin progress, ranking); a replay hides them.</summary>
+    public SceneObject[] progressOnly = [];
+
     protected override void Start()
     {
         var progression = GameLevelsController.Instance;
@@ -99,6 +106,8 @@ public partial class UIManager : SingletonComponent<UIManager>
         inGamePanelDaily?.SetActive(daily);
         inGamePanel?.SetActive(!daily);
         UpdateLevelText();
+        if (!daily && !IsReplay && progression is { loadOnAwake: true } && CurrentLevel is not null)
+            new PlayRecord(World.Settings).CountTry(progression.currentGameLevelIndex);
     }
 
     /// <summary>Shows an onboarding panel, fading it in from whatever opacity it has.</summary>
@@ -118,6 +127,12 @@ public partial class UIManager : SingletonComponent<UIManager>
         {
             var clock = World.Services.Clock;
             correctLevelText = clock.UtcNow.ToString("dd MMM", clock.Culture);
+            nextNumber = classicNumber;
+        }
+        else if (IsReplay && GameLevelsController.Instance is { } replayed)
+        {
+            // A replay names the level by its place in the list; "Next level" goes on with the progression.
+            correctLevelText = "Replay · Level " + (replayed.currentGameLevelIndex + 1).ToString(CultureInfo.InvariantCulture);
             nextNumber = classicNumber;
         }
         else

@@ -66,7 +66,8 @@ public sealed class LiveGame : IDisposable
             }
             Thread.Sleep(20);
         }
-        throw FailException.ForFailure($"Waited {WaitLimit.TotalSeconds} s for {what}; the last frame was {Latest}.");
+        throw FailException.ForFailure($"Waited {WaitLimit.TotalSeconds} s for {what}; the last frame was {Latest}; its post-its: "
+            + string.Join(", ", Latest?.Postits.Select(p => $"\"{p.Word}\" on {p.Slot}{(p.Locked ? " locked" : "")}{(p.Held ? " held" : "")}{(p.Picked ? " picked" : "")}") ?? []) + ".");
     }
 
     /// <summary>Lets the app draw this many more frames, so that whatever a wrong input would start shows.</summary>

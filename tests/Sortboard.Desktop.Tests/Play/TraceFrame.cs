@@ -26,7 +26,8 @@ public sealed record TraceFrame(
             root.GetProperty("status").ValueKind == JsonValueKind.Null ? null : root.GetProperty("status").GetString(),
             [.. root.GetProperty("postits").EnumerateArray().Select(p => new TracePostit(
                 p.GetProperty("word").GetString()!, Point(p), p.GetProperty("slot").GetString()!,
-                p.GetProperty("locked").GetBoolean(), p.GetProperty("held").GetBoolean(), Size(p)))],
+                p.GetProperty("locked").GetBoolean(), p.GetProperty("held").GetBoolean(),
+                p.GetProperty("focused").GetBoolean(), p.GetProperty("picked").GetBoolean(), Size(p)))],
             [.. root.GetProperty("slots").EnumerateArray().Select(s => new TraceSlot(s.GetProperty("id").GetString()!, Point(s)))],
             [.. root.GetProperty("buttons").EnumerateArray().Select(b => new TraceButton(
                 b.GetProperty("name").GetString()!, Point(b),

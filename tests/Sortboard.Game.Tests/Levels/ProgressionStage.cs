@@ -54,6 +54,12 @@ internal sealed class ProgressionStage : IDisposable
 
     public FakePlatformInfo Platform { get; } = new();
 
+    /// <summary>The skins of the classic scene; none unless a test gives the shipped ones.</summary>
+    public BackgroundsList ClassicSkins { get; set; } = new();
+
+    /// <summary>The skins the game ships.</summary>
+    public static BackgroundsList ShippedSkins => Shipped.Skins;
+
     /// <summary>Authored values of the progression, applied before it awakes.</summary>
     public Action<ProgressionView>? Author { get; set; }
 
@@ -126,7 +132,7 @@ internal sealed class ProgressionStage : IDisposable
 
     private void BuildClassic(World world)
     {
-        GameScene.Build(world, new GameContent("content", Levels, [], new BackgroundsList(), []));
+        GameScene.Build(world, new GameContent("content", Levels, [], ClassicSkins, []));
         AuthorNewReminder(world);
         Author?.Invoke(new ProgressionView(world.FindObjectOfType<GameLevelsController>(includeInactive: true)
             ?? throw new InvalidOperationException("The game scene has no progression.")));

@@ -52,7 +52,11 @@ internal static class DrawingStage
     {
         host.PressAt(from.transform.position);
         var line = host.Drawing().dpl ?? throw new InvalidOperationException("The press started no line.");
-        for (int i = 1; i <= 8; i++) host.MoveTo(System.Numerics.Vector3.Lerp(from.transform.position, to.transform.position, i / 8f));
+        // A line back onto its own start goes out and back: a press let go where it began is a click,
+        // which leaves the line waiting.
+        var via = from == to ? from.transform.position + new System.Numerics.Vector3(1.5f, 0f, 0f) : to.transform.position;
+        for (int i = 1; i <= 8; i++) host.MoveTo(System.Numerics.Vector3.Lerp(from.transform.position, via, i / 8f));
+        for (int i = 1; from == to && i <= 8; i++) host.MoveTo(System.Numerics.Vector3.Lerp(via, to.transform.position, i / 8f));
         host.Release();
         return line;
     }

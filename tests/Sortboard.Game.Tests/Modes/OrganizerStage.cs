@@ -57,14 +57,15 @@ internal static class OrganizerStage
             .First(which ?? (_ => true));
 
     /// <summary>Carries the post-it into a zone and lets it settle.</summary>
-    public static void DropInto(this HeadlessHost host, Postit postit, string zoneId)
+    public static void DropInto(this HeadlessHost host, Postit postit, string zoneId, Gesture gesture = Gesture.Drag)
     {
-        host.Carry(postit.transform.position, host.Zone(zoneId).transform.position + new Vector3(0.5f, 0.3f, 0f));
+        var zone = host.Zone(zoneId);
+        host.MovePostit(gesture, postit, zone, zone.transform.position + new Vector3(0.5f, 0.3f, 0f));
         host.Step(BoardFixture.SettleFrames);
     }
 
     /// <summary>Sorts every post-it still on a stack into its own zone, as long as the level plays.</summary>
-    public static int SortAll(this HeadlessHost host)
+    public static int SortAll(this HeadlessHost host, Gesture gesture = Gesture.Drag)
     {
         int drops = 0;
         var organizer = host.Organizer();
@@ -72,7 +73,7 @@ internal static class OrganizerStage
             && organizer.stackAnchors.FirstOrDefault(s => s.stackablePostits.Count > 0) is { } stack)
         {
             var top = stack.stackablePostits[^1];
-            host.DropInto(top, top.correctID);
+            host.DropInto(top, top.correctID, gesture);
             drops++;
         }
         return drops;

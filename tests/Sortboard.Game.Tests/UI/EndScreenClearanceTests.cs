@@ -22,25 +22,10 @@ namespace Sortboard.Game.Tests.UI;
 /// </summary>
 public class EndScreenClearanceTests
 {
-    private static readonly Lazy<GameContent> Shipped = new(() => ContentLoader.Load());
-
-    private static readonly Dictionary<string, Func<GameLevelData, bool>> Kinds = new()
-    {
-        ["plain"] = l => !l.lateral && !l.themed && !l.staged && !l.organized && !l.draw && l.mysteryPostits.Count == 0
-            && l.startPositions.Count == l.words.Count,
-        ["lateral"] = l => l.lateral,
-        ["themed"] = l => l.themed,
-        ["outside"] = l => l is { organized: false, draw: false } && l.startPositions.Count > l.words.Count,
-        ["staged"] = l => l.staged,
-        ["mystery"] = l => l.mysteryPostits.Count > 0,
-        ["organizer"] = l => l.organized,
-        ["drawing"] = l => l.draw,
-    };
-
     public static TheoryData<string, bool> Ends()
     {
         var data = new TheoryData<string, bool>();
-        foreach (var kind in Kinds.Keys)
+        foreach (var kind in ShippedLevelPlay.Kinds.Keys)
         {
             data.Add(kind, true);
             data.Add(kind, false);
@@ -54,7 +39,7 @@ public class EndScreenClearanceTests
     [MemberData(nameof(Ends))]
     public void Once_the_end_panel_is_up_nothing_of_the_board_lies_under_its_widgets(string kind, bool win)
     {
-        var (host, level) = Start(kind);
+        var (host, level, _) = ShippedLevelPlay.StartOfKind(kind);
         if (win) Win(host, level);
         else Lose(host, level);
 
@@ -94,39 +79,10 @@ public class EndScreenClearanceTests
         return canvases.FindAll(c => c != own && c.sortingOrder < own.sortingOrder);
     }
 
-    private static (HeadlessHost, GameLevelData) Start(string kind)
-    {
-        if (kind == "grid")
-        {
-            var daily = Shipped.Value.DailyLevels.OfType<GridLevelData>().First();
-            return (GridFixture.Play(daily).Host, daily);
-        }
-        // The largest board of its kind leaves room for drops that solve nothing.
-        var level = Shipped.Value.ClassicLevels.Where(Kinds[kind]).MaxBy(l => l.words.Count)!;
-        return (ShippedLevelPlay.Start(level), level);
-    }
-
     private static void Win(HeadlessHost host, GameLevelData level)
     {
-        if (level.grid) FillGrid(host);
-        else ShippedLevelPlay.Solve(host, level);
+        ShippedLevelPlay.Solve(host, level);
         Assert.Equal(GameStatus.Win, host.Manager().gameStatus);
-    }
-
-    /// <summary>Drops each dealt post-it onto its own cell until the grid is full.</summary>
-    private static void FillGrid(HeadlessHost host)
-    {
-        var grid = host.Grid();
-        for (int drops = 0; drops < 100 && host.Manager().gameStatus == GameStatus.Play; drops++)
-        {
-            var dealt = grid.anchors.Select(a => a.postit).FirstOrDefault(p => p is { Locked: false });
-            if (dealt is null)
-            {
-                host.Step(5);
-                continue;
-            }
-            host.Place(dealt, grid.elementDictionary[dealt.correctID]);
-        }
     }
 
     /// <summary>Spends every move on drops that solve nothing, in the way the level's kind takes them.</summary>

@@ -113,12 +113,14 @@ public sealed class HomepageTests
         Assert.True(Shown(host, "DailyAvailable"));
     }
 
+    /// <summary>"Done for today" no longer sits dead: it opens today's grid again (as a replay, see the record's tests).</summary>
     [Fact]
-    public void Done_daily_button_takes_no_click()
+    public void Done_daily_button_opens_the_daily_scene_again()
     {
         var clock = new FakeClock { UtcNow = new DateTime(2026, 12, 23, 15, 0, 0, DateTimeKind.Utc) };
         var host = Host(clock, s => s.SetString(DailyDate.SettingsKey, "23 December 2026"));
         host.Click(host.World.FindObjectsOfType<Button>().Single(b => b.name == "DailyDone"));
-        Assert.Equal(HomepageScene.Name, host.World.ActiveSceneName);
+        host.Step();
+        Assert.Equal(DailyScene.Name, host.World.ActiveSceneName);
     }
 }

@@ -47,18 +47,10 @@ public class RestartTests
 
     private static ConfirmDialog Dialog(HeadlessHost host) => host.World.FindObjectOfType<ConfirmDialog>(includeInactive: true)!;
 
-    private static void Press(HeadlessHost host, KeyCode key)
-    {
-        host.Pointer.KeyDown(key);
-        host.Step();
-        host.Pointer.KeyUp(key);
-        host.Step();
-    }
-
     private static void Ask(HeadlessHost host, Way way)
     {
         if (way == Way.Button) host.Click(RestartButton(host));
-        else Press(host, KeyCode.R);
+        else host.PressKey(KeyCode.R);
     }
 
     [Theory]
@@ -121,11 +113,11 @@ public class RestartTests
         var layout = manager.postits.Select(p => p.currentID).ToList();
         int left = manager.movesLeft;
 
-        Press(host, KeyCode.R);
+        host.PressKey(KeyCode.R);
         var dialog = Dialog(host);
         Assert.True(dialog.IsOpen);
         if (how == "pointer") host.Click(dialog.cancelButton!);
-        else Press(host, how == "escape" ? KeyCode.Escape : KeyCode.Return);
+        else host.PressKey(how == "escape" ? KeyCode.Escape : KeyCode.Return);
         host.Step(BoardFixture.SettleFrames);
 
         Assert.False(dialog.IsOpen);
@@ -141,9 +133,9 @@ public class RestartTests
     {
         var (host, manager) = WithAMoveSpent(BoardFixture.Level(5, [1, 2, 3, 4, 0]));
 
-        Press(host, KeyCode.R);
-        Press(host, KeyCode.RightArrow);
-        Press(host, KeyCode.Return);
+        host.PressKey(KeyCode.R);
+        host.PressKey(KeyCode.RightArrow);
+        host.PressKey(KeyCode.Return);
         host.Step();
 
         Assert.NotSame(manager, host.Manager());
@@ -157,7 +149,7 @@ public class RestartTests
         var (host, manager) = WithAMoveSpent(BoardFixture.Level(5, [1, 2, 3, 4, 0]));
         var layout = manager.postits.Select(p => p.currentID).ToList();
         int left = manager.movesLeft;
-        Press(host, KeyCode.R);
+        host.PressKey(KeyCode.R);
 
         host.WasteMove();
         host.Step(BoardFixture.SettleFrames);
@@ -175,7 +167,7 @@ public class RestartTests
         host.SolveBoard();
         Assert.Equal(GameStatus.Win, manager.gameStatus);
 
-        Press(host, KeyCode.R);
+        host.PressKey(KeyCode.R);
         host.Step();
 
         Assert.Same(manager, host.Manager());

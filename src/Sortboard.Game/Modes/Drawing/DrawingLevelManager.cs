@@ -45,6 +45,11 @@ public class DrawingLevelManager : SingletonComponent<DrawingLevelManager>
     public bool drawing;
     public DrawPostitLine? dpl;
     public Vector3 screenPoint;
+    private bool linePending;
+    // The press that goes on with a waiting line.
+    private bool resumed;
+    private Vector2 pressAt;
+    private bool movedSincePress;
 
     public void Init(GameLevelData level)
     {
@@ -84,40 +89,101 @@ public class DrawingLevelManager : SingletonComponent<DrawingLevelManager>
         }
     }
 
-    /// <summary>Starts a line on a press over a post-it, drags its end with the pointer and judges it on release.</summary>
+    /// <summary>Starts a line on a press over a post-it, drags its end with the pointer and judges it on
+    /// release. A click on a post-it (no travel) leaves the line waiting: the next click ends it on the
+    /// post-it it lands on, or takes it back on empty space or the start post-it.</summary>
     public void SetupLine()
     {
         var camera = Camera.main;
         if (camera is null) return;
         var pointer = EngineInput.mousePosition;
         var ray = camera.ScreenPointToRay(pointer);
+        var at = new Vector2(pointer.X, pointer.Y);
 
-        if (EngineInput.GetMouseButtonDown(0) && !drawing && World.Physics.Raycast(ray, out var hit, RayDistance, postit)
-            && hit.gameObject.GetComponent<PostitDraw>() is { } start)
+        if (EngineInput.GetMouseButtonDown(0) && LinePending)
         {
-            screenPoint = camera.WorldToScreenPoint(hit.gameObject.transform.position);
-            drawing = true;
-            dpl = CreateLine(start);
-            SoundManager.Play(SoundEffect.PickUp);
+            if (PostitUnder(ray) is null)
+            {
+                CancelLine();
+                return;
+            }
+            // The waiting line goes on under the pointer: its release on a post-it ends it there, a click
+            // on its own start takes it back.
+            linePending = false;
+            resumed = true;
+            pressAt = at;
+            movedSincePress = false;
         }
 
-        if (EngineInput.GetMouseButton(0) && drawing && dpl is not null)
-            dpl.SetPosition(1, camera.ScreenToWorldPoint(pointer with { Z = screenPoint.Z }));
-
-        if (EngineInput.GetMouseButtonUp(0) && drawing)
+        if (EngineInput.GetMouseButtonDown(0) && !drawing && PostitUnder(ray) is { } start)
         {
-            if (World.Physics.Raycast(ray, out var end, RayDistance, postit) && end.gameObject.GetComponent<PostitDraw>() is { } target)
+            BeginLine(start, pending: false);
+            pressAt = at;
+            movedSincePress = false;
+        }
+
+        if (EngineInput.GetMouseButton(0) && drawing && !linePending && dpl is not null)
+        {
+            dpl.SetPosition(1, camera.ScreenToWorldPoint(pointer with { Z = screenPoint.Z }));
+            movedSincePress |= Vector2.Distance(pressAt, at) > InputController.ClickSlop;
+        }
+
+        if (EngineInput.GetMouseButtonUp(0) && drawing && !linePending)
+        {
+            var end = PostitUnder(ray);
+            bool click = !movedSincePress && Vector2.Distance(pressAt, at) <= InputController.ClickSlop;
+            if (click && end is not null && end == LineStart && resumed) CancelLine();
+            else if (click && end is not null && end == LineStart)
             {
-                dpl!.EndLineOnPostit(target);
-                LevelManager.Instance!.SubtractMoveFunction();
+                linePending = true;
+                AimLine(end.transform.position);
             }
-            else
-            {
-                EraseLine();
-            }
-            EndLine();
+            else if (end is not null) FinishLine(end);
+            else CancelLine();
         }
     }
+
+    /// <summary>A line started by a click or a key waits for the post-it it goes to.</summary>
+    public bool LinePending => drawing && linePending && dpl is not null;
+
+    /// <summary>The post-it the line being drawn starts at; null when none is drawn.</summary>
+    public PostitDraw? LineStart => drawing && dpl is { postits.Count: > 0 } ? dpl.postits[0] : null;
+
+    /// <summary>Starts a line at a post-it; a pending one waits for <see cref="FinishLine"/> or
+    /// <see cref="CancelLine"/> rather than for the pointer's release.</summary>
+    public void BeginLine(PostitDraw start, bool pending)
+    {
+        if (drawing) return;
+        if (Camera.main is { } camera) screenPoint = camera.WorldToScreenPoint(start.transform.position);
+        drawing = true;
+        linePending = pending;
+        resumed = false;
+        dpl = CreateLine(start);
+        AimLine(start.transform.position);
+        SoundManager.Play(SoundEffect.PickUp);
+    }
+
+    /// <summary>Puts the free end of the line being drawn at a point.</summary>
+    public void AimLine(Vector3 at) => dpl?.SetPosition(1, at);
+
+    /// <summary>Lets the line go on a post-it: it is judged, and it is a move.</summary>
+    public void FinishLine(PostitDraw target)
+    {
+        if (!drawing || dpl is null) return;
+        dpl.EndLineOnPostit(target);
+        LevelManager.Instance!.SubtractMoveFunction();
+        EndLine();
+    }
+
+    /// <summary>Takes the line being drawn back, at no cost.</summary>
+    public void CancelLine()
+    {
+        EraseLine();
+        EndLine();
+    }
+
+    private PostitDraw? PostitUnder(Ray ray) =>
+        World.Physics.Raycast(ray, out var hit, RayDistance, postit) ? hit.gameObject.GetComponent<PostitDraw>() : null;
 
     public DrawPostitLine CreateLine(PostitDraw postitDraw)
     {
@@ -135,6 +201,8 @@ public class DrawingLevelManager : SingletonComponent<DrawingLevelManager>
     {
         dpl = null;
         drawing = false;
+        linePending = false;
+        resumed = false;
     }
 
     public void EnableOnboarding()

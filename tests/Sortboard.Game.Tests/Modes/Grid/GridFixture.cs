@@ -67,10 +67,10 @@ internal static class GridFixture
         return host.World.FindObjectsOfType<Postit>().Single(p => p.correctID == key && p.transform.parent != host.Cell(x, y).transform);
     }
 
-    /// <summary>Drags a post-it onto a cell with the pointer and lets it settle.</summary>
-    public static void Place(this HeadlessHost host, Postit postit, PostitGridElement cell)
+    /// <summary>Moves a post-it onto a cell by a drag, two clicks or the keys, and lets it settle.</summary>
+    public static void Place(this HeadlessHost host, Postit postit, PostitGridElement cell, Gesture gesture = Gesture.Drag)
     {
-        host.Carry(postit.transform.position, cell.transform.position);
+        host.MovePostit(gesture, postit, cell.Anchor);
         host.Step(BoardFixture.SettleFrames);
     }
 }

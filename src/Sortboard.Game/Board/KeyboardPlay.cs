@@ -1,0 +1,159 @@
+using System.Numerics;
+using Sortboard.Engine.Components;
+using Sortboard.Engine.Input;
+using Sortboard.Engine.Rendering;
+using Sortboard.Engine.Scenes;
+using Sortboard.Game.Levels;
+using Sortboard.Game.Modes.Drawing;
+using EngineInput = Sortboard.Engine.Input.Input;
+
+namespace Sortboard.Game.Board;
+
+/// <summary>
+/// Plays the board with the keys alone. The arrows move a focus ring over the post-its that can be
+/// picked; Space or Enter picks the focused one up, the arrows then carry it over the slots, and Space
+/// or Enter lets go of it there: the drop is a drag's drop. Escape puts a picked post-it back at no
+/// cost. On a drawing board Space or Enter starts a line at the focused post-it and ends it on the one
+/// the arrows reach. It also draws the marks: the focus ring, and the frame of a post-it picked by a
+/// click or a key.
+/// </summary>
+public sealed class KeyboardPlay : Component
+{
+    public PickOutline focusRing = null!;
+    public PickOutline pickMark = null!;
+
+    private Component? focus;
+    // The slot the keys hold a picked post-it over.
+    private Anchor? over;
+    private Postit? carrying;
+
+    /// <summary>What the focus ring is on: a post-it of the board or of a drawing; null before the first arrow.</summary>
+    public Component? Focus => focus;
+
+    /// <summary>The slot the keys hold the picked post-it over; null when the keys hold none.</summary>
+    public Anchor? Over => carrying is null ? null : over;
+
+    /// <summary>Something picked by a click or a key waits for where it goes: Escape puts it back
+    /// rather than leave the level.</summary>
+    public static bool HoldsPick() =>
+        InputController.Instance is { HoldsPick: true } || DrawingLevelManager.Instance is { LinePending: true };
+
+    protected override void Update()
+    {
+        var input = InputController.Instance;
+        if (LevelManager.Instance is not { gameStatus: GameStatus.Play } || input is null)
+        {
+            focus = null;
+            carrying = null;
+            return;
+        }
+        // A question or the settings on top take the keys, as they take the pointer.
+        if (World.UIEvents.ModalOpen) return;
+        if (DrawingLevelManager.Instance is { init: true } drawing) DrawingKeys(drawing);
+        else BoardKeys(input);
+    }
+
+    protected override void LateUpdate()
+    {
+        var input = InputController.Instance;
+        var drawing = DrawingLevelManager.Instance;
+        SceneObject? marked = input?.Picked?.gameObject
+            ?? (input is { Carried: true } ? input.movingObject : null)
+            ?? (drawing is { LinePending: true } ? drawing.LineStart?.gameObject : null);
+        pickMark.Show(marked);
+        // While something is carried the ring would only double its frame.
+        focusRing.Show(marked is null && focus is { IsDestroyed: false } ? focus.gameObject : null);
+    }
+
+    private void BoardKeys(InputController input)
+    {
+        var step = Arrow();
+        bool confirm = Confirm();
+        bool escape = EngineInput.GetKeyDown(KeyCode.Escape);
+        if (carrying is not null && (!input.Carried || input.movingObject != carrying.gameObject)) carrying = null;
+
+        if (carrying is { currentAnchor: { } home })
+        {
+            if (step is { } direction && ScreenNavigation.Next(BoardTargets.OpenSlots(), over, direction, ScreenOf) is { } slot)
+            {
+                over = slot;
+                input.HoldOver(slot);
+            }
+            if (escape)
+            {
+                over = home;
+                input.HoldOver(home);
+            }
+            if (confirm || escape)
+            {
+                input.SetDown();
+                focus = carrying;
+                carrying = null;
+            }
+            return;
+        }
+        if (input.holdingSomething) return;
+        if (escape) input.CancelPick();
+
+        var pickable = BoardTargets.PickablePostits(input.draggable);
+        if (focus is not Postit current || !pickable.Contains(current)) focus = null;
+        if (step is { } arrow) focus = ScreenNavigation.Next(pickable, focus as Postit, arrow, ScreenOf);
+        if (!confirm) return;
+        if (focus is not Postit chosen)
+        {
+            focus = pickable.Count > 0 ? ScreenNavigation.First(pickable, ScreenOf) : null;
+            return;
+        }
+        if (input.TakeHold(chosen))
+        {
+            carrying = chosen;
+            over = chosen.currentAnchor;
+        }
+    }
+
+    private void DrawingKeys(DrawingLevelManager drawing)
+    {
+        var step = Arrow();
+        bool confirm = Confirm();
+        var postits = drawing.allPostits.Where(p => !p.IsDestroyed && p.GetComponent<Engine.Physics.BoxCollider>() is { TakesPart: true }).ToList();
+        if (focus is not PostitDraw current || !postits.Contains(current)) focus = null;
+        if (step is { } arrow)
+        {
+            focus = ScreenNavigation.Next(postits, focus as PostitDraw, arrow, ScreenOf);
+            if (drawing.LinePending && focus is PostitDraw aimed) drawing.AimLine(aimed.transform.position);
+        }
+        if (EngineInput.GetKeyDown(KeyCode.Escape) && drawing.LinePending)
+        {
+            drawing.CancelLine();
+            return;
+        }
+        if (!confirm) return;
+        if (focus is not PostitDraw chosen)
+        {
+            focus = postits.Count > 0 ? ScreenNavigation.First(postits, ScreenOf) : null;
+            return;
+        }
+        if (!drawing.LinePending) drawing.BeginLine(chosen, pending: true);
+        else if (chosen == drawing.LineStart) drawing.CancelLine();
+        else drawing.FinishLine(chosen);
+    }
+
+    private static Vector2? Arrow()
+    {
+        if (EngineInput.GetKeyDown(KeyCode.LeftArrow)) return -Vector2.UnitX;
+        if (EngineInput.GetKeyDown(KeyCode.RightArrow)) return Vector2.UnitX;
+        if (EngineInput.GetKeyDown(KeyCode.UpArrow)) return Vector2.UnitY;
+        if (EngineInput.GetKeyDown(KeyCode.DownArrow)) return -Vector2.UnitY;
+        return null;
+    }
+
+    private static bool Confirm() => EngineInput.GetKeyDown(KeyCode.Space) || EngineInput.GetKeyDown(KeyCode.Return);
+
+    private static Vector2 ScreenOf(Component item)
+    {
+        var camera = Camera.main;
+        if (camera is null) return Vector2.Zero;
+        var screen = camera.WorldToScreenPoint(item.transform.position);
+        return new Vector2(screen.X, screen.Y);
+    }
+}
