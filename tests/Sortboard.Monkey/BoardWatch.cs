@@ -187,7 +187,7 @@ public sealed class BoardWatch
         {
             int height = slot.stackablePostits.IndexOf(postit);
             if (height < 0) return $"{Name(postit)} lies on stack \"{slot.id}\" but is not in it";
-            rest = slot.transform.position + Vector3.UnitY * 0.1f * height - Vector3.UnitZ * slot.stackDistance * height;
+            rest = slot.transform.position + slot.OffsetAt(height);
         }
         else
         {

@@ -22,13 +22,29 @@ public class Anchor : Component
     public List<Postit> stackablePostits = [];
     /// <summary>Distance toward the camera between neighbouring post-its of a stack.</summary>
     public float stackDistance;
+    /// <summary>Above 0, the stack is fanned out in rows of this many, so that every word stays readable.</summary>
+    public int fanColumns;
+    /// <summary>Distance between the centres of fanned post-its: across a row, and from row to row.</summary>
+    public Vector2 fanStep;
+
+    // Two rows of a fan fill a zone; a third starts over them, shifted so that the words underneath still show.
+    private const int FanRows = 2;
+    private static readonly Vector2 FanLayerShift = new(0.45f, -0.35f);
 
     /// <summary>Where the top of this slot's stack lies relative to the slot.</summary>
-    public Vector3 Offset()
+    public Vector3 Offset() => stackable ? OffsetAt(stackablePostits.Count - 1) : Vector3.Zero;
+
+    /// <summary>Where the post-it <paramref name="index"/> places from the bottom of this slot's stack lies relative to the slot.</summary>
+    public Vector3 OffsetAt(int index)
     {
         if (!stackable) return Vector3.Zero;
-        int above = stackablePostits.Count - 1;
-        return Vector3.UnitY * 0.1f * above - Vector3.UnitZ * stackDistance * above;
+        if (fanColumns <= 0) return Vector3.UnitY * 0.1f * index - Vector3.UnitZ * stackDistance * index;
+        index = Math.Max(index, 0);
+        var depth = -Vector3.UnitZ * stackDistance * index;
+        int column = index % fanColumns, row = index / fanColumns % FanRows, layer = index / (fanColumns * FanRows);
+        float x = (column - (fanColumns - 1) * 0.5f) * fanStep.X + layer * FanLayerShift.X;
+        float y = ((FanRows - 1) * 0.5f - row) * fanStep.Y + layer * FanLayerShift.Y;
+        return new Vector3(x, y, 0f) + depth;
     }
 
     /// <summary>Puts a post-it on top of this slot's stack and moves it there in <paramref name="duration"/> seconds.</summary>

@@ -61,8 +61,10 @@ public sealed class KeyboardPlay : Component
             ?? (input is { Carried: true } ? input.movingObject : null)
             ?? (drawing is { LinePending: true } ? drawing.LineStart?.gameObject : null);
         pickMark.Show(marked);
-        // While something is carried the ring would only double its frame.
-        focusRing.Show(marked is null && focus is { IsDestroyed: false } ? focus.gameObject : null);
+        // On the picked post-it itself the ring would only double its frame; elsewhere (the post-it a
+        // waiting line would go to) it shows where Space would act.
+        var ringed = focus is { IsDestroyed: false } ? focus.gameObject : null;
+        focusRing.Show(ringed != marked && input is not { Carried: true } ? ringed : null);
     }
 
     private void BoardKeys(InputController input)

@@ -25,6 +25,8 @@ public partial class LevelManager
         var mystery = MysteryLevelManager.Instance;
         float direction = 1f;
         int m = mysteryNumber;
+        // A category at either end of the chain has one neighbour: it stands centred above, not to one side.
+        bool oneNeighbour = m == 0 || m == currentLevel.words.Count - 1;
         foreach (var postit in postits.ToList())
         {
             int n = int.Parse(postit.correctID, CultureInfo.InvariantCulture);
@@ -43,7 +45,8 @@ public partial class LevelManager
             }
             else
             {
-                Animate.Move(postit.transform, new Vector3(-NeighbourSpread * (n - m), NeighbourHeight, 0f), MysteryMoveDuration, Easing.Type.QuadraticInOut);
+                float x = oneNeighbour ? 0f : -NeighbourSpread * (n - m);
+                Animate.Move(postit.transform, new Vector3(x, NeighbourHeight, 0f), MysteryMoveDuration, Easing.Type.QuadraticInOut);
                 mystery?.secondaryPostits.Add(postit);
             }
         }

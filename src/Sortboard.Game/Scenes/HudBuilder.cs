@@ -19,6 +19,9 @@ namespace Sortboard.Game.Scenes;
 /// </summary>
 public static class HudBuilder
 {
+    /// <summary>The mystery stage's title: the hidden word is not always a category ("Frog").</summary>
+    public const string MysteryTitle = "Spell the hidden word!";
+
     /// <summary>The daily grid's one line of what to do.</summary>
     public const string DailyInstruction = "Drag each note onto the open cell where its word fits.";
 
@@ -211,7 +214,7 @@ public static class HudBuilder
         group.alpha = 0f;
         group.blocksRaycasts = false;
         group.interactable = false;
-        UiElements.Label(mystery.transform, "MysteryTitle", "Spell the category!", 64f, Palette.Ink, bold: true)
+        UiElements.Label(mystery.transform, "MysteryTitle", MysteryTitle, 64f, Palette.Ink, bold: true)
             .At(new Vector2(0.5f, 1f), new Vector2(0f, -160f), new Vector2(900f, 110f)).gameObject.AddComponent<BoardInk>();
         hud.mysteryCanvasGroup = group;
     }

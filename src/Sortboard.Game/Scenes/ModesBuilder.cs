@@ -21,6 +21,8 @@ public static class ModesBuilder
     public const int OrganizerStacks = 3;
     /// <summary>Organizer post-its are shrunk so that stacks 4.5 units apart never touch.</summary>
     public const float OrganizerPostitScale = 0.7f;
+    /// <summary>Words side by side in a row of a category zone.</summary>
+    public const int ZoneColumns = 3;
     public static readonly Vector3 GameAreaPosition = new(0f, 1.5f, 0f);
     public static readonly Vector3 ZoneSize = new(14f, 5.2f, 4f);
 
@@ -153,7 +155,29 @@ public static class ModesBuilder
         mesh.mesh = MeshShape.Slot;
         mesh.size = new Vector3(BoardTemplates.PostitSize.X * OrganizerPostitScale + 0.3f, BoardTemplates.PostitSize.Y * OrganizerPostitScale + 0.3f, 0.01f);
         mesh.sharedMaterial = new Material("Stack", Palette.Slot);
-        root.AddComponent<Anchor>().stackDistance = BoardTemplates.StackDistance;
+        var anchor = root.AddComponent<Anchor>();
+        anchor.stackDistance = BoardTemplates.StackDistance;
+
+        // The count sits on the stand's top right corner, in front of the highest stack.
+        var badge = new SceneObject("CountBadge", root.transform);
+        badge.transform.localPosition = new Vector3(mesh.size.X * 0.5f - 0.2f, mesh.size.Y * 0.5f + 0.1f, -1f);
+        var disc = badge.AddComponent<SpriteRenderer>();
+        disc.sprite = Sprite.FromShape(SpriteShape.Circle);
+        disc.color = Palette.Ink;
+        disc.size = new Vector2(0.8f, 0.8f);
+        disc.sortingOrder = 6;
+        var number = new SceneObject("Count", badge.transform);
+        number.transform.localPosition = new Vector3(0f, 0f, -0.01f);
+        var label = number.AddComponent<WorldText>();
+        label.fontSize = 0.45f;
+        label.color = Palette.Paper;
+        label.bold = true;
+        label.boxSize = new Vector2(0.8f, 0.8f);
+        label.sortingOrder = 7;
+        var count = root.AddComponent<StackCount>();
+        count.stack = anchor;
+        count.badge = badge;
+        count.label = label;
         return root;
     }
 
@@ -166,7 +190,8 @@ public static class ModesBuilder
         tray.transform.position = new Vector3(0f, stacks + 1f, 0.6f);
         var mesh = tray.AddComponent<MeshRenderer>();
         mesh.mesh = MeshShape.Quad;
-        mesh.size = new Vector3(15f, 2.8f, 0.01f);
+        // Just round the stacks, so the hint strip along the bottom edge keeps clear of it.
+        mesh.size = new Vector3(15f, BoardTemplates.PostitSize.Y * OrganizerPostitScale + 0.5f, 0.01f);
         mesh.sharedMaterial = new Material("Tray", Palette.Tray);
         tray.SetActive(false);
         return tray;
@@ -217,6 +242,10 @@ public static class ModesBuilder
         anchor.id = id;
         anchor.stackable = true;
         anchor.stackDistance = BoardTemplates.StackDistance;
+        // Sorted words lie side by side rather than on top of each other, and a wrong one is shaken.
+        anchor.fanColumns = ZoneColumns;
+        anchor.fanStep = new Vector2(ZoneSize.X / ZoneColumns, BoardTemplates.PostitSize.Y * OrganizerPostitScale + 0.35f);
+        anchor.refusesWrongPostits = true;
         return anchor;
     }
 
@@ -236,10 +265,10 @@ public static class ModesBuilder
     private static CanvasGroup Onboarding(Transform canvas, string name, string message)
     {
         // A strip along the bottom edge, under the stacks and the lowest drawing slot.
-        var panel = UiElements.Box(name, canvas, Palette.Paper, 30f).At(new Vector2(0.5f, 0f), new Vector2(0f, 44f), new Vector2(1020f, 78f));
+        var panel = UiElements.Box(name, canvas, Palette.Paper, 28f).At(new Vector2(0.5f, 0f), new Vector2(0f, 34f), new Vector2(1020f, 60f));
         var group = panel.gameObject.AddComponent<CanvasGroup>();
         group.alpha = 0f;
-        UiElements.Label(panel.transform, "Message", message, 34f, Palette.Ink, bold: false).Fill(8f);
+        UiElements.Label(panel.transform, "Message", message, 34f, Palette.Ink, bold: false).Fill(4f);
         panel.gameObject.SetActive(false);
         return group;
     }

@@ -194,6 +194,13 @@ public class PickWithoutDraggingTests
         host.Release();
         Assert.True(drawing.LinePending);
         Assert.Same(start.gameObject, host.Keyboard().pickMark.Target);
+        // The arrows aim the waiting line: the ring shows the post-it it would go to.
+        var keys = host.Keyboard();
+        host.PressKey(KeyCode.RightArrow);
+        Assert.NotNull(keys.Focus);
+        if (keys.Focus == start) host.PressKey(KeyCode.DownArrow);
+        Assert.NotSame(start, keys.Focus);
+        Assert.Same(keys.Focus!.gameObject, keys.focusRing.Target);
         switch (how)
         {
             case LineBack.ClickOnEmptySpace:

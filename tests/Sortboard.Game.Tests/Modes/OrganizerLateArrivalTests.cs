@@ -36,7 +36,7 @@ public class OrganizerLateArrivalTests
         for (int height = 0; height < zone.stackablePostits.Count; height++)
         {
             var postit = zone.stackablePostits[height];
-            var place = zone.transform.position + new Vector3(0f, 0.1f * height, -zone.stackDistance * height);
+            var place = zone.transform.position + zone.OffsetAt(height);
             Assert.True(Vector3.Distance(place, postit.transform.position) < 0.01f,
                 $"\"{postit.word!.word}\" stands at {postit.transform.position}, its place in the stack is {place}");
         }

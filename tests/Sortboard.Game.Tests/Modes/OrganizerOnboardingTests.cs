@@ -8,10 +8,12 @@ namespace Sortboard.Game.Tests.Modes;
 public class OrganizerOnboardingTests
 {
     private static Postit Demonstrated(HeadlessHost host) =>
-        host.Organizer().allPostits.Last(p => p.OnCorrectPosition.ListenerCount > 0 && !p.Locked);
+        host.Organizer().demonstrated ?? throw new InvalidOperationException("The hand shows no post-it.");
 
-    [Fact]
-    public void The_hand_shows_three_postits_one_after_the_other_and_repeats_while_others_are_sorted()
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void The_hand_repeats_its_drag_until_the_player_sorts_a_word_any_word(bool theDemonstratedOne)
     {
         var host = OrganizerStage.Start(OrganizerStage.Level(3, 3, onboarding: true));
         var organizer = host.Organizer();
@@ -24,13 +26,6 @@ public class OrganizerOnboardingTests
         var stack = shown.currentAnchor!;
         Assert.Same(shown, stack.stackablePostits[^1]);
         var start = stack.transform.position - stack.Offset() - 3f * Vector3.UnitZ + Vector3.UnitY + new Vector3(1f, 0f, -1f);
-
-        // Another post-it sorted meanwhile leaves the hand on the same demonstration, still starting over.
-        var other = host.TopOfAStack(p => p.currentAnchor != stack);
-        host.DropInto(other, other.correctID);
-        Assert.True(other.Locked);
-        Assert.Equal(1, organizer.numberOfOnboardings);
-        Assert.Same(shown, Demonstrated(host));
         var seen = new List<Vector3>();
         for (int i = 0; i < 80; i++)
         {
@@ -40,17 +35,20 @@ public class OrganizerOnboardingTests
         Assert.Contains(seen, p => Vector3.Distance(p, start) < 0.3f);
         Assert.True(seen.Max(p => p.Y) - seen.Min(p => p.Y) > 2f);
 
-        host.DropInto(shown, shown.correctID);
-        Assert.Equal(2, organizer.numberOfOnboardings);
-        host.DropInto(Demonstrated(host), Demonstrated(host).correctID);
-        Assert.Equal(3, organizer.numberOfOnboardings);
+        // A word dropped in the wrong zone is no success: the hand goes on.
+        var wrong = host.TopOfAStack(p => p != shown);
+        host.DropInto(wrong, wrong.correctID == "U" ? "L" : "U");
+        Assert.False(wrong.Locked);
         Assert.True(hand.activeSelf);
-        host.DropInto(Demonstrated(host), Demonstrated(host).correctID);
 
-        Assert.Equal(3, organizer.numberOfOnboardings);
+        var sorted = theDemonstratedOne ? shown : host.TopOfAStack(p => p != shown && p != wrong);
+        host.DropInto(sorted, sorted.correctID);
+        Assert.True(sorted.Locked);
         Assert.False(hand.activeSelf);
-        Assert.True(organizer.onboarding.gameObject.activeSelf);
         Assert.False(organizer.move.Running);
+        Assert.True(organizer.onboarding.gameObject.activeSelf);
+        host.Step(80);
+        Assert.False(hand.activeSelf);
     }
 
     [Fact]

@@ -95,7 +95,9 @@ public class EndScreenClearanceTests
             {
                 var organizer = host.Organizer();
                 var postit = organizer.stackAnchors.Where(s => s.stackablePostits.Count > 0).Select(s => s.stackablePostits[^1]).FirstOrDefault()
-                    ?? organizer.allPostits.First(p => !p.Locked);
+                    // Only the top of a zone can be picked up; a zone keeps its mistakes on top.
+                    ?? new[] { "U", "L" }.Select(host.Zone).Where(z => z.stackablePostits.Count > 0)
+                        .Select(z => z.stackablePostits[^1]).First(p => !p.Locked);
                 host.DropInto(postit, postit.correctID == "U" ? "L" : "U");
             }
             else if (level.draw)

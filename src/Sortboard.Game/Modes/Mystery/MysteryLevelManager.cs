@@ -140,13 +140,18 @@ public class MysteryLevelManager : SingletonComponent<MysteryLevelManager>
     {
         var anchors = LevelManager.Instance?.anchors ?? [];
         var name = new StringBuilder();
+        bool spelled = true;
         for (int i = 0; i < categoryName.Length; i++)
         {
             var slot = anchors.FirstOrDefault(a => a.secondaryId == i);
             if (slot is null) continue;
-            name.Append(slot.postit is { } letter && letter.currentID == letter.correctID ? categoryName[i] : Missing);
+            bool placed = slot.postit is { } letter && letter.currentID == letter.correctID;
+            spelled &= placed;
+            name.Append(placed ? categoryName[i] : Missing);
         }
         postit?.SetName(name.ToString());
+        // The category post-it was solved on the board; in this stage it looks solved once its word is spelled.
+        postit?.anim.SetBool(Postit.CorrectParameter, spelled);
     }
 
     /// <summary>Heard from every letter that settles in place: updates the word and ends the level when it is spelled.</summary>

@@ -42,6 +42,8 @@ public class OrganizerLevelManager : SingletonComponent<OrganizerLevelManager>
     public List<Word> allWords = [];
     public Task move = new();
     public int numberOfOnboardings;
+    /// <summary>The post-it the hand drags, while it shows one.</summary>
+    public Postit? demonstrated;
 
     private OrganizerField? organizerField;
 
@@ -94,6 +96,7 @@ public class OrganizerLevelManager : SingletonComponent<OrganizerLevelManager>
             var sorted = postit;
             postit.OnPostitUpdatePosition.AddListener(IsLevelComplete);
             postit.OnPostitUpdatePosition.AddListener(() => RaiseMistakesUnder(sorted));
+            postit.OnPostitUpdatePosition.AddListener(EndOnboarding);
             postit.OnSwap.AddListener(levelManager.SubtractMoveFunction);
             stack.AddToStack(postit, 0f);
         }
@@ -120,17 +123,12 @@ public class OrganizerLevelManager : SingletonComponent<OrganizerLevelManager>
         move = OnboardingHand.Sweep(hand.transform, initialPos, endPos, () => HandAnimation(initialPos, endPos));
     }
 
-    /// <summary>The demonstrated post-it has reached its zone: show the next one, three in all.</summary>
-    public void NewCategory(string text)
+    /// <summary>The player has sorted a word, any word: the hand has made its point and goes. The panel stays.</summary>
+    public void EndOnboarding()
     {
-        int shown = numberOfOnboardings;
         move.Abort();
-        if (shown > 2)
-        {
-            hand?.SetActive(false);
-            return;
-        }
-        Demonstrate();
+        demonstrated = null;
+        hand?.SetActive(false);
     }
 
     public void IsLevelComplete() => StartCoroutine(IsLevelCompleteRoutine());
@@ -149,8 +147,8 @@ public class OrganizerLevelManager : SingletonComponent<OrganizerLevelManager>
             return;
         }
         var postit = stack.stackablePostits[^1];
+        demonstrated = postit;
         var start = stack.transform.position - stack.Offset() - 3f * Vector3.UnitZ + Vector3.UnitY;
-        postit.OnCorrectPosition.AddListener(NewCategory);
         var areaPosition = organizerField!.transform.position;
         var end = postit.correctID != LowerId ? areaPosition + 3f * Vector3.UnitY : areaPosition - 10f * Vector3.UnitY;
         numberOfOnboardings += 1;

@@ -223,4 +223,45 @@ public class MysteryTests
         host.StepSeconds(1.1f);
         Assert.Equal(0f, panel.GetComponent<Sortboard.Engine.UI.CanvasGroup>()!.alpha);
     }
+
+    // A category at either end of the chain has one neighbour, which rises centred rather than to one side.
+    [Theory]
+    [InlineData(0, 1)]
+    [InlineData(5, 4)]
+    public void A_category_at_an_end_of_the_chain_raises_its_one_neighbour_centred_above_it(int category, int neighbour)
+    {
+        var level = BoardFixture.Level(6, [1, 0, 2, 3, 4, 5]);
+        level.mysteryPostits = [level.words[category]];
+        var host = BoardFixture.PlayNow(level);
+        var (alone, centre) = (BoardFixture.PostitOf(host, neighbour), BoardFixture.PostitOf(host, category));
+        host.Carry(BoardFixture.PostitOf(host, 1).transform.position, host.SlotPosition(1));
+        host.Step(BoardFixture.SettleFrames);
+        host.StepSeconds(2.5f);
+
+        Assert.Equal([alone], MysteryLevelManager.Instance!.secondaryPostits);
+        VariantAsserts.Near(new Vector3(0f, 3.6f, 0f), alone.transform.position);
+        VariantAsserts.Near(new Vector3(0f, 0.6f, 0f), centre.transform.position);
+    }
+
+    [Fact]
+    public void The_blank_category_postit_looks_unsolved_until_its_word_is_spelled()
+    {
+        var (host, manager, mystery) = LetterRow(Mystery(scramble: "FIUTR"));
+        var category = mystery.postit!;
+        var badge = category.gameObject.Find("visual/SolvedBadge")!;
+        host.Step(5);
+
+        Assert.Equal("F_u__", category.textHolder.text);
+        Assert.False(category.anim.GetBool(Postit.CorrectParameter));
+        Assert.False(badge.activeSelf, "The half-spelled category post-it wears the solved tick.");
+
+        SwapLetters(host, manager.postits[1], manager.anchors[3]);
+        Assert.False(badge.activeSelf);
+        SwapLetters(host, manager.anchors[1].postit!, manager.anchors[4]);
+        host.Step(5);
+
+        Assert.Equal("Fruit", category.textHolder.text);
+        Assert.True(category.anim.GetBool(Postit.CorrectParameter));
+        Assert.True(badge.activeSelf);
+    }
 }
