@@ -71,7 +71,7 @@ public sealed class GameWindow(DesktopOptions options, GameStart start)
             world.LoadSceneNow(start.FirstScene);
             ShowWhenReady(world, input, renderer);
             keeper.RestoreFullScreen();
-            Loop(world, input, renderer, sound, keeper, trace, Path.Combine(dataFolder, ScreenshotsFolder));
+            Loop(world, input, renderer, sound, keeper, trace, Path.Combine(dataFolder, ScreenshotsFolder), new ScreenshotToast(fonts));
         }
         finally
         {
@@ -86,7 +86,7 @@ public sealed class GameWindow(DesktopOptions options, GameStart start)
     }
 
     private void Loop(World world, RaylibInputSource input, SceneRenderer renderer, RaylibSoundPlayer sound,
-        WindowKeeper keeper, LayoutTrace? trace, string screenshots)
+        WindowKeeper keeper, LayoutTrace? trace, string screenshots, ScreenshotToast toast)
     {
         int framesDrawn = 0;
         bool lastFrame;
@@ -121,13 +121,15 @@ public sealed class GameWindow(DesktopOptions options, GameStart start)
             world.Step(Math.Clamp(Raylib.GetFrameTime(), 0f, LongestFrame), render);
             renderer.Present(world, letterbox);
             cursor.Update(world);
+            if (pressed.Contains(KeyboardKey.F10))
+            {
+                toast.Show(SaveScreenshot(world, screenshots) ? ScreenshotToast.Saved : ScreenshotToast.NotSaved);
+            }
+            toast.Draw(Math.Clamp(Raylib.GetFrameTime(), 0f, LongestFrame), Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+            // The last frame as the window showed it, a screenshot's note included.
             if (lastFrame && options.ScreenshotPath is { } path)
             {
                 FrameCapture.SavePng(path);
-            }
-            if (pressed.Contains(KeyboardKey.F10))
-            {
-                SaveScreenshot(world, screenshots);
             }
             Raylib.EndDrawing();
             trace?.Write(world, letterbox, new Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight()), sound);
@@ -166,7 +168,8 @@ public sealed class GameWindow(DesktopOptions options, GameStart start)
     /// F10 keeps a picture of the window in the data folder; a failure is logged, the game goes on. Not F12:
     /// raylib itself answers F12 with a numbered file in the working directory.
     /// </summary>
-    private static void SaveScreenshot(World world, string folder)
+    /// <returns>Whether the picture was saved.</returns>
+    private static bool SaveScreenshot(World world, string folder)
     {
         string name = $"sortboard-{DateTime.Now.ToString("yyyyMMdd-HHmmss-fff", CultureInfo.InvariantCulture)}.png";
         string path = Path.Combine(folder, name);
@@ -175,10 +178,12 @@ public sealed class GameWindow(DesktopOptions options, GameStart start)
             Directory.CreateDirectory(folder);
             FrameCapture.SavePng(path);
             world.Services.Log.Info($"Screenshot saved to {path}");
+            return true;
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
             world.Services.Log.Error($"Screenshot not saved: {ex.Message}");
+            return false;
         }
     }
 

@@ -22,7 +22,7 @@ public static class BoardTemplates
 
     public static readonly Vector3 PostitSize = new(5.2f, 2f, 0.5f);
     /// <summary>How far a skin's rim shows round the sheet, and how far behind it lies.</summary>
-    private const float EdgeWidth = 0.1f;
+    private const float EdgeWidth = 0.12f;
     private const float EdgeDepth = 0.02f;
     /// <summary>A little smaller than the note, so that tilted neighbours at rest never touch, in the column
     /// or in the rows beside it and below it, which stand 5 apart.</summary>

@@ -22,6 +22,8 @@ public static class Palette
     /// <summary>Out of moves: the lose header and its Retry button. The daily puzzle's title in the HUD is
     /// drawn in it too.</summary>
     public static readonly Color Loss = Color.FromHex("#FF5D73");
+    /// <summary>A move marker once its move is spent: the ink, faded, so the row reads as used and not as a hole.</summary>
+    public static readonly Color SpentMarker = Ink with { a = 0.45f };
     /// <summary>The empty track under the progress bar's fill.</summary>
     public static readonly Color Track = new(0f, 0f, 0f, 0.25f);
     /// <summary>A soft dark edge: drop shadows under buttons, the frame round a small picture.</summary>

@@ -29,7 +29,7 @@ public sealed class ContrastProbe(PngImage image, float scale)
         float left = centre.X - size.X * 0.5f;
         float top = centre.Y - size.Y * 0.2f, bottom = centre.Y + size.Y * 0.2f;
         var outside = Region(new Vector2(left - size.X * 0.12f, top), new Vector2(left - size.X * 0.04f, bottom));
-        var edge = Region(new Vector2(left - size.X * 0.01f, top), new Vector2(left + size.X * 0.04f, bottom));
+        var edge = Region(new Vector2(left - size.X * 0.03f, top), new Vector2(left + size.X * 0.04f, bottom));
         var face = Region(new Vector2(left + size.X * 0.06f, top), new Vector2(left + size.X * 0.16f, bottom));
         if (outside.Length == 0 || face.Length == 0) return 0;
         double behind = Percentile(outside, 0.5);

@@ -43,9 +43,7 @@ public sealed class SkinContrastTests : IDisposable
                 double ratio = probe.Text(text.At, text.Size);
                 if (ratio < TextRatio) problems.Add($"{screen}: text \"{text.Text}\" at {text.At} stands at {ratio:0.00}:1");
             }
-            // The daily hand waits in holding slots whose pale rims hug its notes, closer than the probe reads
-            // the board beside them; the grid's placed notes are read.
-            foreach (var postit in last.Postits.Where(p => Inside(p.At, p.Size, last.Window) && (screen != "Daily" || p.Locked)))
+            foreach (var postit in last.Postits.Where(p => Inside(p.At, p.Size, last.Window)))
             {
                 double ratio = probe.Sheet(postit.At, postit.Size);
                 if (ratio < SheetRatio) problems.Add($"{screen}: post-it \"{postit.Word}\" at {postit.At} stands at {ratio:0.00}:1");
