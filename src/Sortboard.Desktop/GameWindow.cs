@@ -48,7 +48,8 @@ public sealed class GameWindow(DesktopOptions options, GameStart start)
             : SettingsStore.InMemory(log);
         // The audio device is the window's neighbour, not its child: it opens (or is found missing) first.
         using var sound = RaylibSoundPlayer.Open(log);
-        var world = new World(PlatformServices.Desktop(dataFolder, log, options.Seed, sound, new RaylibClipboard()), settings);
+        var display = new RaylibDisplayWindow();
+        var world = new World(PlatformServices.Desktop(dataFolder, log, options.Seed, sound, new RaylibClipboard(), display), settings);
         foreach (var scene in start.Scenes)
         {
             world.RegisterScene(scene);
@@ -71,7 +72,7 @@ public sealed class GameWindow(DesktopOptions options, GameStart start)
             world.LoadSceneNow(start.FirstScene);
             ShowWhenReady(world, input, renderer);
             keeper.RestoreFullScreen();
-            Loop(world, input, renderer, sound, keeper, trace, Path.Combine(dataFolder, ScreenshotsFolder), new ScreenshotToast(fonts));
+            Loop(world, input, renderer, sound, display, keeper, trace, Path.Combine(dataFolder, ScreenshotsFolder), new ScreenshotToast(fonts));
         }
         finally
         {
@@ -86,7 +87,7 @@ public sealed class GameWindow(DesktopOptions options, GameStart start)
     }
 
     private void Loop(World world, RaylibInputSource input, SceneRenderer renderer, RaylibSoundPlayer sound,
-        WindowKeeper keeper, LayoutTrace? trace, string screenshots, ScreenshotToast toast)
+        RaylibDisplayWindow display, WindowKeeper keeper, LayoutTrace? trace, string screenshots, ScreenshotToast toast)
     {
         int framesDrawn = 0;
         bool lastFrame;
@@ -97,6 +98,8 @@ public sealed class GameWindow(DesktopOptions options, GameStart start)
         do
         {
             PressedKeys(pressed);
+            // The settings screen's switch, asked during the last frame, then the keys of this one.
+            display.Apply();
             if (pressed.Contains(KeyboardKey.F11) || AltEnter(pressed))
             {
                 WindowKeeper.ToggleFullScreen();

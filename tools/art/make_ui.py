@@ -93,6 +93,19 @@ def retry():
     return sprite(shapes.union(open_ring, cap, head))
 
 
+def gear():
+    # Eight flat teeth on a wheel with a round hole: the settings.
+    teeth, outer, inner = 8, 106, 80
+    points = []
+    for k in range(teeth):
+        centre = 2 * math.pi * k / teeth
+        for angle, radius in ((-0.34, inner), (-0.2, outer), (0.2, outer), (0.34, inner)):
+            a = centre + angle
+            points.append((HALF + radius * math.cos(a), HALF + radius * math.sin(a)))
+    wheel = shapes.grown(shapes.polygon(points), 8)
+    return sprite(shapes.subtract(wheel, shapes.circle(HALF, HALF, 36)))
+
+
 def play():
     # Centred on the triangle's centroid so it looks centred in a round button.
     return sprite(rounded_polygon([(82, 40), (214, HALF), (82, 216)], 14))
@@ -154,6 +167,7 @@ SPRITES = [
     ("button_round", button_round),
     ("home", home),
     ("retry", retry),
+    ("gear", gear),
     ("play", play),
     ("next", next_level),
     ("hand", hand),

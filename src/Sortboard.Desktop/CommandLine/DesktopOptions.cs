@@ -23,10 +23,11 @@ public sealed record DesktopOptions
         + "  --trace-layout FILE   for tests: write one JSON line per frame with where post-its, slots and buttons are drawn\n"
         + "  --version             print the game's version and quit\n"
         + "  keys: Escape leaves a level for the home screen and closes the game from there, F11 or Alt+Enter toggles\n"
-        + "        full screen, F10 saves a screenshot in the data folder\n"
+        + "        full screen, F10 saves a screenshot in the data folder, R restarts the level\n"
         + "  play without dragging: click a post-it to pick it, then click the post-it or slot it goes to; or move the\n"
         + "        focus with the arrow keys, pick with Space or Enter, carry it with the arrows, let go with Space or\n"
-        + "        Enter; Escape (or a click on empty space) puts a picked post-it back at no cost";
+        + "        Enter; Escape (or a click on empty space) puts a picked post-it back at no cost\n"
+        + "  on the settings and a question: Tab or the arrows move between buttons, Enter or Space press one, Escape closes";
 
     /// <summary>The scenes a run can start in.</summary>
     public static readonly IReadOnlyList<string> SceneNames =

@@ -18,9 +18,14 @@ public sealed class PlatformServices
     /// <summary>Kept in memory unless the front end gives the device's clipboard.</summary>
     public IClipboard Clipboard { get; init; } = new RecordingClipboard();
 
+    /// <summary>Only remembers its state unless the front end has a window to give.</summary>
+    public IDisplayWindow Window { get; init; } = new InMemoryDisplayWindow();
+
     /// <param name="sound">The front end's audio output; null plays nothing.</param>
     /// <param name="clipboard">The window's clipboard; null keeps copied texts in memory.</param>
-    public static PlatformServices Desktop(string dataFolder, ILog log, int? seed, ISoundPlayer? sound = null, IClipboard? clipboard = null)
+    /// <param name="window">The front end's window; null changes none.</param>
+    public static PlatformServices Desktop(string dataFolder, ILog log, int? seed, ISoundPlayer? sound = null, IClipboard? clipboard = null,
+        IDisplayWindow? window = null)
     {
         var clock = new SystemClock();
         return new PlatformServices
@@ -34,6 +39,7 @@ public sealed class PlatformServices
             Analytics = new JsonLinesAnalyticsReporter(Path.Combine(dataFolder, "analytics.jsonl"), clock, log),
             Sound = sound ?? new SilentSoundPlayer(),
             Clipboard = clipboard ?? new RecordingClipboard(),
+            Window = window ?? new InMemoryDisplayWindow(),
         };
     }
 

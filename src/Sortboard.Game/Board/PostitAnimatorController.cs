@@ -4,6 +4,7 @@ using Sortboard.Engine.Rendering;
 using Sortboard.Engine.Scenes;
 using Sortboard.Engine.UI;
 using Sortboard.Game.Board.Feel;
+using Sortboard.Game.Services;
 
 namespace Sortboard.Game.Board;
 
@@ -66,6 +67,8 @@ public sealed class PostitAnimatorController : AnimatorController
     private readonly Color solvedPaper;
 
     private bool ticked;
+    /// <summary>Reduced motion: the clips keep their timers, but the sway, pop, squash, shake and hop are not posed.</summary>
+    private bool calm;
     private bool held;
     private bool solved;
     private bool stacked;
@@ -132,6 +135,7 @@ public sealed class PostitAnimatorController : AnimatorController
     public override void Tick(Animator animator, float deltaTime)
     {
         float x = animator.transform.position.X;
+        calm = MotionSettings.IsReduced(animator.World.Settings);
         ReadParameters(animator);
         Advance(deltaTime);
         UpdateSway(x, deltaTime);
@@ -227,15 +231,15 @@ public sealed class PostitAnimatorController : AnimatorController
     {
         if (visual.gameObject.IsDestroyed) return;
         float uniform = 1f + (HeldScale - 1f) * lift + (HoverScale - 1f) * hover + PopAmount * PopShape();
-        float flatten = squash.Elapsed >= SquashDelay ? SquashAmount * ClipCurves.Wobble((squash.Elapsed - SquashDelay) / SquashSeconds) : 0f;
-        float hopping = hop.Running ? ClipCurves.Arch(hop.Progress) : 0f;
+        float flatten = squash.Elapsed >= SquashDelay && !calm ? SquashAmount * ClipCurves.Wobble((squash.Elapsed - SquashDelay) / SquashSeconds) : 0f;
+        float hopping = hop.Running && !calm ? ClipCurves.Arch(hop.Progress) : 0f;
         float away = stacked ? ClipCurves.ShrinkAway(shrink.Progress) : 1f;
         visual.localScale = new Vector3(
             uniform * (1f + flatten * 0.7f) * away,
             uniform * (1f - flatten) * (1f + HopStretch * hopping) * away,
             1f);
-        visual.localPosition = new Vector3(ShakeOffset(), HopHeight * hopping, -rise);
-        visual.localEulerAngles = new Vector3(0f, 0f, sway);
+        visual.localPosition = new Vector3(calm ? 0f : ShakeOffset(), HopHeight * hopping, -rise);
+        visual.localEulerAngles = new Vector3(0f, 0f, calm ? 0f : sway);
         PoseBody();
         PoseBadge();
         PoseStars();
@@ -245,7 +249,7 @@ public sealed class PostitAnimatorController : AnimatorController
     private float ShakeOffset() =>
         shake.Running ? ShakeWidth * (1f - shake.Progress) * MathF.Sin(shake.Progress * ShakeTurns * MathF.Tau) : 0f;
 
-    private float PopShape() => pop.Running ? ClipCurves.Arch(pop.Progress) : 0f;
+    private float PopShape() => pop.Running && !calm ? ClipCurves.Arch(pop.Progress) : 0f;
 
     private void PoseBody()
     {

@@ -88,13 +88,17 @@ internal sealed class LevelProgression(
     public void FullReset()
     {
         ReportFailure();
-        using (Settings.Batch())
-        {
-            Settings.SetInt(levelIndexKey, 0);
-            Settings.SetInt(shownLevelKey, 1);
-        }
+        ResetStored(Settings, levelIndexKey, shownLevelKey);
         fields.CurrentIndex = 0;
         fields.World.LoadScene(fields.World.ActiveSceneIndex);
+    }
+
+    /// <summary>Stores the first level, numbered 1, for the progression on these keys.</summary>
+    public static void ResetStored(SettingsStore settings, string levelIndexKey, string shownLevelKey)
+    {
+        using var batch = settings.Batch();
+        settings.SetInt(levelIndexKey, 0);
+        settings.SetInt(shownLevelKey, 1);
     }
 
     private void LoadGameLevel()

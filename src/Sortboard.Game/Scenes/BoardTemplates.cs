@@ -6,6 +6,7 @@ using Sortboard.Engine.Scenes;
 using Sortboard.Engine.UI;
 using Sortboard.Game.Board;
 using Sortboard.Game.Levels;
+using Sortboard.Game.UI;
 using Sortboard.Game.Tween;
 
 namespace Sortboard.Game.Scenes;
@@ -50,15 +51,20 @@ public static class BoardTemplates
     /// which the words are sorted. The root stands at the column's centre.</summary>
     public static Template Arrows(int count) => new($"Arrows{count}", () => BuildArrows(count));
 
+    /// <summary>How far the sorting arrow stands beyond the column's right edge, and how wide it is.</summary>
+    public const float ArrowGap = 0.9f;
+    public const float ArrowWidth = 0.7f;
+
     private static SceneObject BuildArrows(int count)
     {
         var root = new SceneObject($"Arrows{count}");
         var arrow = new SceneObject("Arrow", root.transform);
-        arrow.transform.localPosition = new Vector3(PostitSize.X * 0.5f + 0.9f, 0f, 0.2f);
+        arrow.transform.localPosition = new Vector3(PostitSize.X * 0.5f + ArrowGap, 0f, 0.2f);
         var sprite = arrow.AddComponent<SpriteRenderer>();
         sprite.sprite = Sprite.FromShape(SpriteShape.Arrow);
         sprite.color = Palette.ColumnArrow;
-        sprite.size = new Vector2(0.7f, (count - 1) * GameScene.PostItDistance + 1f);
+        sprite.size = new Vector2(ArrowWidth, (count - 1) * GameScene.PostItDistance + 1f);
+        arrow.AddComponent<BoardInk>();
         return root;
     }
 

@@ -1,12 +1,13 @@
 using System.Numerics;
 using Sortboard.Engine.Rendering;
 using Sortboard.Engine.Scenes;
+using Sortboard.Game.UI;
 
 namespace Sortboard.Game.Scenes;
 
 /// <summary>
 /// The authored settings of one of the game's particle bursts; every burst plays as soon as its object
-/// is active. The two showers rise from below the board across the whole view.
+/// is active, unless motion is reduced. The two showers rise from below the board across the whole view.
 /// </summary>
 public sealed record ConfettiSettings
 {
@@ -66,6 +67,7 @@ public sealed record ConfettiSettings
         emitter.drag = drag;
         emitter.minSize = minSize;
         emitter.maxSize = maxSize;
+        owner.AddComponent<CalmConfetti>();
         return emitter;
     }
 

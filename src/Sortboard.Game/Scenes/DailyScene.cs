@@ -51,10 +51,12 @@ public static class DailyScene
 
         var haptics = new SceneObject("HapticManager").AddComponent<HapticManager>();
         NotificationBuilder.Build();
-        HudBuilder.Build(haptics);
+        var hud = HudBuilder.Build(haptics);
         // Daily wins do not count towards skins, and a grid spends no moves, so a share of moves kept (the
         // dial, and the ranking fed from it) would mean nothing: only the background shows.
-        RewardsBuilder.BuildBackground(skins ?? new BackgroundsList(), winPanel: null);
+        skins ??= new BackgroundsList();
+        RewardsBuilder.BuildBackground(skins, winPanel: null);
+        PlaySceneParts.BuildSettings(hud, skins);
 
         PlaySceneParts.BuildInput();
     }

@@ -47,6 +47,7 @@ public static class GameScene
         var hud = HudBuilder.Build(haptics);
         RewardsBuilder.Build(content.Skins, hud.winPanel!.transform);
         hud.progressOnly = [.. new[] { "SkinProgress", "Ranking" }.Select(part => hud.winPanel.Find(part)).OfType<SceneObject>()];
+        PlaySceneParts.BuildSettings(hud, content.Skins);
         VariantsBuilder.Build(hud, manager);
         ModesBuilder.Build();
         PlaySceneParts.BuildInput();

@@ -12,7 +12,7 @@ namespace Sortboard.Game.Scenes;
 
 /// <summary>
 /// The "Homepage" scene: the current skin behind a title, the classic play button with the next level's
-/// number, the daily button in its available and done forms, and the picture credits. A classic
+/// number, the daily button in its available and done forms, the picture credits, and the gear of the settings. A classic
 /// progression that loads nothing supplies the shown level number.
 /// </summary>
 public static class HomepageScene
@@ -38,20 +38,22 @@ public static class HomepageScene
         var home = root.AddComponent<HomepageManager>();
 
         var skin = CurrentSkin(world, content);
+        Image? backgroundImage = null;
         if (skin is not null)
         {
             var background = Element("Background", root.transform).Fill();
-            var image = background.gameObject.AddComponent<Image>();
-            image.sprite = skin.texture;
-            image.raycastTarget = false;
+            backgroundImage = background.gameObject.AddComponent<Image>();
+            backgroundImage.sprite = skin.texture;
+            backgroundImage.raycastTarget = false;
         }
 
         var title = Box("TitleNote", root.transform, Palette.TitleNote, 18f)
             .At(new Vector2(0.5f, 1f), new Vector2(0f, -330f), new Vector2(760f, 300f));
         title.transform.localEulerAngles = new Vector3(0f, 0f, 3f);
         Label(title.transform, "Title", "Sortboard", 150f, Palette.Ink, bold: true).Fill(20f);
-        Label(root.transform, "Tagline", "Put every word in its place", 52f, skin?.boardInk ?? Palette.Ink, bold: false)
-            .At(new Vector2(0.5f, 1f), new Vector2(0f, -560f), new Vector2(900f, 80f));
+        // Texts on the bare picture take the skin's board ink.
+        var tagline = Label(root.transform, "Tagline", "Put every word in its place", 52f, skin?.boardInk ?? Palette.Ink, bold: false)
+            .At(new Vector2(0.5f, 1f), new Vector2(0f, -560f), new Vector2(900f, 80f)).GetComponent<Text>()!;
 
         var playHolder = Element("Play", root.transform)
             .At(new Vector2(0.5f, 0.5f), new Vector2(0f, -40f), new Vector2(640f, 260f));
@@ -84,8 +86,15 @@ public static class HomepageScene
         activation.deactivatedButton = done;
         activation.dailyLevelCount = content.DailyLevels.Count;
         done.onClick.AddListener(activation.ReplayToday);
-        activation.streakText = Label(dailyHolder.transform, "Streak", "", 40f, Palette.Ink, bold: true)
+        activation.streakText = Label(dailyHolder.transform, "Streak", "", 40f, skin?.boardInk ?? Palette.Ink, bold: true)
             .At(new Vector2(0.5f, 0f), new Vector2(0f, -50f), new Vector2(640f, 60f), new Vector2(0.5f, 0.5f)).GetComponent<Text>();
+
+        var statistics = ProgressScreensBuilder.BuildStatistics(content.ClassicLevels.Count);
+        var levels = ProgressScreensBuilder.BuildLevelList(content.ClassicLevels.Count);
+        var progressRow = Element("ProgressButtons", root.transform)
+            .At(new Vector2(0.5f, 0.5f), new Vector2(0f, -660f), new Vector2(640f, 120f));
+        SmallButton(progressRow.transform, "LevelsButton", "Levels", -165f).onClick.AddListener(levels.Open);
+        SmallButton(progressRow.transform, "StatisticsButton", "Statistics", 165f).onClick.AddListener(statistics.Open);
 
         // On a soft paper strip: the line is small and the skins' pictures are busy.
         var credits = Box("CreditsBacking", root.transform, Palette.CreditsBacking, 20f)
@@ -93,14 +102,33 @@ public static class HomepageScene
         Label(credits.transform, "Credits", Credits, 26f, Palette.Ink, bold: false).Fill(10f);
 
         SettingsNoticeBuilder.Build(root.transform);
+
+        var settings = SettingsBuilder.Build(content.Skins);
+        SettingsBuilder.Gear(root.transform, settings, new Vector2(1f, 1f), new Vector2(-90f, -90f));
+        settings.OnSkinChanged.AddListener(() =>
+        {
+            if (CurrentSkin(world, content) is not { } shown) return;
+            if (backgroundImage is not null) backgroundImage.sprite = shown.texture;
+            var ink = shown.boardInk ?? Palette.Ink;
+            tagline.color = ink;
+            if (activation.streakText is { } streak) streak.color = ink;
+        });
     }
 
     private static Background? CurrentSkin(World world, GameContent content)
     {
         var skins = content.Skins.backgrounds;
-        if (skins.Count == 0) return null;
-        int index = world.Settings.ReadInt(BackgroundManager.CURRENT_BACKGROUND, 0);
-        return skins[(index % skins.Count + skins.Count) % skins.Count].background;
+        return skins.Count == 0 ? null : skins[SkinChoice.Shown(world.Settings, skins.Count)].background;
+    }
+
+    /// <summary>One of the two buttons side by side under the daily button, on its own shadow.</summary>
+    private static Button SmallButton(Transform row, string name, string caption, float x)
+    {
+        var holder = Element(name.Replace("Button", "", StringComparison.Ordinal), row).At(new Vector2(0.5f, 0.5f), new Vector2(x, 0f), new Vector2(310f, 120f));
+        Shadow(holder.transform);
+        var button = Button(holder.transform, name, caption, Palette.Paper, Palette.Ink, 52f);
+        button.GetComponent<RectTransform>()!.Fill();
+        return button;
     }
 
     /// <summary>A soft drop shadow; made before the face so that it is drawn behind it.</summary>

@@ -275,7 +275,7 @@ public static class HudBuilder
         play.onClick.AddListener(static () => LevelManager.Instance?.LoadClassic());
         var home = PanelButton(panel.transform, "HomeButton", "Home", HomeSprite, Palette.Ink, new Vector2(0f, 170f));
         home.onClick.AddListener(static () => LevelManager.Instance?.LoadHomepage());
-        var share = PanelButton(panel.transform, "ShareButton", "Share result", NextSprite, Palette.Daily, new Vector2(0f, 490f));
+        var share = PanelButton(panel.transform, "ShareButton", "Share result", NextSprite, Palette.Daily, new Vector2(0f, 560f));
         var sharing = share.gameObject.AddComponent<DailyShare>();
         sharing.caption = share.gameObject.Find("Caption")?.GetComponent<Text>();
         share.onClick.AddListener(sharing.Share);

@@ -73,8 +73,9 @@ public static class Palette
     public static readonly Color Accent = Color.FromHex("#3A6EF2");
     /// <summary>The focus ring: the accent, a little see-through, so that the picked frame stands out from it.</summary>
     public static readonly Color FocusRing = Accent with { a = 0.85f };
-    /// <summary>The arrow beside the column that shows the sorting direction.</summary>
-    public static readonly Color ColumnArrow = new(0.42f, 0.38f, 0.32f, 0.55f);
+    /// <summary>The arrow beside the column that shows the sorting direction; a skin's board ink takes its place,
+    /// at this opacity.</summary>
+    public static readonly Color ColumnArrow = new(0.42f, 0.38f, 0.32f, 0.75f);
     public static readonly Color SolvedBadge = new(0.2f, 0.58f, 0.36f);
     /// <summary>The win stars above a post-it before the win colours them.</summary>
     public static readonly Color UnlitStar = new(0.55f, 0.55f, 0.55f);

@@ -5,7 +5,9 @@ using Sortboard.Engine.Rendering;
 using Sortboard.Engine.Scenes;
 using Sortboard.Game.Board;
 using Sortboard.Game.Board.Feel;
+using Sortboard.Game.Content;
 using Sortboard.Game.Levels;
+using Sortboard.Game.UI;
 
 namespace Sortboard.Game.Scenes;
 
@@ -54,6 +56,15 @@ public static class PlaySceneParts
         manager.postEndAnimTimeDiference = GameScene.PostEndAnimTimeDiference;
         manager.dotPrefab = BoardTemplates.Dot();
         return manager;
+    }
+
+    /// <summary>The settings screen with its gear beside the HUD's restart button; a skin chosen there shows at once.</summary>
+    public static SettingsScreen BuildSettings(UIManager hud, BackgroundsList skins)
+    {
+        var settings = SettingsBuilder.Build(skins);
+        SettingsBuilder.Gear(hud.transform, settings, new Vector2(0f, 1f), new Vector2(215f, -255f));
+        settings.OnSkinChanged.AddListener(static () => BackgroundManager.Instance?.SetupBackground());
+        return settings;
     }
 
     /// <summary>Line widths of the keys' focus ring and of a picked post-it's frame, world units.</summary>

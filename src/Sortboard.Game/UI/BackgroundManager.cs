@@ -91,8 +91,8 @@ public sealed class BackgroundManager : SingletonComponent<BackgroundManager>
         }
     }
 
-    /// <summary>The skin shown now; null without skins.</summary>
-    public Background? Current => Count == 0 ? null : bgList!.backgrounds[(bgIndex % Count + Count) % Count].background;
+    /// <summary>The skin shown now (the one the player chose, else the current one); null without skins.</summary>
+    public Background? Current => Count == 0 ? null : bgList!.backgrounds[SkinChoice.Shown(World.Settings, Count)].background;
 
     public Background GetNextBackground()
     {
@@ -121,7 +121,8 @@ public sealed class BackgroundManager : SingletonComponent<BackgroundManager>
     public void SetupBackground()
     {
         if (Count == 0) return;
-        var current = bgList!.backgrounds[bgIndex].background;
+        // The skin the player chose among the unlocked ones, else the current one.
+        var current = Current!;
         if (background is not null) background.sharedMaterial = current.material;
         if (backgroundUI is not null) backgroundUI.sprite = current.texture;
         var ink = current.boardInk ?? Scenes.Palette.Ink;
@@ -243,6 +244,7 @@ public sealed class BackgroundManager : SingletonComponent<BackgroundManager>
         using var batch = World.Settings.Batch();
         World.Settings.SetInt(CURRENT_BACKGROUND, bgIndex);
         World.Settings.SetInt(UNLOCK_STATUS, 0);
+        SkinChoice.NoteUnlock(World.Settings, bgIndex, Count);
     }
 
     private static string PercentageText(float fill) => $"{(int)(fill * 100f)}{Completed}";

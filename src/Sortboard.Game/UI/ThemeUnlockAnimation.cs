@@ -1,6 +1,7 @@
 using System.Numerics;
 using Sortboard.Engine.Rendering;
 using Sortboard.Engine.UI;
+using Sortboard.Game.Services;
 
 namespace Sortboard.Game.UI;
 
@@ -36,7 +37,8 @@ public sealed class ThemeUnlockAnimation : AnimatorController
         {
             pop.enabled = true;
             float t = popDuration > 0f ? Math.Clamp(elapsed / popDuration, 0f, 1f) : 1f;
-            float scale = 1f + (popScale - 1f) * MathF.Sin(MathF.PI * t);
+            // With reduced motion the icon simply shows, at its size.
+            float scale = MotionSettings.IsReduced(animator.World.Settings) ? 1f : 1f + (popScale - 1f) * MathF.Sin(MathF.PI * t);
             pop.transform.localScale = new Vector3(scale, scale, 1f);
         }
         if (caption is not null) caption.enabled = false;

@@ -38,6 +38,17 @@ public sealed class ContrastProbe(PngImage image, float scale)
         return Math.Max(faceRatio, edgeRatio);
     }
 
+    /// <summary>A thin mark (an arrow) in this box against the board just right of it: the mark's extreme
+    /// pixels against the board's median.</summary>
+    public double Mark(Vector2 centre, Vector2 size)
+    {
+        var mark = Region(centre - size * 0.5f, centre + size * 0.5f);
+        var beside = Region(new Vector2(centre.X + size.X, centre.Y - size.Y * 0.5f), new Vector2(centre.X + size.X * 2f, centre.Y + size.Y * 0.5f));
+        if (mark.Length == 0 || beside.Length == 0) return 0;
+        double board = Percentile(beside, 0.5);
+        return Math.Max(Contrast.Ratio(Percentile(mark, 0.01), board), Contrast.Ratio(Percentile(mark, 0.99), board));
+    }
+
     // The luminances of the pixels in a rectangle given in window units, clipped to the picture.
     private double[] Region(Vector2 from, Vector2 to)
     {

@@ -2,6 +2,7 @@ using System.Numerics;
 using Sortboard.Desktop.Tests.Imaging;
 using Sortboard.Desktop.Tests.Launching;
 using Sortboard.Desktop.Tests.Play;
+using Sortboard.Game.Scenes;
 
 namespace Sortboard.Desktop.Tests.Window;
 
@@ -48,6 +49,11 @@ public sealed class SkinContrastTests : IDisposable
                 double ratio = probe.Sheet(postit.At, postit.Size);
                 if (ratio < SheetRatio) problems.Add($"{screen}: post-it \"{postit.Word}\" at {postit.At} stands at {ratio:0.00}:1");
             }
+            if (screen == "Game")
+            {
+                double ratio = probe.Mark(ArrowSpan(last.Postits, out var size), size);
+                if (ratio < SheetRatio) problems.Add($"{screen}: the sorting arrow stands at {ratio:0.00}:1");
+            }
         }
         Assert.True(problems.Count == 0, $"Skin {skin}:\n" + string.Join("\n", problems));
     }
@@ -59,6 +65,16 @@ public sealed class SkinContrastTests : IDisposable
         string trace = temp.File($"trace-{skin}-{screen}.jsonl");
         var run = LastFrameRun.Start(temp, ["--scene", screen, "--frames", $"{Frames}", "--trace-layout", trace], dataDir: dataDir);
         return (screen, run, trace);
+    }
+
+    // The arrow stands right of the column; the middle of its shaft is read.
+    private static Vector2 ArrowSpan(IReadOnlyList<TracePostit> column, out Vector2 size)
+    {
+        float unit = column[0].Size.X / BoardTemplates.PostitSize.X;
+        float top = column.Min(p => p.At.Y), bottom = column.Max(p => p.At.Y);
+        size = new Vector2(BoardTemplates.ArrowWidth * unit * 0.7f, (bottom - top) * 0.5f);
+        float x = column.Average(p => p.At.X) + (BoardTemplates.PostitSize.X * 0.5f + BoardTemplates.ArrowGap) * unit;
+        return new Vector2(x, (top + bottom) * 0.5f);
     }
 
     private static bool Inside(Vector2 at, Vector2 size, Vector2 window) =>

@@ -1,4 +1,5 @@
 using Sortboard.Engine.Hosting;
+using Sortboard.Engine.Input;
 using Sortboard.Game.Board;
 using Sortboard.Game.Levels;
 using Sortboard.Game.Tests.Board;
@@ -13,6 +14,15 @@ internal static class PlayFixture
     {
         host.World.MakeCurrent();
         return UIManager.Instance ?? throw new InvalidOperationException("The scene has no heads-up display.");
+    }
+
+    /// <summary>Presses a key for one frame and lets it go in the next.</summary>
+    public static void PressKey(this HeadlessHost host, KeyCode key)
+    {
+        host.Pointer.KeyDown(key);
+        host.Step();
+        host.Pointer.KeyUp(key);
+        host.Step();
     }
 
     /// <summary>Carries a post-it from where it lies onto a slot and lets go there.</summary>

@@ -1,0 +1,99 @@
+using Sortboard.Desktop.Tests.Imaging;
+using Sortboard.Desktop.Tests.Launching;
+using Sortboard.Desktop.Tests.Window;
+using Sortboard.Game.Scenes;
+
+namespace Sortboard.Desktop.Tests.Play;
+
+/// <summary>The home screen's statistics and level list in the window, opened and closed with real clicks,
+/// over a stored record, in two window sizes and two skins; the screenshots are kept for docs/ when asked.</summary>
+[Collection(WindowCollection.Name)]
+public sealed class ProgressScreensWindowTests : IDisposable
+{
+    private static readonly Rgba Solved = Rgba.From(Palette.Success);
+    private static readonly Rgba Star = Rgba.From(Palette.Reward);
+    private static readonly Rgba Locked = Rgba.From(Palette.Spent);
+
+    /// <summary>Four days solved of the last 30, three classic levels won with 3, 1 and 2 stars, the next one level 4.</summary>
+    private const string Record = """
+        {
+          "GAME_LEVEL_INDEX": 3, "SHOWN_LEVEL_INDEX": 4, "CURRENT_BACKGROUND": {skin},
+          "RECORD_LEVEL_0": "3 5 100 1 1", "RECORD_LEVEL_1": "1 1 40 3 1", "RECORD_LEVEL_2": "2 3 80 2 1",
+          "RECORD_DAYS": "{recent}", "RECORD_DAYS_PLAYED": 4, "RECORD_STREAK": "2 3 {today}"
+        }
+        """;
+
+    private readonly TempFolder temp = new();
+
+    public ProgressScreensWindowTests() => XDisplay.Require();
+
+    [Theory]
+    [InlineData("540x960", 0)]
+    [InlineData("720x1280", 1)]
+    public void Statistics_and_the_level_list_open_from_the_home_screen_and_close_again(string window, int skin)
+    {
+        var today = DateOnly.FromDateTime(DateTime.UtcNow);
+        string Day(int back) => today.AddDays(-back).ToString("yyyy-MM-dd", System.Globalization.CultureInfo.InvariantCulture);
+        string data = temp.Folder($"data-{Guid.NewGuid():N}");
+        File.WriteAllText(Path.Combine(data, "settings.json"), Record
+            .Replace("{skin}", skin.ToString(System.Globalization.CultureInfo.InvariantCulture), StringComparison.Ordinal)
+            .Replace("{recent}", $"{Day(5)} {Day(3)} {Day(1)} {Day(0)}", StringComparison.Ordinal)
+            .Replace("{today}", Day(0), StringComparison.Ordinal));
+        using var game = LiveGame.Start(temp, ["--window", window], dataDir: data);
+
+        var home = game.WaitFor(f => f.ShownButton("StatisticsButton") is not null, "the home screen");
+        Screenshot.Take(game);
+        Keep(game, $"home-{window}-skin{skin}.png");
+        game.Click(home.ShownButton("StatisticsButton")!.At);
+        var statistics = game.WaitFor(f => f.ShownButton("Close") is not null && f.ShownButton("StatisticsButton") is null, "the statistics");
+        game.WaitFrames(5);
+        var statisticsShot = Screenshot.Take(game);
+        Keep(game, $"statistics-{window}-skin{skin}.png");
+        // Four day cells (48 canvas units square) in the colour of a solve above the Close button; bars of
+        // stars for three levels.
+        float scale = statisticsShot.Width / 1080f;
+        var close = statistics.ShownButton("Close")!;
+        float cell = 48f * scale;
+        int solvedPixels = CountAbove(statisticsShot, Solved, (int)(close.At.Y - close.Size.Y / 2f));
+        Assert.True(solvedPixels > 4 * 0.7f * cell * cell && solvedPixels < 5 * cell * cell,
+            $"The solved days show {solvedPixels} pixels, four cells would be {4 * cell * cell}.");
+        Assert.True(Count(statisticsShot, Star) > 3 * 1000 * scale * scale, "The stars per level are not drawn.");
+
+        game.Click(statistics.ShownButton("Close")!.At);
+        var back = game.WaitFor(f => f.ShownButton("LevelsButton") is not null, "the home screen again");
+        game.Click(back.ShownButton("LevelsButton")!.At);
+        var list = game.WaitFor(f => f.ShownButton("Tile1") is not null, "the level list");
+        game.WaitFrames(5);
+        var listShot = Screenshot.Take(game);
+        Keep(game, $"levels-{window}-skin{skin}.png");
+        Assert.True(Count(listShot, Solved) > 3 * 1000, "The solved levels' tiles are not drawn.");
+        Assert.True(Count(listShot, Locked) > 20 * 1000, "The locked levels' tiles are not drawn.");
+
+        // The first tile replays level 1.
+        game.Click(list.ShownButton("Tile1")!.At);
+        var replay = game.WaitFor(f => f.Scene == GameScene.Name && f.Postits.Count > 0, "the replay of level 1");
+        Assert.Equal(GameScene.Name, replay.Scene);
+        Assert.True(game.Quit().ExitCode == 0);
+    }
+
+    private static int Count(PngImage image, Rgba colour) => image.Pixels.Count(p => p.DistanceTo(colour) <= 10);
+
+    private static int CountAbove(PngImage image, Rgba colour, int bottom)
+    {
+        int count = 0;
+        for (int y = 0; y < Math.Min(bottom, image.Height); y++)
+            for (int x = 0; x < image.Width; x++)
+                if (image[x, y].DistanceTo(colour) <= 10) count++;
+        return count;
+    }
+
+    /// <summary>With SORTBOARD_DOCS set to a folder, the screenshots are kept there for the README's pictures.</summary>
+    private static void Keep(LiveGame game, string name)
+    {
+        if (Environment.GetEnvironmentVariable("SORTBOARD_DOCS") is not { Length: > 0 } folder) return;
+        var latest = new DirectoryInfo(Path.Combine(game.DataDir, GameWindow.ScreenshotsFolder)).GetFiles("*.png").MaxBy(f => f.LastWriteTimeUtc)!;
+        latest.CopyTo(Path.Combine(folder, name), overwrite: true);
+    }
+
+    public void Dispose() => temp.Dispose();
+}

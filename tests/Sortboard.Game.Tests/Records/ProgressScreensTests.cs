@@ -1,0 +1,111 @@
+using Sortboard.Engine.Persistence;
+using Sortboard.Engine.UI;
+using Sortboard.Game.Levels;
+using Sortboard.Game.Scenes;
+using Sortboard.Game.Tests.Levels;
+using Sortboard.Game.UI;
+
+namespace Sortboard.Game.Tests.Records;
+
+/// <summary>The home screen's statistics and level list over a stored record, opened and used with the pointer.</summary>
+public sealed class ProgressScreensTests
+{
+    /// <summary>Three levels won (the second before the record was kept), one day missed in the streak.</summary>
+    private static void Stored(SettingsStore store)
+    {
+        store.SetInt("GAME_LEVEL_INDEX", 3);
+        store.SetInt("SHOWN_LEVEL_INDEX", 4);
+        store.SetString("RECORD_LEVEL_0", "3 5 100 1 1");
+        store.SetString("RECORD_LEVEL_2", "1 1 40 4 1");
+        store.SetString("RECORD_LEVEL_3", "0 0 0 2 0");
+        store.SetString("RECORD_DAYS", "2026-12-19 2026-12-21 2026-12-22 2026-12-23");
+        store.SetInt("RECORD_DAYS_PLAYED", 9);
+        store.SetString("RECORD_STREAK", "3 5 2026-12-23");
+    }
+
+    private static ProgressionStage Home()
+    {
+        var stage = new ProgressionStage(ProgressionKind.Classic, RecordPlay.ClassicLevels(4));
+        Directory.CreateDirectory(Path.GetDirectoryName(stage.SettingsFile)!);
+        Stored(new SettingsStore(stage.SettingsFile, new Engine.Platform.RecordingLog()));
+        stage.Clock.UtcNow = new DateTime(2026, 12, 23, 18, 0, 0, DateTimeKind.Utc);
+        stage.Launch(HomepageScene.Name);
+        return stage;
+    }
+
+    private static void Press(ProgressionStage stage, string path) => RecordPlay.Press(stage.Host, path);
+
+    private static string Text(ProgressionStage stage, string path) => stage.Host.World.Find(path)!.GetComponent<Text>()!.text;
+
+    [Fact]
+    public void The_statistics_show_the_totals_the_streaks_the_last_30_days_and_the_stars_per_level()
+    {
+        using var stage = Home();
+        Press(stage, "Canvas/ProgressButtons/Statistics/StatisticsButton");
+
+        const string card = "Statistics/Card/";
+        Assert.True(stage.Host.World.Find("Statistics")!.activeInHierarchy);
+        Assert.Equal(["2", "4", "9", "3", "5"], new[] { "LevelsWon", "Stars", "DaysPlayed", "CurrentStreak", "BestStreak" }
+            .Select(tile => Text(stage, card + tile + "/Number")));
+        var solvedDays = Enumerable.Range(1, 30)
+            .Where(i => stage.Host.World.Find($"{card}Days/Day{i}")!.GetComponent<Image>()!.color == Palette.Success).ToList();
+        // Day 30 is today, the 23rd; the 19th is day 26 and the 20th was missed.
+        Assert.Equal([26, 28, 29, 30], solvedDays);
+        float Bar(int level) => stage.Host.World.Find($"{card}StarChart/Level{level}")!.GetComponent<RectTransform>()!.sizeDelta.Y;
+        Assert.Equal([220f, 0f, 220f / 3f, 0f, 0f], new[] { Bar(1), Bar(2), Bar(3), Bar(4), Bar(5) });
+
+        Press(stage, card + "Close");
+        Assert.False(stage.Host.World.Find("Statistics")!.activeInHierarchy);
+        Assert.Equal("Streak: 3 days", Text(stage, "Canvas/DailyButtons/Streak"));
+    }
+
+    [Fact]
+    public void The_level_list_shows_best_stars_replays_solved_levels_opens_the_next_and_locks_the_rest()
+    {
+        using var stage = Home();
+        Press(stage, "Canvas/ProgressButtons/Levels/LevelsButton");
+        const string card = "LevelList/Card/";
+        var tiles = Enumerable.Range(1, 6).Select(i => stage.Host.World.Find($"{card}Tile{i}")!.GetComponent<LevelTile>()!).ToList();
+
+        Assert.Equal(["1", "2", "3", "4", "", ""], tiles.Select(t => t.number!.text));
+        Assert.Equal([true, true, true, true, false, false], tiles.Select(t => t.button!.interactable));
+        Assert.Equal([false, false, false, false, true, true], tiles.Select(t => t.lockIcon!.gameObject.activeSelf));
+        int Lit(LevelTile t) => t.stars.Count(s => s.gameObject.activeSelf && s.color == Palette.Reward);
+        Assert.Equal([3, 0, 1, 0, 0, 0], tiles.Select(Lit));
+        Assert.Equal("1 / 6", Text(stage, card + "Page"));
+
+        // A locked tile takes no press.
+        Press(stage, card + "Tile5");
+        Assert.Equal(HomepageScene.Name, stage.Host.World.ActiveSceneName);
+
+        // The level won before the record was kept replays too.
+        Press(stage, card + "Tile2");
+        Assert.Equal(GameScene.Name, stage.Host.World.ActiveSceneName);
+        Assert.True(GameLevelsController.Instance!.replay);
+        Assert.Equal(1, GameLevelsController.Instance.currentGameLevelIndex);
+        Assert.Empty(stage.Analytics.Calls);
+
+        stage.Launch(HomepageScene.Name);
+        Press(stage, "Canvas/ProgressButtons/Levels/LevelsButton");
+        Press(stage, card + "Tile4");
+        Assert.False(GameLevelsController.Instance!.replay);
+        Assert.Equal(3, GameLevelsController.Instance.currentGameLevelIndex);
+        Assert.Equal("OnGameStarted", Assert.Single(stage.Analytics.Calls).Call);
+    }
+
+    [Fact]
+    public void The_level_list_turns_its_pages_within_the_list()
+    {
+        using var stage = Home();
+        Press(stage, "Canvas/ProgressButtons/Levels/LevelsButton");
+        const string card = "LevelList/Card/";
+        Press(stage, card + "PreviousPage");
+        Assert.Equal("1 / 6", Text(stage, card + "Page"));
+        for (int i = 0; i < 7; i++) Press(stage, card + "NextPage");
+        Assert.Equal("6 / 6", Text(stage, card + "Page"));
+        // 160 levels: the last page holds 10, from 151.
+        Assert.Equal(10, Enumerable.Range(1, 30).Count(i => stage.Host.World.Find($"{card}Tile{i}")!.activeSelf));
+        Assert.Equal("", stage.Host.World.Find($"{card}Tile1")!.GetComponent<LevelTile>()!.number!.text);
+        Assert.Equal(150, stage.Host.World.Find($"{card}Tile1")!.GetComponent<LevelTile>()!.levelIndex);
+    }
+}
