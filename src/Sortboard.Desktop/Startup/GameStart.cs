@@ -66,7 +66,8 @@ public sealed class GameStart
         if (options.LevelFile is { } levelFile)
         {
             var problems = new List<ContentProblem>(content.Problems);
-            ContentLoader.LoadLevel(Path.GetFullPath(levelFile), problems, ContentRootOf(levelFile, content.Root));
+            string path = LevelPath(levelFile, content.Root);
+            ContentLoader.LoadLevel(path, problems, ContentRootOf(path, content.Root));
             content = new GameContent(content.Root, content.ClassicLevels, content.DailyLevels, content.Skins, problems);
         }
         var report = ContentValidator.Report(content);
@@ -86,11 +87,22 @@ public sealed class GameStart
         return ContentLoader.Load(contentRoot);
     }
 
-    // The file name is the player's, typed in their shell: it is read from their working directory.
+    // The file name is the player's, typed in their shell: it is read from their working directory. A relative
+    // name that leads outside the game's content folder from there, but into it from the folder that holds it,
+    // names the game's own copy: a checkout's content/ seen from its root is the build's content/.
+    private static string LevelPath(string levelFile, string contentRoot)
+    {
+        string typed = Path.GetFullPath(levelFile);
+        if (Path.IsPathRooted(levelFile) || ContentLoader.LiesInside(contentRoot, typed)) return typed;
+        string besideContent = Path.GetFullPath(levelFile, Path.GetDirectoryName(Path.TrimEndingDirectorySeparator(Path.GetFullPath(contentRoot)))!);
+        return ContentLoader.LiesInside(contentRoot, besideContent) && File.Exists(besideContent) ? besideContent : typed;
+    }
+
     private static GameLevelData LoadLevelFile(string levelFile, string contentRoot)
     {
         var problems = new List<ContentProblem>();
-        var level = ContentLoader.LoadLevel(Path.GetFullPath(levelFile), problems, ContentRootOf(levelFile, contentRoot));
+        string path = LevelPath(levelFile, contentRoot);
+        var level = ContentLoader.LoadLevel(path, problems, ContentRootOf(path, contentRoot));
         if (level is null)
         {
             string reasons = string.Join("; ", problems.Select(Plainly));
@@ -113,7 +125,7 @@ public sealed class GameStart
     {
         string file = Path.GetFullPath(levelFile);
         string root = Path.GetFullPath(gameRoot);
-        if (file.StartsWith(Path.TrimEndingDirectorySeparator(root) + Path.DirectorySeparatorChar, StringComparison.Ordinal)) return root;
+        if (ContentLoader.LiesInside(root, file)) return root;
         for (var folder = Path.GetDirectoryName(file); folder is not null; folder = Path.GetDirectoryName(folder))
         {
             if (Path.GetFileName(folder) == ContentFolderName && File.Exists(Path.Combine(folder, ContentPaths.Skins))) return folder;

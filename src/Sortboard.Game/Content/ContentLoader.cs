@@ -28,12 +28,20 @@ public static class ContentLoader
             return null;
         }
         string full = Path.GetFullPath(levelFile, root);
-        string relative = Path.GetRelativePath(root, full).Replace('\\', '/');
-        if (relative.StartsWith("../", StringComparison.Ordinal) || relative == ".." || Path.IsPathRooted(relative))
+        if (!LiesInside(root, full))
         {
             problems.Add(new ContentProblem(levelFile, "$", "a level file must lie inside the content folder, where its pictures are"));
             return null;
         }
-        return LevelFileReader.Read(root, relative, new PictureLibrary(root), problems);
+        return LevelFileReader.Read(root, RelativeTo(root, full), new PictureLibrary(root), problems);
     }
+
+    /// <summary>True when the full path <paramref name="path"/> names something inside the folder <paramref name="root"/>.</summary>
+    public static bool LiesInside(string root, string path)
+    {
+        string relative = RelativeTo(Path.GetFullPath(root), path);
+        return !(relative.StartsWith("../", StringComparison.Ordinal) || relative == ".." || Path.IsPathRooted(relative));
+    }
+
+    private static string RelativeTo(string root, string full) => Path.GetRelativePath(root, full).Replace('\\', '/');
 }

@@ -43,7 +43,7 @@ public readonly record struct LevelResult(int Stars, int MovesLeft, int Share, i
         for (int i = 0; i < 5; i++)
             if (!int.TryParse(parts[i], NumberStyles.None, CultureInfo.InvariantCulture, out numbers[i])) return false;
         var parsed = new LevelResult(numbers[0], numbers[1], numbers[2], numbers[3], numbers[4]);
-        if (parsed.Stars > 3 || parsed.Share > 100 || parsed.Wins > parsed.Tries && parsed.Tries > 0) return false;
+        if (parsed.Stars > 3 || parsed.Share > 100) return false;
         result = parsed;
         return true;
     }

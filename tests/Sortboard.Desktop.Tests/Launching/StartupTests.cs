@@ -206,6 +206,26 @@ public sealed class StartupTests : IDisposable
         Assert.Contains("mine.json", run.StandardError);
     }
 
+    [Theory]
+    // Seen from a checkout's root, its content/ is the build's copy of the same folder.
+    [InlineData("content/levels/classic/count-to-four.json", null)]
+    [InlineData("content/../../outside.json", "a level file must lie inside the content folder")]
+    [InlineData("content/levels/classic/missing.json", "a level file must lie inside the content folder")]
+    public void ALevelFileNamedFromOutsideTheBuildIsReadFromTheGameContentOnlyWhenItLiesThere(string name, string? expectedPart)
+    {
+        AppRun run = DesktopApp.Run(["--validate", "--level", name], temp.Folder("checkout"), NoDisplay);
+
+        if (expectedPart is null)
+        {
+            Assert.True(run.ExitCode == 0, run.ToString());
+        }
+        else
+        {
+            Assert.True(run.ExitCode == FailedExitCode, run.ToString());
+            Assert.Contains($"{Path.GetFileName(name)}: $: {expectedPart}", run.StandardError);
+        }
+    }
+
     public static TheoryData<string, string[], string> UnplayableContent => new()
     {
         { "no content folder", ["content"], "the content folder" },
@@ -230,7 +250,7 @@ public sealed class StartupTests : IDisposable
     [Theory]
     [InlineData("classic/missing.json", "", "does not exist")]
     [InlineData("classic/seasons.json", "{\"wordRecords\": []}", "words")]
-    [InlineData("../../outside.json", "{}", "must lie inside the content folder")]
+    [InlineData("../../outside.json", "{}", "a level file must lie inside the content folder")]
     public void ALevelFileThatCannotBePlayedIsOneSentence(string name, string text, string expectedPart)
     {
         var build = new BuildCopy(temp);
