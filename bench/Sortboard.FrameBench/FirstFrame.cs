@@ -35,7 +35,7 @@ public static class FirstFrame
     }
 
     /// <summary>Frames drawn per second by the game left alone on its home screen, counted over a few seconds
-    /// once the screen's opening moves are over.</summary>
+    /// once the screen's opening moves are over (frames waited on a still screen are not drawn).</summary>
     public static double IdleFramesPerSecond(string scratchFolder, TimeSpan settle, TimeSpan counted)
     {
         string trace = TracePath(scratchFolder);
@@ -46,10 +46,10 @@ public static class FirstFrame
             var clock = Stopwatch.StartNew();
             while (Lines(trace) == 0) Wait(game, clock, trace);
             Thread.Sleep(settle);
-            int before = Lines(trace);
+            int before = DrawnLines(trace);
             var counting = Stopwatch.StartNew();
             Thread.Sleep(counted);
-            int after = Lines(trace);
+            int after = DrawnLines(trace);
             return (after - before) / counting.Elapsed.TotalSeconds;
         }
         finally
@@ -93,6 +93,10 @@ public static class FirstFrame
     }
 
     private static string TracePath(string scratchFolder) => Path.Combine(scratchFolder, $"trace-{Guid.NewGuid():N}.jsonl");
+
+    // Frames waited on a still screen are traced too, marked as not drawn.
+    private static int DrawnLines(string path) =>
+        File.Exists(path) ? File.ReadLines(path).Count(line => line.Contains("\"drawn\":true", StringComparison.Ordinal)) : 0;
 
     private static int Lines(string path)
     {

@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using System.Globalization;
 using System.Numerics;
 using Raylib_cs;
@@ -89,12 +90,18 @@ public sealed class GameWindow(DesktopOptions options, GameStart start)
     private void Loop(World world, RaylibInputSource input, SceneRenderer renderer, RaylibSoundPlayer sound,
         RaylibDisplayWindow display, WindowKeeper keeper, LayoutTrace? trace, string screenshots, ScreenshotToast toast)
     {
+        // Frames of the run, drawn or waited on a still world (see --frames).
         int framesDrawn = 0;
         bool lastFrame;
+        // Frame time from the loop's own clock: time spent waiting on a still world is given to the world
+        // as idle time, so the frame after a wait steps one frame's length, not the whole gap.
+        var clock = Stopwatch.StartNew();
+        double lastStep = 0;
         Action render = () => renderer.Draw(world);
         var pressed = new HashSet<KeyboardKey>();
         input.QueuedPresses = pressed;
         var cursor = new PointerCursor();
+        var idle = new IdleWait();
         do
         {
             PressedKeys(pressed);
@@ -121,7 +128,9 @@ public sealed class GameWindow(DesktopOptions options, GameStart start)
             lastFrame = Raylib.WindowShouldClose() || (escape && home) || framesDrawn + 1 == options.Frames;
 
             Raylib.BeginDrawing();
-            world.Step(Math.Clamp(Raylib.GetFrameTime(), 0f, LongestFrame), render);
+            double now = clock.Elapsed.TotalSeconds;
+            world.Step((float)Math.Clamp(now - lastStep, 0, LongestFrame), render);
+            lastStep = now;
             renderer.Present(world, letterbox);
             cursor.Update(world);
             if (pressed.Contains(KeyboardKey.F10))
@@ -141,17 +150,31 @@ public sealed class GameWindow(DesktopOptions options, GameStart start)
                 world.LoadScene(HomepageScene.Name);
             }
             framesDrawn++;
+            pressed.Clear();
+            if (!lastFrame && world.Stillness() is { IsStill: true } stillness)
+            {
+                // Nothing moves: wait for input or a timed wait instead of drawing the same picture again. A run
+                // with a frame limit counts the waited frames too and still draws its last one; the trace gets a
+                // line for each, marked as not drawn, so a test can wait frames on a still screen as on any other.
+                idle.Begin(world, stillness);
+                while (framesDrawn + 1 != options.Frames && idle.Next(pressed))
+                {
+                    trace?.Write(world, letterbox, new Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight()), sound, drawn: false);
+                    framesDrawn++;
+                }
+                lastStep = clock.Elapsed.TotalSeconds;
+            }
         }
         while (!lastFrame);
     }
 
     /// <summary>
     /// The keys pressed since the last frame, from raylib's queue: a quick tap whose release arrives in
-    /// the same frame as its press still counts, which the held-key state would miss.
+    /// the same frame as its press still counts, which the held-key state would miss. Added to what a wait
+    /// on a still world took from the queue; cleared once the frame is drawn.
     /// </summary>
     private static void PressedKeys(HashSet<KeyboardKey> pressed)
     {
-        pressed.Clear();
         for (var key = (KeyboardKey)Raylib.GetKeyPressed(); key != KeyboardKey.Null; key = (KeyboardKey)Raylib.GetKeyPressed())
         {
             pressed.Add(key);

@@ -10,7 +10,8 @@ public sealed record LayoutLine(
     List<LayoutLine.SlotSpot> Slots,
     List<LayoutLine.ButtonSpot> Buttons,
     List<LayoutLine.TextSpot> Texts,
-    LayoutLine.SoundState Sound)
+    LayoutLine.SoundState Sound,
+    bool Drawn)
 {
     /// <param name="Focused">The keys' focus ring is on it.</param>
     /// <param name="Picked">Framed as picked by a click or a key.</param>

@@ -32,13 +32,14 @@ public sealed class LayoutTrace : IDisposable
     }
 
     /// <param name="windowSize">The window in window units, letterbox bars included.</param>
-    public void Write(World world, Letterbox letterbox, Vector2 windowSize, RaylibSoundPlayer sound)
+    /// <param name="drawn">False for a frame's length waited on a still world, which drew nothing.</param>
+    public void Write(World world, Letterbox letterbox, Vector2 windowSize, RaylibSoundPlayer sound, bool drawn = true)
     {
         frame++;
         var line = new LayoutLine(frame, world.ActiveSceneName, [windowSize.X, windowSize.Y],
             LevelManager.Instance?.gameStatus.ToString(),
             Postits(world, letterbox), Slots(world, letterbox), Buttons(world, letterbox),
-            Texts(world, letterbox), new LayoutLine.SoundState(sound.HasDevice, sound.Paused, sound.Started));
+            Texts(world, letterbox), new LayoutLine.SoundState(sound.HasDevice, sound.Paused, sound.Started), drawn);
         writer.WriteLine(JsonSerializer.Serialize(line, LayoutTraceJson.Default.LayoutLine));
     }
 

@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using Sortboard.Engine.Physics;
 using Sortboard.Engine.Scenes;
 using Sortboard.Engine.Timing;
@@ -10,6 +11,8 @@ namespace Sortboard.Engine.Components;
 /// <see cref="Update"/>, then every frame <see cref="FixedUpdate"/> per physics step, <see cref="Update"/>
 /// and <see cref="LateUpdate"/>; <see cref="OnDestroy"/> once when the object goes away.
 /// </summary>
+// Kept by the trimmer: a still world is told from which types have frame calls of their own.
+[DynamicallyAccessedMembers(FrameCalls.Members)]
 public abstract class Component
 {
     private bool isEnabled = true;

@@ -11,6 +11,7 @@ public sealed class InputState
     private readonly bool[] keysDown = new bool[KeyCount];
     private readonly bool[] keysHeld = new bool[KeyCount];
     private readonly bool[] keysUp = new bool[KeyCount];
+    private Vector2 lastPosition;
 
     public Vector2 PointerPosition { get; set; }
     /// <summary>The primary button went down this frame.</summary>
@@ -31,9 +32,24 @@ public sealed class InputState
         keysUp[(int)key] = up;
     }
 
+    /// <summary>Nothing pressed, held or released and the pointer where it was a frame ago.</summary>
+    internal bool IsQuiet
+    {
+        get
+        {
+            if (PointerDown || PointerHeld || PointerUp || PointerPosition != lastPosition) return false;
+            for (int i = 0; i < KeyCount; i++)
+            {
+                if (keysDown[i] || keysHeld[i] || keysUp[i]) return false;
+            }
+            return true;
+        }
+    }
+
     /// <summary>Clears what happens only for one frame; held buttons and the position stay.</summary>
     internal void BeginFrame()
     {
+        lastPosition = PointerPosition;
         PointerDown = false;
         PointerUp = false;
         Array.Clear(keysDown);

@@ -5,4 +5,10 @@ namespace Sortboard.Engine.Rendering;
 public abstract class AnimatorController
 {
     public abstract void Tick(Animator animator, float deltaTime);
+
+    /// <summary>
+    /// Whether the next ticks may change what the animator's object shows (a clip playing, a trigger or bool
+    /// not yet acted on). A controller that cannot tell keeps the default: always.
+    /// </summary>
+    public virtual bool IsPlaying(Animator animator) => true;
 }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Sortboard.Engine.Components;
 
 namespace Sortboard.Engine.Rendering;
 
@@ -7,7 +8,7 @@ namespace Sortboard.Engine.Rendering;
 /// speed inside a cone around <see cref="direction"/>, fall with gravity and spin. The pool is fixed
 /// at <see cref="maxParticles"/>, so running it allocates nothing.
 /// </summary>
-public sealed class ParticleEmitter : Renderer
+public sealed class ParticleEmitter : Renderer, IMotion
 {
     private Particle[] pool = [];
     private int count;
@@ -32,6 +33,9 @@ public sealed class ParticleEmitter : Renderer
 
     public bool isPlaying { get; private set; }
     public int particleCount => count;
+
+    /// <summary>Particles in flight, or a steady emission going on.</summary>
+    public bool IsMoving => count > 0 || (isPlaying && emissionRate > 0f);
     public ReadOnlySpan<Particle> Particles => pool.AsSpan(0, count);
 
     protected internal override void Awake()

@@ -427,6 +427,38 @@ public sealed class World
     /// 5 LateUpdate, layouts and deferred destruction, 6 <paramref name="render"/>, 7 routines waiting
     /// for the end of the frame, 8 a requested scene load.
     /// </summary>
+    /// <summary>
+    /// Whether the frame just stepped was the last that changes the picture until input comes or a timed
+    /// wait runs out (see <see cref="Stillness"/>). Asked after <see cref="Step"/>; cheap enough for every frame.
+    /// </summary>
+    public Stillness Stillness()
+    {
+        if (requestedScene is not null || !Input.IsQuiet) return Scenes.Stillness.Moving;
+        for (int i = 0; i < pendingStart.Count; i++)
+        {
+            if (pendingStart[i].isActiveAndEnabled) return Scenes.Stillness.Moving;
+        }
+        for (int i = 0; i < components.Count; i++)
+        {
+            var component = components[i];
+            if (!component.isActiveAndEnabled) continue;
+            if (component is IMotion motion ? motion.IsMoving : FrameCalls.Overridden(component))
+            {
+                return Scenes.Stillness.Moving;
+            }
+        }
+        if (!Routines.OnlyTimedWaits(out double next)) return Scenes.Stillness.Moving;
+        for (int i = 0; i < delayedDestroys.Count; i++) next = Math.Min(next, delayedDestroys[i].dueAt);
+        if (double.IsPositiveInfinity(next) || Clock.TimeScale <= 0f) return new Stillness(true, null);
+        return new Stillness(true, Math.Max(0, (next - Clock.ScaledTime) / Clock.TimeScale));
+    }
+
+    /// <summary>
+    /// The front end waited <paramref name="seconds"/> on a still world without stepping it: the clocks
+    /// move on so timed waits stay true to the second, but no frame or physics step is run for the gap.
+    /// </summary>
+    public void Idle(double seconds) => Clock.Idle(seconds);
+
     public void Step(float deltaTime, Action? render = null)
     {
         MakeCurrent();

@@ -58,5 +58,19 @@ public sealed class Clock
         return steps;
     }
 
+    /// <summary>
+    /// Time that passed while the front end waited on a still world: the clocks move on by it, so timed
+    /// waits run out when they should, but no frame is counted and no physics step is owed for it (nothing
+    /// moved, so those steps would have changed nothing; replaying them at once would stall the next frame).
+    /// </summary>
+    internal void Idle(double unscaledSeconds)
+    {
+        if (double.IsNaN(unscaledSeconds) || unscaledSeconds <= 0) return;
+        UnscaledTime += unscaledSeconds;
+        double scaled = unscaledSeconds * timeScale;
+        ScaledTime += scaled;
+        FixedTime += scaled;
+    }
+
     internal void CountFixedStep() => FixedTime += FixedDeltaTime;
 }

@@ -25,6 +25,24 @@ public sealed class RoutineScheduler
 
     public int WaitingCount => frameQueue.Count + fixedQueue.Count + endOfFrameQueue.Count;
 
+    /// <summary>
+    /// True when no routine waits for the next frame, physics step or end of frame; then
+    /// <paramref name="nextResume"/> is the scaled time of the earliest timed wait (infinity when none).
+    /// </summary>
+    internal bool OnlyTimedWaits(out double nextResume)
+    {
+        nextResume = double.PositiveInfinity;
+        if (fixedQueue.Count > 0 || endOfFrameQueue.Count > 0) return false;
+        for (int i = 0; i < frameQueue.Count; i++)
+        {
+            var routine = frameQueue[i];
+            if (routine.IsDone) continue;
+            if (!routine.timed) return false;
+            nextResume = Math.Min(nextResume, routine.resumeAt);
+        }
+        return true;
+    }
+
     public Routine Start(Component host, System.Collections.IEnumerator body)
     {
         ArgumentNullException.ThrowIfNull(host);

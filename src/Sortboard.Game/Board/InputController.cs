@@ -14,7 +14,7 @@ namespace Sortboard.Game.Board;
 /// Turns the primary pointer into the game's readings. The board uses the drag: a press on a draggable
 /// volume picks its object up, the object follows the pointer at its pick-up depth, the release drops it.
 /// </summary>
-public class InputController : SingletonComponent<InputController>
+public class InputController : SingletonComponent<InputController>, IMotion
 {
     public enum SwerveDirection
     {
@@ -228,6 +228,9 @@ public class InputController : SingletonComponent<InputController>
         bool heldKnown = movingObject?.GetComponent<Postit>() is not { dragging: false };
         if (physicsSteps > stepsAtPlacement && heldKnown) ReleaseDrag();
     }
+
+    /// <summary>While a post-it is held, carried or waits for the physics step that sets it down.</summary>
+    public bool IsMoving => holdingSomething || carried || setDownWhenSeen;
 
     protected override void FixedUpdate() => physicsSteps++;
 

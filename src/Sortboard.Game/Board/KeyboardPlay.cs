@@ -17,7 +17,7 @@ namespace Sortboard.Game.Board;
 /// the arrows reach. It also draws the marks: the focus ring, and the frame of a post-it picked by a
 /// click or a key.
 /// </summary>
-public sealed class KeyboardPlay : Component
+public sealed class KeyboardPlay : Component, IMotion
 {
     public PickOutline focusRing = null!;
     public PickOutline pickMark = null!;
@@ -37,6 +37,9 @@ public sealed class KeyboardPlay : Component
     /// rather than leave the level.</summary>
     public static bool HoldsPick() =>
         InputController.Instance is { HoldsPick: true } || DrawingLevelManager.Instance is { LinePending: true };
+
+    /// <summary>It answers keys, and its marks follow what this same frame picked or carried.</summary>
+    public bool IsMoving => false;
 
     protected override void Update()
     {

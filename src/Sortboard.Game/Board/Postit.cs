@@ -19,7 +19,7 @@ namespace Sortboard.Game.Board;
 /// A post-it of the board. It lies on a slot (<see cref="currentAnchor"/>), shows its word or picture,
 /// and settles after every move: straight and locked on its own slot, tilted on a wrong one.
 /// </summary>
-public class Postit : Component
+public class Postit : Component, IMotion
 {
     public const string MysteryText = "????";
     public const string CorrectParameter = "correct";
@@ -169,6 +169,9 @@ public class Postit : Component
         float turn = Math.Clamp(difference - 360f * MathF.Floor(difference / 360f), 0f, 360f);
         return turn > 180f ? turn - 360f : turn;
     }
+
+    /// <summary>While carried: its frames follow the pointer (and let go when the level ends under it).</summary>
+    public bool IsMoving => dragging;
 
     protected override void Start()
     {

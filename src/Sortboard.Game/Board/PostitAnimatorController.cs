@@ -132,6 +132,16 @@ public sealed class PostitAnimatorController : AnimatorController
     /// <summary>The solved look is on (or on its way in).</summary>
     public bool Solved => solved;
 
+    // Hover and sway ease in forever; this close to their aim they end on it, which no one can see, so the
+    // note comes to rest and the window may stop redrawing it.
+    private const float Settled = 1e-3f;
+
+    public override bool IsPlaying(Animator animator) =>
+        !ticked || animator.HasPendingTriggers || animator.GetBool(Postit.CorrectParameter) != solved
+        || liftClip.Running || squash.Running || pop.Running || solve.Running || hop.Running || shrink.Running
+        || starsIn.Running || shake.Running || held
+        || hover != HoverAim(animator) || sway != 0f;
+
     public override void Tick(Animator animator, float deltaTime)
     {
         float x = animator.transform.position.X;
@@ -139,9 +149,7 @@ public sealed class PostitAnimatorController : AnimatorController
         ReadParameters(animator);
         Advance(deltaTime);
         UpdateSway(x, deltaTime);
-        // A solved note refuses drops, so it does not swell to invite one.
-        bool invites = animator.GetBool(Postit.HoverParameter) && !held && !solved;
-        hover = Approach(hover, invites ? 1f : 0f, deltaTime, HoverSmoothing);
+        hover = Approach(hover, HoverAim(animator), deltaTime, HoverSmoothing);
         lift = liftFrom + (liftTo - liftFrom) * (held ? ClipCurves.OvershootOut(liftClip.Progress) : ClipCurves.SoftOut(liftClip.Progress));
         rise = RiseInFlight(animator.transform.position);
         lastX = x;
@@ -224,8 +232,14 @@ public sealed class PostitAnimatorController : AnimatorController
         return flightRise * MathF.Min(1f, new Vector2(left.X, left.Y).Length() / LandingReach);
     }
 
-    private static float Approach(float value, float target, float deltaTime, float smoothing) =>
-        value + (target - value) * (1f - MathF.Exp(-deltaTime / smoothing));
+    // A solved note refuses drops, so it does not swell to invite one.
+    private float HoverAim(Animator animator) => animator.GetBool(Postit.HoverParameter) && !held && !solved ? 1f : 0f;
+
+    private static float Approach(float value, float target, float deltaTime, float smoothing)
+    {
+        float next = value + (target - value) * (1f - MathF.Exp(-deltaTime / smoothing));
+        return MathF.Abs(target - next) < Settled ? target : next;
+    }
 
     private void Pose()
     {

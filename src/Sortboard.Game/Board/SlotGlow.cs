@@ -11,7 +11,7 @@ namespace Sortboard.Game.Board;
 /// hovers), or over the empty slot itself. A solved post-it refuses drops, so its slot stays dark.
 /// Only the slot's own drawing changes; play never reads it.
 /// </summary>
-public sealed class SlotGlow : Component
+public sealed class SlotGlow : Component, IMotion
 {
     public const float GlowScale = 1.06f;
     private const float Smoothing = 0.06f;
@@ -27,6 +27,9 @@ public sealed class SlotGlow : Component
 
     /// <summary>0 when dark, 1 when fully lit.</summary>
     public float Glow => glow;
+
+    /// <summary>While the glow is on its way up or down.</summary>
+    public bool IsMoving => glow != (Lit() ? 1f : 0f);
 
     protected override void Awake()
     {

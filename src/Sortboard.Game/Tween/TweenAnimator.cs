@@ -5,7 +5,7 @@ using Sortboard.Engine.Scenes;
 namespace Sortboard.Game.Tween;
 
 /// <summary>Plays designer-authored lists of transform and sprite-colour tweens all at once; each entry's own delay staggers it.</summary>
-public sealed class TweenAnimator : Component
+public sealed class TweenAnimator : Component, IMotion
 {
     public bool hasTransformAnimations;
     public List<TransformAnimation> transformAnims = [];
@@ -22,6 +22,9 @@ public sealed class TweenAnimator : Component
         if (hasSpriteAnimations)
             foreach (var animation in spriteAnims) animation.Play();
     }
+
+    /// <summary>It only plays on its key; what it plays moves.</summary>
+    public bool IsMoving => false;
 
     protected override void Update()
     {

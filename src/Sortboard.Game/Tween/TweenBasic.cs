@@ -6,7 +6,7 @@ using Sortboard.Engine.Scenes;
 namespace Sortboard.Game.Tween;
 
 /// <summary>Plays one authored transform tween when a key goes down, and logs its end.</summary>
-public sealed class TweenBasic : Component
+public sealed class TweenBasic : Component, IMotion
 {
     public const string EndCallbackMessage = "End Callback";
     public const string CompletedMessage = "Completed Animation Event";
@@ -21,6 +21,9 @@ public sealed class TweenBasic : Component
     /// <summary>Seconds, or units per second when <see cref="fromCurrentTransform"/> is set.</summary>
     public float duration;
     public KeyCode keyCode;
+
+    /// <summary>It only starts a tween on its key; the tween itself moves.</summary>
+    public bool IsMoving => false;
 
     protected override void Update()
     {

@@ -13,7 +13,7 @@ namespace Sortboard.Game.UI;
 /// raises <see cref="OnEscape"/>. Only the panel on top answers, so a question over the settings takes
 /// the keys while it is up.
 /// </summary>
-public sealed class MenuFocus : Component
+public sealed class MenuFocus : Component, IMotion
 {
     /// <summary>The controls in focus order; each has a hidden mark that shows while it is focused.</summary>
     public List<Button> controls = [];
@@ -35,6 +35,9 @@ public sealed class MenuFocus : Component
         marks.Add(mark);
         mark.SetActive(false);
     }
+
+    /// <summary>It only answers keys, and a key wakes the window anyway.</summary>
+    public bool IsMoving => false;
 
     protected override void OnEnable()
     {

@@ -14,7 +14,7 @@ namespace Sortboard.Game.UI;
 /// so a restart pressed by mistake costs nothing; with none spent, or once the level is lost, it restarts
 /// at once. A won level is past restarting: its win is already stored.
 /// </summary>
-public sealed class RestartControl : Component
+public sealed class RestartControl : Component, IMotion
 {
     public const string Question = "Restart this level?";
 
@@ -29,6 +29,9 @@ public sealed class RestartControl : Component
     /// <summary>Whether the player has done anything a restart would undo: a move counted, a grid cell filled.</summary>
     public static bool MovesSpent =>
         LevelManager.Instance is { movesSpent: > 0 } || GridLevelManager.Instance is { postitsPlaced: > 0 };
+
+    /// <summary>It only answers keys, and a key wakes the window anyway.</summary>
+    public bool IsMoving => false;
 
     protected override void Update()
     {

@@ -14,7 +14,7 @@ namespace Sortboard.Game.UI;
 /// screen, the skin shown among the unlocked ones, and a reset of the progress behind a question. Every
 /// change is stored with the other settings and applies at once. Escape or Done closes it.
 /// </summary>
-public sealed class SettingsScreen : Component
+public sealed class SettingsScreen : Component, IMotion
 {
     public const string Title = "Settings";
     public const string ResetQuestion = "Reset all progress?";
@@ -51,6 +51,9 @@ public sealed class SettingsScreen : Component
     public bool IsOpen => panel is { activeSelf: true };
 
     private int SkinCount => skins?.backgrounds.Count ?? 0;
+
+    /// <summary>While open: its full-screen switch follows the window, which can change from outside the game.</summary>
+    public bool IsMoving => IsOpen;
 
     protected override void Awake()
     {

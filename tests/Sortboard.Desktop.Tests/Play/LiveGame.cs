@@ -86,6 +86,12 @@ public sealed class LiveGame : IDisposable
 
     public void Release() => Xdotool("mouseup", "1", "sleep", "0.1");
 
+    /// <summary>Moves the pointer over a point without pressing.</summary>
+    public void MoveTo(Vector2 at) => Xdotool("mousemove", "--window", Window, "--sync", Pixel(at.X), Pixel(at.Y));
+
+    /// <summary>Presses the button where the pointer is and keeps it held.</summary>
+    public void ButtonDown() => Xdotool("mousedown", "1");
+
     /// <summary>A person's drag: press, a few steps of travel with the button held, release at the end.</summary>
     public void Drag(Vector2 from, Vector2 to)
     {

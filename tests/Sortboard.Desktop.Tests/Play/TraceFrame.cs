@@ -3,7 +3,8 @@ using System.Text.Json;
 
 namespace Sortboard.Desktop.Tests.Play;
 
-/// <summary>One line of the app's layout trace: what a frame showed and where, in window units.</summary>
+/// <summary>One line of the app's layout trace: what a frame showed and where, in window units. A frame the app
+/// waited on a still screen is traced as not <see cref="Drawn"/>.</summary>
 public sealed record TraceFrame(
     int Frame,
     string Scene,
@@ -13,7 +14,8 @@ public sealed record TraceFrame(
     IReadOnlyList<TraceSlot> Slots,
     IReadOnlyList<TraceButton> Buttons,
     IReadOnlyList<TraceText> Texts,
-    TraceSound Sound)
+    TraceSound Sound,
+    bool Drawn)
 {
     public static TraceFrame Parse(string line)
     {
@@ -34,7 +36,8 @@ public sealed record TraceFrame(
                 Size(b), b.GetProperty("alpha").GetSingle()))],
             [.. root.GetProperty("texts").EnumerateArray().Select(t => new TraceText(
                 t.GetProperty("text").GetString()!, Point(t), Size(t), t.GetProperty("alpha").GetSingle()))],
-            TraceSound.Parse(root.GetProperty("sound")));
+            TraceSound.Parse(root.GetProperty("sound")),
+            root.GetProperty("drawn").GetBoolean());
     }
 
     public TracePostit Postit(string word) =>

@@ -19,7 +19,7 @@ namespace Sortboard.Game.Modes.Drawing;
 /// Runs a drawing level: the words form a chain, their post-its lie shuffled at fixed slots, and the
 /// player draws a line from a post-it to each of its neighbours. Every line let go on a post-it is a move.
 /// </summary>
-public class DrawingLevelManager : SingletonComponent<DrawingLevelManager>
+public class DrawingLevelManager : SingletonComponent<DrawingLevelManager>, IMotion
 {
     /// <summary>The id every drawing post-it carries; nothing compares it.</summary>
     public const string PlaceholderId = "draw";
@@ -76,6 +76,9 @@ public class DrawingLevelManager : SingletonComponent<DrawingLevelManager>
         }
         if (level.drawOnboarding) EnableOnboarding();
     }
+
+    /// <summary>While a line is being drawn.</summary>
+    public bool IsMoving => drawing;
 
     protected override void Update()
     {

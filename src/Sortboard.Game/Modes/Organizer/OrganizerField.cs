@@ -8,7 +8,7 @@ namespace Sortboard.Game.Modes.Organizer;
 /// The game area of an organizer level: the two category names, the anchor of the main post-it and the
 /// upper ("U") and lower ("L") drop zones, which are stacks.
 /// </summary>
-public class OrganizerField : Component
+public class OrganizerField : Component, IMotion
 {
     public WorldText top = null!;
     public WorldText bottom = null!;
@@ -40,6 +40,9 @@ public class OrganizerField : Component
 
     // A zone never keeps an occupant, so that every drop into it is a move of its own rather than a
     // free join onto the stack.
+    /// <summary>It only forgets which post-its the zones held; nothing of it is drawn.</summary>
+    public bool IsMoving => false;
+
     protected override void LateUpdate()
     {
         upperZone.postit = null;
