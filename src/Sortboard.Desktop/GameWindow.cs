@@ -73,7 +73,7 @@ public sealed class GameWindow(DesktopOptions options, GameStart start)
             world.LoadSceneNow(start.FirstScene);
             ShowWhenReady(world, input, renderer);
             keeper.RestoreFullScreen();
-            Loop(world, input, renderer, sound, display, keeper, trace, Path.Combine(dataFolder, ScreenshotsFolder));
+            Loop(world, input, renderer, sound, display, keeper, trace, Path.Combine(dataFolder, ScreenshotsFolder), new ScreenshotToast(fonts));
         }
         finally
         {
@@ -88,7 +88,7 @@ public sealed class GameWindow(DesktopOptions options, GameStart start)
     }
 
     private void Loop(World world, RaylibInputSource input, SceneRenderer renderer, RaylibSoundPlayer sound,
-        RaylibDisplayWindow display, WindowKeeper keeper, LayoutTrace? trace, string screenshots)
+        RaylibDisplayWindow display, WindowKeeper keeper, LayoutTrace? trace, string screenshots, ScreenshotToast toast)
     {
         // Frames of the run, drawn or waited on a still world (see --frames).
         int framesDrawn = 0;
@@ -133,13 +133,15 @@ public sealed class GameWindow(DesktopOptions options, GameStart start)
             lastStep = now;
             renderer.Present(world, letterbox);
             cursor.Update(world);
+            if (pressed.Contains(KeyboardKey.F10))
+            {
+                toast.Show(SaveScreenshot(world, screenshots) ? ScreenshotToast.Saved : ScreenshotToast.NotSaved);
+            }
+            toast.Draw(Math.Clamp(Raylib.GetFrameTime(), 0f, LongestFrame), Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+            // The last frame as the window showed it, a screenshot's note included.
             if (lastFrame && options.ScreenshotPath is { } path)
             {
                 FrameCapture.SavePng(path);
-            }
-            if (pressed.Contains(KeyboardKey.F10))
-            {
-                SaveScreenshot(world, screenshots);
             }
             Raylib.EndDrawing();
             trace?.Write(world, letterbox, new Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight()), sound);
@@ -192,7 +194,8 @@ public sealed class GameWindow(DesktopOptions options, GameStart start)
     /// F10 keeps a picture of the window in the data folder; a failure is logged, the game goes on. Not F12:
     /// raylib itself answers F12 with a numbered file in the working directory.
     /// </summary>
-    private static void SaveScreenshot(World world, string folder)
+    /// <returns>Whether the picture was saved.</returns>
+    private static bool SaveScreenshot(World world, string folder)
     {
         string name = $"sortboard-{DateTime.Now.ToString("yyyyMMdd-HHmmss-fff", CultureInfo.InvariantCulture)}.png";
         string path = Path.Combine(folder, name);
@@ -201,10 +204,12 @@ public sealed class GameWindow(DesktopOptions options, GameStart start)
             Directory.CreateDirectory(folder);
             FrameCapture.SavePng(path);
             world.Services.Log.Info($"Screenshot saved to {path}");
+            return true;
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
             world.Services.Log.Error($"Screenshot not saved: {ex.Message}");
+            return false;
         }
     }
 

@@ -9,17 +9,25 @@ public sealed record LayoutLine(
     List<LayoutLine.PostitSpot> Postits,
     List<LayoutLine.SlotSpot> Slots,
     List<LayoutLine.ButtonSpot> Buttons,
+    List<LayoutLine.TextSpot> Texts,
     LayoutLine.SoundState Sound,
     bool Drawn)
 {
     /// <param name="Focused">The keys' focus ring is on it.</param>
     /// <param name="Picked">Framed as picked by a click or a key.</param>
-    public sealed record PostitSpot(string Word, float X, float Y, string Slot, bool Locked, bool Held, bool Focused, bool Picked);
+    /// <param name="W">The sheet's width on screen, as drawn now.</param>
+    /// <param name="H">The sheet's height on screen, as drawn now.</param>
+    public sealed record PostitSpot(string Word, float X, float Y, string Slot, bool Locked, bool Held, bool Focused, bool Picked,
+        float W, float H);
 
     public sealed record SlotSpot(string Id, float X, float Y);
 
     /// <param name="Alpha">What the player sees of it: a panel still fading in is there but not yet readable.</param>
     public sealed record ButtonSpot(string Name, float X, float Y, float W, float H, float Alpha);
+
+    /// <summary>A shown interface text: its words and the box it is laid out in (centre and size).</summary>
+    /// <param name="Alpha">What the player sees of it, as for buttons.</param>
+    public sealed record TextSpot(string Text, float X, float Y, float W, float H, float Alpha);
 
     /// <param name="Started">Effects started on the device since it opened.</param>
     public sealed record SoundState(bool Device, bool Paused, int Started);

@@ -11,7 +11,7 @@ namespace Sortboard.Desktop.Diagnostics;
 /// <summary>
 /// Appends one JSON line per frame with where the board and the buttons are, in window units (origin
 /// top left, the units that X input uses): each post-it's word, centre, slot and state, each slot's
-/// centre, every button that a click at its centre would press, and the state of the sound device. Window
+/// centre, every button that a click at its centre would press, every interface text shown, and the state of the sound device. Window
 /// tests read it to aim real input at what the screen shows; the points come from the same camera that
 /// draws and picks.
 /// </summary>
@@ -19,6 +19,7 @@ public sealed class LayoutTrace : IDisposable
 {
     private readonly StreamWriter writer;
     private readonly List<Button> buttons = [];
+    private readonly List<Text> texts = [];
     private int frame;
 
     /// <exception cref="IOException">The file cannot be created.</exception>
@@ -38,7 +39,7 @@ public sealed class LayoutTrace : IDisposable
         var line = new LayoutLine(frame, world.ActiveSceneName, [windowSize.X, windowSize.Y],
             LevelManager.Instance?.gameStatus.ToString(),
             Postits(world, letterbox), Slots(world, letterbox), Buttons(world, letterbox),
-            new LayoutLine.SoundState(sound.HasDevice, sound.Paused, sound.Started), drawn);
+            Texts(world, letterbox), new LayoutLine.SoundState(sound.HasDevice, sound.Paused, sound.Started), drawn);
         writer.WriteLine(JsonSerializer.Serialize(line, LayoutTraceJson.Default.LayoutLine));
     }
 
@@ -53,11 +54,24 @@ public sealed class LayoutTrace : IDisposable
         {
             var at = WorldPoint(world, letterbox, postit.transform.position);
             if (at is null) continue;
+            var size = SheetSize(world, letterbox, postit);
             result.Add(new LayoutLine.PostitSpot(postit.textHolder.text, at.Value.X, at.Value.Y, postit.currentID,
                 postit.Locked, held == postit.gameObject, keys?.focusRing.Target == postit.gameObject,
-                keys?.pickMark.Target == postit.gameObject));
+                keys?.pickMark.Target == postit.gameObject, size.X, size.Y));
         }
         return result;
+    }
+
+    // The sheet's corners as the camera draws them, untilted: what the sheet covers of the board.
+    private static Vector2 SheetSize(World world, Letterbox letterbox, Postit postit)
+    {
+        if (postit.background is not { } sheet) return Vector2.Zero;
+        var half = new Vector3(sheet.size.X, sheet.size.Y, 0f) * sheet.transform.lossyScale * 0.5f;
+        var centre = sheet.transform.position;
+        var low = WorldPoint(world, letterbox, centre - half);
+        var high = WorldPoint(world, letterbox, centre + half);
+        if (low is null || high is null) return Vector2.Zero;
+        return Vector2.Abs(high.Value - low.Value);
     }
 
     private static List<LayoutLine.SlotSpot> Slots(World world, Letterbox letterbox)
@@ -95,6 +109,28 @@ public sealed class LayoutTrace : IDisposable
             var middle = ToWindow(world, letterbox, centre);
             result.Add(new LayoutLine.ButtonSpot(button.gameObject.name, middle.X, middle.Y,
                 bottomRight.X - topLeft.X, bottomRight.Y - topLeft.Y, GroupAlpha(button.transform)));
+        }
+        return result;
+    }
+
+    private List<LayoutLine.TextSpot> Texts(World world, Letterbox letterbox)
+    {
+        texts.Clear();
+        world.CollectComponents(texts);
+        var result = new List<LayoutLine.TextSpot>();
+        foreach (var text in texts)
+        {
+            if (!text.isActiveAndEnabled || string.IsNullOrWhiteSpace(text.text) || text.color.a <= 0f
+                || text.GetComponent<RectTransform>() is not { Canvas: { } canvas } rect)
+            {
+                continue;
+            }
+            var drawn = rect.DrawnRect;
+            var topLeft = ToWindow(world, letterbox, canvas.CanvasToScreen(new Vector2(drawn.min.X, drawn.max.Y)));
+            var bottomRight = ToWindow(world, letterbox, canvas.CanvasToScreen(new Vector2(drawn.max.X, drawn.min.Y)));
+            var middle = (topLeft + bottomRight) * 0.5f;
+            result.Add(new LayoutLine.TextSpot(text.text, middle.X, middle.Y,
+                bottomRight.X - topLeft.X, bottomRight.Y - topLeft.Y, GroupAlpha(text.transform) * text.color.a));
         }
         return result;
     }

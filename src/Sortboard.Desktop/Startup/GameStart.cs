@@ -66,7 +66,8 @@ public sealed class GameStart
         if (options.LevelFile is { } levelFile)
         {
             var problems = new List<ContentProblem>(content.Problems);
-            ContentLoader.LoadLevel(LevelPath(levelFile, content.Root), problems, content.Root);
+            string path = LevelPath(levelFile, content.Root);
+            ContentLoader.LoadLevel(path, problems, ContentRootOf(path, content.Root));
             content = new GameContent(content.Root, content.ClassicLevels, content.DailyLevels, content.Skins, problems);
         }
         var report = ContentValidator.Report(content);
@@ -100,10 +101,11 @@ public sealed class GameStart
     private static GameLevelData LoadLevelFile(string levelFile, string contentRoot)
     {
         var problems = new List<ContentProblem>();
-        var level = ContentLoader.LoadLevel(LevelPath(levelFile, contentRoot), problems, contentRoot);
+        string path = LevelPath(levelFile, contentRoot);
+        var level = ContentLoader.LoadLevel(path, problems, ContentRootOf(path, contentRoot));
         if (level is null)
         {
-            string reasons = string.Join("; ", problems.Select(p => $"{p.Field}: {p.Reason}"));
+            string reasons = string.Join("; ", problems.Select(Plainly));
             throw new StartupException($"Cannot play the level file '{levelFile}': {reasons}.");
         }
         if (level.grid)
@@ -112,6 +114,32 @@ public sealed class GameStart
                 $"Cannot play the level file '{levelFile}' in the classic scene: it is a grid level, which plays as a daily puzzle.");
         }
         return level;
+    }
+
+    /// <summary>
+    /// The content folder that holds the level file, where its pictures are: the game's own, or another
+    /// folder named content with its skins file (the source tree's, while a level is being written). A file
+    /// in neither is checked against the game's own, which refuses it.
+    /// </summary>
+    private static string ContentRootOf(string levelFile, string gameRoot)
+    {
+        string file = Path.GetFullPath(levelFile);
+        string root = Path.GetFullPath(gameRoot);
+        if (ContentLoader.LiesInside(root, file)) return root;
+        for (var folder = Path.GetDirectoryName(file); folder is not null; folder = Path.GetDirectoryName(folder))
+        {
+            if (Path.GetFileName(folder) == ContentFolderName && File.Exists(Path.Combine(folder, ContentPaths.Skins))) return folder;
+        }
+        return root;
+    }
+
+    private const string ContentFolderName = "content";
+
+    // "words[2].word: is missing", or the reason alone when it is about the whole file.
+    private static string Plainly(ContentProblem problem)
+    {
+        string field = problem.Field == "$" ? "" : problem.Field.StartsWith("$.", StringComparison.Ordinal) ? problem.Field[2..] : problem.Field;
+        return field.Length == 0 ? problem.Reason : $"{field}: {problem.Reason}";
     }
 
     private static GameContent WithOnlyLevel(GameContent content, GameLevelData level) =>

@@ -240,7 +240,11 @@ public class Postit : Component, IMotion
         if (dragged != gameObject) return;
         // A post-it caught in flight must follow the pointer, and must not settle while it is held. One on
         // its way to its own slot is refused by Update and has to arrive.
-        if (!Locked) move?.Abort();
+        if (!Locked)
+        {
+            move?.Abort();
+            Flight?.Land();
+        }
         StartCoroutine(RotateZ(0f, rotDuration));
         anim.SetTrigger(PickupTrigger);
         SoundManager.Play(SoundEffect.PickUp);
@@ -284,10 +288,10 @@ public class Postit : Component, IMotion
     }
 
     /// <summary>Flies back onto the current slot (on top of its stack) and settles there.</summary>
-    private void BackToPosition()
+    private void BackToPosition(bool displaced = false)
     {
         var slot = currentAnchor!;
-        MoveTo(slot.transform.position + slot.Offset(), swapDuration, swapEasing, settleOnArrival: true);
+        MoveTo(slot.transform.position + slot.Offset(), swapDuration, swapEasing, settleOnArrival: true, displaced);
         anim.ResetTrigger(PickupTrigger);
         anim.SetTrigger(DropTrigger);
     }
@@ -298,14 +302,19 @@ public class Postit : Component, IMotion
     /// was flying onto its slot to settle settles where the new move ends, as when a stack reorders
     /// under a post-it flying into it.
     /// </summary>
-    public void MoveTo(Vector3 destination, float duration, Easing.Type easing, bool settleOnArrival)
+    /// <param name="displaced">The post-it was pushed off its slot by a swap: it flies over the one that took it.</param>
+    public void MoveTo(Vector3 destination, float duration, Easing.Type easing, bool settleOnArrival, bool displaced = false)
     {
         settleOnArrival |= move is { Running: true } && settlesOnArrival;
         move?.Abort();
         move = Animate.Move(transform, destination, duration, easing, Mode.Time);
+        Flight?.FlyTo(destination, displaced);
+        move.OnComplete += () => Flight?.Land();
         settlesOnArrival = settleOnArrival;
         if (settleOnArrival) move.OnComplete += Settle;
     }
+
+    private PostitAnimatorController? Flight => anim.controller as PostitAnimatorController;
 
     /// <summary>The end of a move: sets the post-it up where it landed, with a sound when that is its own slot.</summary>
     private void Settle()
@@ -357,7 +366,7 @@ public class Postit : Component, IMotion
         a.SetAnchor(b.currentAnchor!);
         a.BackToPosition();
         b.SetAnchor(aSlot);
-        b.BackToPosition();
+        b.BackToPosition(displaced: true);
         if (a != b)
         {
             onSwap.Invoke();

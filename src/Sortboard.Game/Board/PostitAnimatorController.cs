@@ -39,6 +39,16 @@ public sealed class PostitAnimatorController : AnimatorController
     /// <summary>Degrees of sway per world unit per second of sideways speed, and the most it leans.</summary>
     public const float SwayPerSpeed = 0.35f;
     public const float MaxSway = 7f;
+    /// <summary>
+    /// How far a note stands out toward the camera, in world units: every word stands a little in front of
+    /// its own sheet, so a note that passes over another must rise more than that for its sheet to hide the
+    /// word below (a held note is already carried in front of the board). Notes in flight rise; a note pushed
+    /// off its slot by a swap flies highest, over the note from the hand that took its place, and every flight
+    /// comes down over its last <see cref="LandingReach"/>.
+    /// </summary>
+    public const float FlightRise = 0.3f;
+    public const float DisplacedRise = 0.8f;
+    public const float LandingReach = 1f;
 
     private const float HoverSmoothing = 0.06f;
     private const float SwaySmoothing = 0.09f;
@@ -66,6 +76,9 @@ public sealed class PostitAnimatorController : AnimatorController
     private float liftTo;
     private float lift;
     private float hover;
+    private float rise;
+    private Vector3? flightEnd;
+    private float flightRise;
     private float sway;
     private float lastX;
     private Color paper;
@@ -99,6 +112,20 @@ public sealed class PostitAnimatorController : AnimatorController
     /// <summary>How far the note is lifted: 0 at rest, 1 held (a little past it while it lands on the pointer).</summary>
     public float Lift => lift;
 
+    /// <summary>How far the note stands out toward the camera in flight, in world units.</summary>
+    public float Rise => rise;
+
+    /// <summary>The note is on its way to <paramref name="destination"/>: it flies above what it passes,
+    /// and above the other note of a swap when it is the one <paramref name="displaced"/>.</summary>
+    public void FlyTo(Vector3 destination, bool displaced)
+    {
+        flightEnd = destination;
+        flightRise = displaced ? DisplacedRise : FlightRise;
+    }
+
+    /// <summary>The flight ended (arrived, or caught by the pointer).</summary>
+    public void Land() => flightEnd = null;
+
     /// <summary>The refusal shake is playing.</summary>
     public bool Shaking => shake.Running;
 
@@ -124,6 +151,7 @@ public sealed class PostitAnimatorController : AnimatorController
         UpdateSway(x, deltaTime);
         hover = Approach(hover, HoverAim(animator), deltaTime, HoverSmoothing);
         lift = liftFrom + (liftTo - liftFrom) * (held ? ClipCurves.OvershootOut(liftClip.Progress) : ClipCurves.SoftOut(liftClip.Progress));
+        rise = RiseInFlight(animator.transform.position);
         lastX = x;
         ticked = true;
         // A note squeezed narrow (the grid's cells) keeps a round badge.
@@ -197,6 +225,13 @@ public sealed class PostitAnimatorController : AnimatorController
         sway = Approach(sway, target, deltaTime, SwaySmoothing);
     }
 
+    private float RiseInFlight(Vector3 position)
+    {
+        if (flightEnd is not { } end) return 0f;
+        var left = end - position;
+        return flightRise * MathF.Min(1f, new Vector2(left.X, left.Y).Length() / LandingReach);
+    }
+
     // A solved note refuses drops, so it does not swell to invite one.
     private float HoverAim(Animator animator) => animator.GetBool(Postit.HoverParameter) && !held && !solved ? 1f : 0f;
 
@@ -217,7 +252,7 @@ public sealed class PostitAnimatorController : AnimatorController
             uniform * (1f + flatten * 0.7f) * away,
             uniform * (1f - flatten) * (1f + HopStretch * hopping) * away,
             1f);
-        visual.localPosition = new Vector3(calm ? 0f : ShakeOffset(), HopHeight * hopping, 0f);
+        visual.localPosition = new Vector3(calm ? 0f : ShakeOffset(), HopHeight * hopping, -rise);
         visual.localEulerAngles = new Vector3(0f, 0f, calm ? 0f : sway);
         PoseBody();
         PoseBadge();

@@ -13,5 +13,9 @@ public sealed class Background : AssetRecord
     public Sprite texture = null!;
     public Sprite icon = null!;
     public Color color = Color.White;
+    /// <summary>The colour of texts that lie on the bare board; null keeps the interface's own ink.</summary>
+    public Color? boardInk;
+    /// <summary>The rim round the post-its on this skin; null draws none.</summary>
+    public Color? postitEdge;
     public int price;
 }

@@ -4,7 +4,7 @@ namespace Sortboard.Game.Content;
 
 /// <summary>Reads content/skins.json: the ordered "backgrounds" entries, each a "background" record
 /// (backgroundName, material, texture and icon files in content/backgrounds/, colour "#RRGGBB[AA]",
-/// price) with "numberOfLevels" and "levelToChange". A faulty entry is left out; the others stay.</summary>
+/// optional boardInk and postitEdge colours for texts on the bare board and the post-its' rim, price) with "numberOfLevels" and "levelToChange". A faulty entry is left out; the others stay.</summary>
 internal static class SkinFileReader
 {
     public static BackgroundsList Read(string contentRoot, PictureLibrary pictures, List<ContentProblem> problems)
@@ -35,12 +35,9 @@ internal static class SkinFileReader
         string? material = pictures.Resolve(record, "material", ContentPaths.BackgroundsFolder, required: true);
         string? texture = pictures.Resolve(record, "texture", ContentPaths.BackgroundsFolder, required: true);
         string? icon = pictures.Resolve(record, "icon", ContentPaths.BackgroundsFolder, required: true);
-        var color = Color.White;
-        if (record.String("color", required: false) is { } hex)
-        {
-            try { color = Color.FromHex(hex); }
-            catch (FormatException error) { record.Report(record.PathOf("color"), error.Message); }
-        }
+        var color = OptionalColour(record, "color") ?? Color.White;
+        var boardInk = OptionalColour(record, "boardInk");
+        var postitEdge = OptionalColour(record, "postitEdge");
         int price = record.Int("price", minimum: 0);
         record.Finish();
         if (name is null || material is null || texture is null || icon is null) return null;
@@ -52,7 +49,20 @@ internal static class SkinFileReader
             texture = pictures.SpriteAt(texture),
             icon = pictures.SpriteAt(icon),
             color = color,
+            boardInk = boardInk,
+            postitEdge = postitEdge,
             price = price,
         };
+    }
+
+    private static Color? OptionalColour(JsonObjectReader record, string field)
+    {
+        if (record.String(field, required: false) is not { } hex) return null;
+        try { return Color.FromHex(hex); }
+        catch (FormatException error)
+        {
+            record.Report(record.PathOf(field), error.Message);
+            return null;
+        }
     }
 }

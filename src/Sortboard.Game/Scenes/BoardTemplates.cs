@@ -6,6 +6,7 @@ using Sortboard.Engine.Scenes;
 using Sortboard.Engine.UI;
 using Sortboard.Game.Board;
 using Sortboard.Game.Levels;
+using Sortboard.Game.UI;
 using Sortboard.Game.Tween;
 
 namespace Sortboard.Game.Scenes;
@@ -21,6 +22,9 @@ public static class BoardTemplates
     public const string NonDraggableLayer = "NonDraggable";
 
     public static readonly Vector3 PostitSize = new(5.2f, 2f, 0.5f);
+    /// <summary>How far a skin's rim shows round the sheet, and how far behind it lies.</summary>
+    private const float EdgeWidth = 0.12f;
+    private const float EdgeDepth = 0.02f;
     /// <summary>A little smaller than the note, so that tilted neighbours at rest never touch, in the column
     /// or in the rows beside it and below it, which stand 5 apart.</summary>
     public static readonly Vector3 PostitVolumeSize = new(4.6f, 1.8f, 0.5f);
@@ -47,15 +51,20 @@ public static class BoardTemplates
     /// which the words are sorted. The root stands at the column's centre.</summary>
     public static Template Arrows(int count) => new($"Arrows{count}", () => BuildArrows(count));
 
+    /// <summary>How far the sorting arrow stands beyond the column's right edge, and how wide it is.</summary>
+    public const float ArrowGap = 0.9f;
+    public const float ArrowWidth = 0.7f;
+
     private static SceneObject BuildArrows(int count)
     {
         var root = new SceneObject($"Arrows{count}");
         var arrow = new SceneObject("Arrow", root.transform);
-        arrow.transform.localPosition = new Vector3(PostitSize.X * 0.5f + 0.9f, 0f, 0.2f);
+        arrow.transform.localPosition = new Vector3(PostitSize.X * 0.5f + ArrowGap, 0f, 0.2f);
         var sprite = arrow.AddComponent<SpriteRenderer>();
         sprite.sprite = Sprite.FromShape(SpriteShape.Arrow);
         sprite.color = Palette.ColumnArrow;
-        sprite.size = new Vector2(0.7f, (count - 1) * GameScene.PostItDistance + 1f);
+        sprite.size = new Vector2(ArrowWidth, (count - 1) * GameScene.PostItDistance + 1f);
+        arrow.AddComponent<BoardInk>();
         return root;
     }
 
@@ -86,6 +95,15 @@ public static class BoardTemplates
         volume.isTrigger = true;
 
         var visual = new SceneObject("visual", root.transform);
+
+        // Behind the sheet and a little larger: the rim that the skin may colour.
+        var edge = new SceneObject("Edge", visual.transform);
+        edge.transform.localPosition = new Vector3(0f, 0f, EdgeDepth);
+        var rim = edge.AddComponent<MeshRenderer>();
+        rim.mesh = MeshShape.Quad;
+        rim.size = new Vector3(PostitSize.X + EdgeWidth * 2f, PostitSize.Y + EdgeWidth * 2f, 0.01f);
+        rim.sharedMaterial = new Material("Edge", Palette.PostitInk);
+        edge.AddComponent<PostitEdge>();
 
         var body = new SceneObject("Body", visual.transform);
         var background = body.AddComponent<SkinnedMeshRenderer>();

@@ -51,22 +51,23 @@ public static class HomepageScene
             .At(new Vector2(0.5f, 1f), new Vector2(0f, -330f), new Vector2(760f, 300f));
         title.transform.localEulerAngles = new Vector3(0f, 0f, 3f);
         Label(title.transform, "Title", "Sortboard", 150f, Palette.Ink, bold: true).Fill(20f);
-        Label(root.transform, "Tagline", "Put every word in its place", 52f, Palette.Ink, bold: false)
-            .At(new Vector2(0.5f, 1f), new Vector2(0f, -560f), new Vector2(900f, 80f));
+        // Texts on the bare picture take the skin's board ink.
+        var tagline = Label(root.transform, "Tagline", "Put every word in its place", 52f, skin?.boardInk ?? Palette.Ink, bold: false)
+            .At(new Vector2(0.5f, 1f), new Vector2(0f, -560f), new Vector2(900f, 80f)).GetComponent<Text>()!;
 
         var playHolder = Element("Play", root.transform)
             .At(new Vector2(0.5f, 0.5f), new Vector2(0f, -40f), new Vector2(640f, 260f));
         Shadow(playHolder.transform);
-        var play = Button(playHolder.transform, "PlayButton", "", Palette.Success, Color.White, 0f);
+        var play = Button(playHolder.transform, "PlayButton", "", Palette.Success, Palette.Ink, 0f);
         play.GetComponent<RectTransform>()!.Fill();
-        Label(play.transform, "PlayCaption", "Play", 96f, Color.White, bold: true)
+        Label(play.transform, "PlayCaption", "Play", 96f, Palette.Ink, bold: true)
             .At(new Vector2(0.5f, 1f), new Vector2(0f, -20f), new Vector2(600f, 130f), new Vector2(0.5f, 1f));
         var levelRow = Element("LevelRow", play.transform)
             .At(new Vector2(0.5f, 0f), new Vector2(0f, 24f), new Vector2(600f, 90f), new Vector2(0.5f, 0f));
         // "Level" ends and the number begins just right of the centre, so "Level 7" and "Level 125" both read as one phrase.
-        Label(levelRow.transform, "LevelWord", "Level", 60f, Color.White, bold: false)
+        Label(levelRow.transform, "LevelWord", "Level", 60f, Palette.Ink, bold: false)
             .At(new Vector2(0.5f, 0.5f), new Vector2(-100f, 0f), new Vector2(280f, 90f)).GetComponent<Text>()!.alignment = TextAlignment.Right;
-        var number = Label(levelRow.transform, "LevelNumber", "1", 64f, Color.White, bold: true)
+        var number = Label(levelRow.transform, "LevelNumber", "1", 64f, Palette.Ink, bold: true)
             .At(new Vector2(0.5f, 0.5f), new Vector2(174f, 0f), new Vector2(220f, 90f)).GetComponent<Text>()!;
         number.alignment = TextAlignment.Left;
         play.onClick.AddListener(home.LoadClassicLevels);
@@ -75,7 +76,7 @@ public static class HomepageScene
         var dailyHolder = Element("DailyButtons", root.transform)
             .At(new Vector2(0.5f, 0.5f), new Vector2(0f, -380f), new Vector2(640f, 180f));
         Shadow(dailyHolder.transform);
-        var available = Button(dailyHolder.transform, "DailyAvailable", "Daily puzzle", Palette.Daily, Color.White, 72f);
+        var available = Button(dailyHolder.transform, "DailyAvailable", "Daily puzzle", Palette.Daily, Palette.Ink, 72f);
         available.GetComponent<RectTransform>()!.Fill();
         available.onClick.AddListener(home.LoadDailyLevels);
         var done = Button(dailyHolder.transform, "DailyDone", "Done for today", Palette.Spent, Palette.Ink, 64f);
@@ -85,7 +86,7 @@ public static class HomepageScene
         activation.deactivatedButton = done;
         activation.dailyLevelCount = content.DailyLevels.Count;
         done.onClick.AddListener(activation.ReplayToday);
-        activation.streakText = Label(dailyHolder.transform, "Streak", "", 40f, Palette.Ink, bold: true)
+        activation.streakText = Label(dailyHolder.transform, "Streak", "", 40f, skin?.boardInk ?? Palette.Ink, bold: true)
             .At(new Vector2(0.5f, 0f), new Vector2(0f, -50f), new Vector2(640f, 60f), new Vector2(0.5f, 0.5f)).GetComponent<Text>();
 
         var statistics = ProgressScreensBuilder.BuildStatistics(content.ClassicLevels.Count);
@@ -95,8 +96,10 @@ public static class HomepageScene
         SmallButton(progressRow.transform, "LevelsButton", "Levels", -165f).onClick.AddListener(levels.Open);
         SmallButton(progressRow.transform, "StatisticsButton", "Statistics", 165f).onClick.AddListener(statistics.Open);
 
-        Label(root.transform, "Credits", Credits, 26f, Palette.Ink, bold: false)
-            .At(new Vector2(0.5f, 0f), new Vector2(0f, 40f), new Vector2(1040f, 40f), new Vector2(0.5f, 0f));
+        // On a soft paper strip: the line is small and the skins' pictures are busy.
+        var credits = Box("CreditsBacking", root.transform, Palette.CreditsBacking, 20f)
+            .At(new Vector2(0.5f, 0f), new Vector2(0f, 30f), new Vector2(1060f, 60f), new Vector2(0.5f, 0f));
+        Label(credits.transform, "Credits", Credits, 26f, Palette.Ink, bold: false).Fill(10f);
 
         SettingsNoticeBuilder.Build(root.transform);
 
@@ -104,7 +107,11 @@ public static class HomepageScene
         SettingsBuilder.Gear(root.transform, settings, new Vector2(1f, 1f), new Vector2(-90f, -90f));
         settings.OnSkinChanged.AddListener(() =>
         {
-            if (backgroundImage is not null && CurrentSkin(world, content) is { } shown) backgroundImage.sprite = shown.texture;
+            if (CurrentSkin(world, content) is not { } shown) return;
+            if (backgroundImage is not null) backgroundImage.sprite = shown.texture;
+            var ink = shown.boardInk ?? Palette.Ink;
+            tagline.color = ink;
+            if (activation.streakText is { } streak) streak.color = ink;
         });
     }
 

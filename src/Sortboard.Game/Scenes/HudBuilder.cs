@@ -118,22 +118,26 @@ public static class HudBuilder
         var levelLabel = UiElements.Label(header.transform, "LevelLabel", "Level 1", 64f, Palette.Ink, bold: true)
             .At(new Vector2(0f, 0.5f), new Vector2(20f, 0f), new Vector2(460f, 100f), new Vector2(0f, 0.5f)).GetComponent<Text>()!;
         levelLabel.alignment = TextAlignment.Left;
+        levelLabel.gameObject.AddComponent<BoardInk>();
         labels.Add(levelLabel);
         StarIcons(header.transform, first, second, third);
         hud.inGamePanel = classic.gameObject;
 
         var daily = UiElements.Element("InGamePanelDaily", inGame.transform).At(new Vector2(0.5f, 1f), new Vector2(0f, -110f), new Vector2(1000f, 120f));
-        UiElements.Label(daily.transform, "DailyTitle", "Daily puzzle", 40f, Palette.Loss, bold: true)
-            .At(new Vector2(0f, 1f), new Vector2(20f, -8f), new Vector2(460f, 50f), new Vector2(0f, 1f))
-            .GetComponent<Text>()!.alignment = TextAlignment.Left;
+        var dailyTitle = UiElements.Label(daily.transform, "DailyTitle", "Daily puzzle", 40f, Palette.Ink, bold: true)
+            .At(new Vector2(0f, 1f), new Vector2(20f, -8f), new Vector2(460f, 50f), new Vector2(0f, 1f)).GetComponent<Text>()!;
+        dailyTitle.alignment = TextAlignment.Left;
+        dailyTitle.gameObject.AddComponent<BoardInk>();
         var dateLabel = UiElements.Label(daily.transform, "DateLabel", "", 60f, Palette.Ink, bold: true)
             .At(new Vector2(0f, 0f), new Vector2(20f, 4f), new Vector2(460f, 70f), Vector2.Zero).GetComponent<Text>()!;
         dateLabel.alignment = TextAlignment.Left;
+        dateLabel.gameObject.AddComponent<BoardInk>();
         labels.Add(dateLabel);
-        UiElements.Label(daily.transform, "Instruction", DailyInstruction, 40f, Palette.Ink, bold: false)
+        var instruction = UiElements.Label(daily.transform, "Instruction", DailyInstruction, 40f, Palette.Ink, bold: false)
             // Below the restart button, which stands under the date.
-            .At(new Vector2(0f, 0f), new Vector2(20f, -200f), new Vector2(960f, 56f), Vector2.Zero)
-            .GetComponent<Text>()!.alignment = TextAlignment.Left;
+            .At(new Vector2(0f, 0f), new Vector2(20f, -200f), new Vector2(960f, 56f), Vector2.Zero).GetComponent<Text>()!;
+        instruction.alignment = TextAlignment.Left;
+        instruction.gameObject.AddComponent<BoardInk>();
         hud.inGamePanelDaily = daily.gameObject;
         daily.gameObject.SetActive(false);
 
@@ -211,7 +215,7 @@ public static class HudBuilder
         group.blocksRaycasts = false;
         group.interactable = false;
         UiElements.Label(mystery.transform, "MysteryTitle", MysteryTitle, 64f, Palette.Ink, bold: true)
-            .At(new Vector2(0.5f, 1f), new Vector2(0f, -160f), new Vector2(900f, 110f));
+            .At(new Vector2(0.5f, 1f), new Vector2(0f, -160f), new Vector2(900f, 110f)).gameObject.AddComponent<BoardInk>();
         hud.mysteryCanvasGroup = group;
     }
 

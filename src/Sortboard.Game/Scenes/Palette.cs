@@ -22,6 +22,8 @@ public static class Palette
     /// <summary>Out of moves: the lose header and its Retry button. The daily puzzle's title in the HUD is
     /// drawn in it too.</summary>
     public static readonly Color Loss = Color.FromHex("#FF5D73");
+    /// <summary>A move marker once its move is spent: the ink, faded, so the row reads as used and not as a hole.</summary>
+    public static readonly Color SpentMarker = Ink with { a = 0.45f };
     /// <summary>The empty track under the progress bar's fill.</summary>
     public static readonly Color Track = new(0f, 0f, 0f, 0.25f);
     /// <summary>A soft dark edge: drop shadows under buttons, the frame round a small picture.</summary>
@@ -35,6 +37,8 @@ public static class Palette
     public static readonly Color TitleNote = Color.FromHex("#FFF6C7");
     /// <summary>The daily puzzle's button while today's puzzle waits.</summary>
     public static readonly Color Daily = Color.FromHex("#FF8C61");
+    /// <summary>The soft strip under the credits, so the small line reads on every skin's picture.</summary>
+    public static readonly Color CreditsBacking = Paper with { a = 0.8f };
     /// <summary>A button that cannot be pressed yet ("Done for today").</summary>
     public static readonly Color Spent = Color.FromHex("#C9C5BA");
 
@@ -69,8 +73,9 @@ public static class Palette
     public static readonly Color Accent = Color.FromHex("#3A6EF2");
     /// <summary>The focus ring: the accent, a little see-through, so that the picked frame stands out from it.</summary>
     public static readonly Color FocusRing = Accent with { a = 0.85f };
-    /// <summary>The arrow beside the column that shows the sorting direction.</summary>
-    public static readonly Color ColumnArrow = new(0.42f, 0.38f, 0.32f, 0.55f);
+    /// <summary>The arrow beside the column that shows the sorting direction; a skin's board ink takes its place,
+    /// at this opacity.</summary>
+    public static readonly Color ColumnArrow = new(0.42f, 0.38f, 0.32f, 0.75f);
     public static readonly Color SolvedBadge = new(0.2f, 0.58f, 0.36f);
     /// <summary>The win stars above a post-it before the win colours them.</summary>
     public static readonly Color UnlitStar = new(0.55f, 0.55f, 0.55f);
@@ -86,7 +91,7 @@ public static class Palette
     // ---- Grid ----
 
     public static readonly Color GridBackdrop = new(1f, 1f, 1f, 0.45f);
-    public static readonly Color LockedCell = new(0.62f, 0.6f, 0.56f, 0.55f);
+    public static readonly Color LockedCell = new(0.4f, 0.38f, 0.35f, 0.8f);
     public static readonly Color UnlockedCell = new(1f, 1f, 1f, 0.9f);
     /// <summary>The rim of a cell's well: dark enough to stand 3:1 against the board's light panel.</summary>
     public static readonly Color CellWell = new(0.42f, 0.38f, 0.32f, 0.9f);

@@ -4,6 +4,7 @@ using Sortboard.Engine.Rendering;
 using Sortboard.Engine.Scenes;
 using Sortboard.Engine.Timing;
 using Sortboard.Engine.UI;
+using Sortboard.Game.Board;
 using Sortboard.Game.Content;
 using Sortboard.Game.Levels;
 using Sortboard.Game.Services;
@@ -90,6 +91,9 @@ public sealed class BackgroundManager : SingletonComponent<BackgroundManager>
         }
     }
 
+    /// <summary>The skin shown now (the one the player chose, else the current one); null without skins.</summary>
+    public Background? Current => Count == 0 ? null : bgList!.backgrounds[SkinChoice.Shown(World.Settings, Count)].background;
+
     public Background GetNextBackground()
     {
         var backgrounds = bgList?.backgrounds ?? throw new InvalidOperationException("BackgroundManager has no background skins.");
@@ -118,9 +122,12 @@ public sealed class BackgroundManager : SingletonComponent<BackgroundManager>
     {
         if (Count == 0) return;
         // The skin the player chose among the unlocked ones, else the current one.
-        var current = bgList!.backgrounds[SkinChoice.Shown(World.Settings, Count)].background;
+        var current = Current!;
         if (background is not null) background.sharedMaterial = current.material;
         if (backgroundUI is not null) backgroundUI.sprite = current.texture;
+        var ink = current.boardInk ?? Scenes.Palette.Ink;
+        foreach (var text in World.FindObjectsOfType<BoardInk>(includeInactive: true)) text.Apply(ink);
+        foreach (var edge in World.FindObjectsOfType<PostitEdge>(includeInactive: true)) edge.Apply(current.postitEdge);
     }
 
     /// <summary>Unlocks the next skin now: the next count reaches the goal. Once per scene: from the moment an

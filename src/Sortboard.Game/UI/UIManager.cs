@@ -5,6 +5,7 @@ using Sortboard.Engine;
 using Sortboard.Engine.Components;
 using Sortboard.Engine.Rendering;
 using Sortboard.Engine.Scenes;
+using Sortboard.Game.Scenes;
 using Sortboard.Engine.Timing;
 using Sortboard.Engine.UI;
 using Sortboard.Game.Board;
@@ -205,7 +206,7 @@ public partial class UIManager : SingletonComponent<UIManager>
         if (movesLeft < 0 || movesLeft >= moveObjects.Count) return;
         bool wasStar = moveType[movesLeft] == StarMarker;
         var image = moveObjects[movesLeft].GetComponentInChildren<Image>(includeInactive: true);
-        if (image is not null) image.color = Color.Black;
+        if (image is not null) image.color = Palette.SpentMarker;
         if (wasStar) stars -= 1;
     }
 

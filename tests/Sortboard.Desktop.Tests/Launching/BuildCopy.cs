@@ -42,8 +42,10 @@ public sealed class BuildCopy
         File.WriteAllBytes(Content(relative), [.. file[..at], .. bytes, .. file[at..]]);
     }
 
-    private static void CopyFolder(string from, string to)
+    /// <summary>Copies a folder with everything below it; <paramref name="to"/> may not exist yet.</summary>
+    public static void CopyFolder(string from, string to)
     {
+        Directory.CreateDirectory(to);
         foreach (string folder in Directory.EnumerateDirectories(from, "*", SearchOption.AllDirectories))
         {
             Directory.CreateDirectory(Path.Combine(to, Path.GetRelativePath(from, folder)));

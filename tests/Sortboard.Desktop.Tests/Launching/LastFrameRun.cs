@@ -26,11 +26,12 @@ public sealed class LastFrameRun : IDisposable
 
     /// <summary>Starts the app; the test may drive its window before <see cref="Finish"/>.</summary>
     /// <param name="assembly">Another copy of the build to run; null runs the build next to the tests.</param>
-    public static LastFrameRun Start(TempFolder temp, IEnumerable<string> arguments, string? assembly = null)
+    /// <param name="dataDir">A data folder the test has filled; null gives the run a new, empty one.</param>
+    public static LastFrameRun Start(TempFolder temp, IEnumerable<string> arguments, string? assembly = null, string? dataDir = null)
     {
         string run = Guid.NewGuid().ToString("N");
         string workingDirectory = temp.Folder($"cwd-{run}");
-        string dataDir = temp.File($"data-{run}");
+        dataDir ??= temp.File($"data-{run}");
         string screenshot = temp.File($"last-frame-{run}.png");
         var app = DesktopApp.Start(["--screenshot", screenshot, "--data-dir", dataDir, .. arguments], workingDirectory, assembly: assembly);
         return new LastFrameRun(app, workingDirectory, dataDir, screenshot);

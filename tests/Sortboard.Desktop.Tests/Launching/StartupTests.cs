@@ -264,6 +264,26 @@ public sealed class StartupTests : IDisposable
         string line = SingleLine(run.StandardError);
         Assert.StartsWith($"Cannot play the level file '{name}'", line);
         Assert.Contains(expectedPart, line);
+        Assert.DoesNotContain("$", line);
+    }
+
+    [Fact]
+    public void ALevelFileInAnotherContentFolderIsReadWithThatFoldersPictures()
+    {
+        var build = new BuildCopy(temp);
+        // A second content folder, as the source tree's lies beside the build's copy, with a picture of its own.
+        string source = Path.Combine(temp.Folder("source"), "content");
+        BuildCopy.CopyFolder(build.ContentRoot, source);
+        File.Copy(Path.Combine(source, "pictures", "dog.png"), Path.Combine(source, "pictures", "only-here.png"));
+        string level = Path.Combine(source, "levels", "mine.json");
+        File.WriteAllText(level, """
+            {"wordRecords": [{"id": "a", "text": "A", "picture": "only-here.png"}, {"id": "b", "text": "B", "picture": "dog.png"}],
+             "images": true, "words": ["a", "b"], "startPositions": ["b", "a"]}
+            """);
+
+        AppRun run = DesktopApp.Run(["--validate", "--level", level], temp.Folder("cwd"), NoDisplay, build.AssemblyPath);
+
+        Assert.True(run.ExitCode == 0, run.ToString());
     }
 
     public void Dispose() => temp.Dispose();

@@ -13,6 +13,7 @@ public sealed record TraceFrame(
     IReadOnlyList<TracePostit> Postits,
     IReadOnlyList<TraceSlot> Slots,
     IReadOnlyList<TraceButton> Buttons,
+    IReadOnlyList<TraceText> Texts,
     TraceSound Sound,
     bool Drawn)
 {
@@ -28,11 +29,13 @@ public sealed record TraceFrame(
             [.. root.GetProperty("postits").EnumerateArray().Select(p => new TracePostit(
                 p.GetProperty("word").GetString()!, Point(p), p.GetProperty("slot").GetString()!,
                 p.GetProperty("locked").GetBoolean(), p.GetProperty("held").GetBoolean(),
-                p.GetProperty("focused").GetBoolean(), p.GetProperty("picked").GetBoolean()))],
+                p.GetProperty("focused").GetBoolean(), p.GetProperty("picked").GetBoolean(), Size(p)))],
             [.. root.GetProperty("slots").EnumerateArray().Select(s => new TraceSlot(s.GetProperty("id").GetString()!, Point(s)))],
             [.. root.GetProperty("buttons").EnumerateArray().Select(b => new TraceButton(
                 b.GetProperty("name").GetString()!, Point(b),
-                new Vector2(b.GetProperty("w").GetSingle(), b.GetProperty("h").GetSingle()), b.GetProperty("alpha").GetSingle()))],
+                Size(b), b.GetProperty("alpha").GetSingle()))],
+            [.. root.GetProperty("texts").EnumerateArray().Select(t => new TraceText(
+                t.GetProperty("text").GetString()!, Point(t), Size(t), t.GetProperty("alpha").GetSingle()))],
             TraceSound.Parse(root.GetProperty("sound")),
             root.GetProperty("drawn").GetBoolean());
     }
@@ -45,6 +48,9 @@ public sealed record TraceFrame(
 
     /// <summary>A button fully shown and pressable at its centre.</summary>
     public TraceButton? ShownButton(string name) => Buttons.FirstOrDefault(b => b.Name == name && b.Alpha >= 0.999f);
+
+    private static Vector2 Size(JsonElement element) =>
+        new(element.GetProperty("w").GetSingle(), element.GetProperty("h").GetSingle());
 
     private static Vector2 Point(JsonElement element) =>
         new(element.GetProperty("x").GetSingle(), element.GetProperty("y").GetSingle());

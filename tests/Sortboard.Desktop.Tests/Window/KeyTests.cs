@@ -33,6 +33,33 @@ public sealed class KeyTests : IDisposable
     }
 
     [Fact]
+    public void F10SaysTheScreenshotWasSavedWithANoteThatThePictureLeavesOut()
+    {
+        string screenshot = temp.File("last.png");
+        using var game = LiveGame.Start(temp, ["--window", "540x960", "--screenshot", screenshot]);
+        game.WaitFrames(5);
+
+        var saved = Screenshot.Take(game);
+        AppRun run = game.Quit();
+        Assert.True(run.ExitCode == 0, run.ToString());
+        var shown = PngImage.Load(screenshot);
+
+        // The note's dark pill stands at the foot of the window, just above its words.
+        var ink = Rgba.From(Sortboard.Game.Scenes.Palette.Ink);
+        int x = shown.Width / 2, y = shown.Height - (int)(shown.Height * 0.028f * 2.85f);
+        var under = saved[x, y];
+        var expected = new Rgba(Blend(ink.R, under.R), Blend(ink.G, under.G), Blend(ink.B, under.B), 255);
+        Assert.True(shown[x, y].DistanceTo(expected) <= 8, $"No note at ({x}, {y}): {shown[x, y]}, expected about {expected}.");
+        Assert.True(saved[x, y].DistanceTo(expected) > 8, "The saved picture shows the note about itself.");
+        // Its words, in paper on the pill.
+        int row = shown.Height - (int)(shown.Height * 0.028f * 2f);
+        Assert.Contains(Enumerable.Range(x - 80, 160), i => Contrast.Luminance(shown[i, row]) > 0.6);
+        Assert.Contains(run.StandardOutput.Split('\n'), line => line.Contains("Screenshot saved", StringComparison.Ordinal));
+    }
+
+    private static byte Blend(byte over, byte under) => (byte)Math.Round(over * 0.92 + under * 0.08);
+
+    [Fact]
     public void F11FillsTheScreenAndF11Again()
     {
         using var game = LiveGame.Start(temp, ["--window", "540x960"]);

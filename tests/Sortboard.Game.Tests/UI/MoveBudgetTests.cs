@@ -50,7 +50,7 @@ public class MoveBudgetTests
         Assert.Equal(100f, hud.movesParent.sizeDelta.Y);
         // Only the budget itself was shown: no marker is spent yet.
         Assert.Equal(3, hud.stars);
-        Assert.All(hud.moveObjects, m => Assert.NotEqual(Color.Black, MarkerImage(m).color));
+        Assert.All(hud.moveObjects, m => Assert.NotEqual(Palette.SpentMarker, MarkerImage(m).color));
         Assert.Equal(1f, hud.progressBarFiller!.fillAmount);
     }
 
@@ -101,7 +101,7 @@ public class MoveBudgetTests
         Assert.All(hud.firstStars, s => Assert.True(s.activeSelf));
         Assert.NotEmpty(hud.thirdStars);
         for (int i = 0; i < 8; i++)
-            Assert.Equal(i >= movesLeft, MarkerImage(hud.moveObjects[i]).color == Color.Black);
+            Assert.Equal(i >= movesLeft, MarkerImage(hud.moveObjects[i]).color == Palette.SpentMarker);
         if (movesLeft < 8) Assert.Equal(movesLeft / 8f, hud.progressBarFiller!.fillAmount, 5);
     }
 

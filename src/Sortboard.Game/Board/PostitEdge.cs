@@ -1,0 +1,26 @@
+using Sortboard.Engine;
+using Sortboard.Engine.Components;
+using Sortboard.Engine.Rendering;
+using Sortboard.Game.UI;
+
+namespace Sortboard.Game.Board;
+
+/// <summary>
+/// The thin rim round a post-it's sheet, in the current skin's edge colour: on a skin whose board is as pale
+/// as the paper it keeps the post-it standing out. A skin without an edge colour shows none.
+/// </summary>
+public sealed class PostitEdge : Component
+{
+    protected override void Start() => Apply(BackgroundManager.Instance?.Current?.postitEdge);
+
+    public void Apply(Color? edge)
+    {
+        if (edge is not { } colour)
+        {
+            gameObject.SetActive(false);
+            return;
+        }
+        if (GetComponent<MeshRenderer>() is { } rim) rim.sharedMaterial = new Material("Edge", colour);
+        gameObject.SetActive(true);
+    }
+}
