@@ -73,8 +73,8 @@ public sealed class EndScreenTests : IDisposable
         Assert.True(starsOnPanel > 800, $"The win panel's header shows {starsOnPanel} pixels of star colour (the HUD showed {starsInPlay}).");
 
         game.Click(unlock.At);
-        var after = game.WaitFrames(20);
-        Assert.DoesNotContain(after.Buttons, b => b.Name == "UnlockNow");
+        // A still screen idles between frames, so wait for the button to go rather than for a count of frames.
+        var after = game.WaitFor(f => f.Buttons.All(b => b.Name != "UnlockNow"), "Unlock now gone after its click");
         Assert.NotNull(after.ShownButton("NextButton"));
         Assert.True(game.Quit().ExitCode == 0);
     }
