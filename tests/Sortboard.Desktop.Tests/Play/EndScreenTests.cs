@@ -65,8 +65,16 @@ public sealed class EndScreenTests : IDisposable
 
         Board.Solve(game, level);
         game.WaitFor(f => f.ShownButton("NextButton") is not null, "the win panel");
-        var shown = game.WaitFrames(30);
-        var unlock = shown.ShownButton("UnlockNow") ?? throw new InvalidOperationException("The win panel shows no Unlock now.");
+        game.WaitFrames(30);
+        // Clicked only once it stands still: a click aimed at a button still sliding in can miss it.
+        TraceButton? last = null;
+        var unlock = game.WaitFor(f =>
+        {
+            var button = f.ShownButton("UnlockNow");
+            bool still = button is not null && last is not null && button.At == last.At;
+            last = button;
+            return still;
+        }, "Unlock now shown and still").ShownButton("UnlockNow")!;
 
         // The header (the top 235 of 960 window units) holds the title, the level and the three stars.
         int starsOnPanel = Count(Screenshot.Take(game), Star, 0, 235);
