@@ -19,21 +19,25 @@ public sealed class PickOutline : Component, IMotion
     /// <summary>What the frame goes round now; null hides it.</summary>
     public SceneObject? Target { get; private set; }
 
+    // Found once when the target is shown, not in every frame: a post-it keeps its paper.
+    private MeshRenderer? paper;
     private (Vector3 Centre, Vector3 Right, Vector3 Up) drawn;
 
     /// <summary>While the frame is not yet round where its post-it is now: the post-it may move after this
     /// frame's pass (a tween written at the frame's end), and the frame follows in the next.</summary>
-    public bool IsMoving => Target is { IsDestroyed: false } target && Paper(target) is { } paper && Frame(paper) != drawn;
+    public bool IsMoving => Target is { IsDestroyed: false } && paper is not null && Frame(paper) != drawn;
 
     public void Show(SceneObject? target)
     {
-        Target = target is { IsDestroyed: false, activeInHierarchy: true } ? target : null;
+        target = target is { IsDestroyed: false, activeInHierarchy: true } ? target : null;
+        if (target != Target) paper = target is null ? null : Paper(target);
+        Target = target;
         line.enabled = Target is not null;
     }
 
     protected override void LateUpdate()
     {
-        if (Target is not { IsDestroyed: false } target || Paper(target) is not { } paper)
+        if (Target is not { IsDestroyed: false } || paper is null)
         {
             line.enabled = false;
             return;
