@@ -19,7 +19,7 @@ public sealed class MeshDrawer(TextureCache textures)
 
     /// <summary>Whether the mesh fully covers what lies behind it, so it can hide it by depth.</summary>
     public static bool IsOpaque(MeshRenderer renderer) =>
-        renderer.mesh is MeshShape.Note or MeshShape.Quad or MeshShape.Box
+        renderer.mesh is MeshShape.Note or MeshShape.Rim or MeshShape.Quad or MeshShape.Box
         && (renderer.sharedMaterial?.color.a ?? 1f) >= 1f;
 
     /// <summary>Whether it casts a shadow: a note, unless it is a picture face laid on another sheet.</summary>
@@ -52,6 +52,9 @@ public sealed class MeshDrawer(TextureCache textures)
         {
             case MeshShape.Note:
                 Note(box, color);
+                break;
+            case MeshShape.Rim:
+                Rim(box, (main?.GetFloat(Engine.Rendering.Material.RimWidth) ?? 0f) * WorldUnits.Local, color);
                 break;
             case MeshShape.Slot:
                 Slot(box, color);
@@ -101,6 +104,14 @@ public sealed class MeshDrawer(TextureCache textures)
         float stripHeight = box.Height * 0.16f;
         ShapePainter.RoundedBox(new Rectangle(box.X, box.Y, box.Width, stripHeight), radius, strip);
         Raylib.DrawRectangleRec(new Rectangle(box.X, box.Y + stripHeight * 0.5f, box.Width, stripHeight * 0.5f), strip);
+    }
+
+    // Round the note's corners and as wide as the rim, so the rim keeps one width all the way round.
+    private static void Rim(Rectangle box, float width, Color color)
+    {
+        if (color.A == 0) return;
+        var note = ShapePainter.Inset(box, width);
+        ShapePainter.RoundedBox(box, NoteRadius(note) + width, color);
     }
 
     // A slot reads as a place to drop onto: a well pressed into the board, its rim in the slot's
