@@ -66,20 +66,6 @@ public static class ShapePainter
             CornerSegments, thickness, color);
     }
 
-    /// <summary>
-    /// A soft shadow under a rounded box: stacked translucent layers that grow outwards, so the edge
-    /// fades instead of ending in a hard line.
-    /// </summary>
-    public static void SoftShadow(Rectangle box, float radius, float blur, Color color, int layers = 6)
-    {
-        for (int i = layers; i >= 1; i--)
-        {
-            float grow = blur * i / layers;
-            var layer = color with { A = (byte)(color.A / (float)layers * 1.6f) };
-            RoundedBox(Inset(box, -grow), radius + grow, layer);
-        }
-    }
-
     public static void Texture(Texture2D texture, Rectangle box, Color tint, bool flipX = false, bool flipY = false)
     {
         var source = new Rectangle(0, 0, flipX ? -texture.Width : texture.Width, flipY ? -texture.Height : texture.Height);

@@ -10,9 +10,10 @@ namespace Sortboard.Desktop.Rendering.WorldSpace;
 /// colour and an optional texture; every later material that has a texture is a picture laid on top.
 /// A note's soft shadow is drawn apart from its sheet, so the sheet can hide what lies behind it.
 /// </summary>
-public sealed class MeshDrawer(TextureCache textures)
+public sealed class MeshDrawer(TextureCache textures, SoftShadow shadows)
 {
-    private static readonly Color NoteShadow = new(40, 30, 10, 70);
+    // The shadow's darkness right under a note at rest.
+    private static readonly Color NoteShadow = new(40, 30, 10, 90);
 
     // Behind its own sheet, so the sheet covers the shadow's middle wherever both are drawn.
     private const float ShadowDepth = 0.005f;
@@ -38,7 +39,7 @@ public sealed class MeshDrawer(TextureCache textures)
         float fall = 1f + 2.2f * lift;
         var shadow = new Rectangle(box.X + side * 0.03f * fall, box.Y + side * 0.05f * fall, box.Width, box.Height);
         float alpha = Math.Min(255f, NoteShadow.A * (1f + 0.35f * lift) * color.A / 255f);
-        ShapePainter.SoftShadow(shadow, NoteRadius(box), side * 0.06f * (1f + 1.6f * lift), NoteShadow with { A = (byte)alpha });
+        shadows.Draw(shadow, side * 0.06f * (1f + 1.6f * lift), NoteShadow with { A = (byte)alpha });
     }
 
     public void DrawBody(MeshRenderer renderer)

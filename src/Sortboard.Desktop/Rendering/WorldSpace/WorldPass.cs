@@ -12,7 +12,7 @@ namespace Sortboard.Desktop.Rendering.WorldSpace;
 /// slots, text, sprites, lines, confetti), tested against that depth, back to front: by sorting
 /// order, then from far to near along the camera's view, then in creation order.
 /// </summary>
-public sealed class WorldPass(TextureCache textures, TextPainter text)
+public sealed class WorldPass(TextureCache textures, TextPainter text, SoftShadow shadows)
 {
     private enum Part { Whole, Body, Shadow }
 
@@ -27,7 +27,7 @@ public sealed class WorldPass(TextureCache textures, TextPainter text)
     private readonly List<Item> opaque = [];
     private readonly List<Item> translucent = [];
     private readonly SpriteDrawer sprites = new(textures);
-    private readonly MeshDrawer meshes = new(textures);
+    private readonly MeshDrawer meshes = new(textures, shadows);
     private readonly WorldTextDrawer texts = new(text);
     private readonly LineDrawer lines = new();
     private readonly ParticleDrawer particles = new(textures);
