@@ -31,6 +31,9 @@ public sealed class GameStart
     /// <summary>False when a single level file is tried out: that session must not touch the player's save.</summary>
     public bool KeepsProgress { get; }
 
+    /// <summary>What <see cref="KeepsProgress"/> will be for a run of <paramref name="options"/>, known before the content is read.</summary>
+    public static bool KeepsProgressOf(DesktopOptions options) => options.LevelFile is null;
+
     /// <summary>Every content problem found, each to be logged with its file, field and reason.</summary>
     public IReadOnlyList<ContentProblem> Problems => Content.Problems;
 
@@ -38,11 +41,10 @@ public sealed class GameStart
     public static GameStart Prepare(DesktopOptions options, string contentRoot)
     {
         var content = LoadContent(contentRoot);
-        bool keepsProgress = true;
+        bool keepsProgress = KeepsProgressOf(options);
         if (options.LevelFile is { } levelFile)
         {
             content = WithOnlyLevel(content, LoadLevelFile(levelFile, content.Root));
-            keepsProgress = false;
         }
         else if (content.ClassicLevels.Count == 0)
         {
