@@ -48,8 +48,7 @@ public sealed class KeyTests : IDisposable
         var after = game.WaitFor(f => f.ShownButton("NextButton") is not null || f.Scene == "Homepage", "the win panel or the home screen");
         Assert.Equal("Game", after.Scene);
         game.Key("Escape");
-        var home = game.WaitFor(f => f.Scene == "Homepage", "the home screen");
-        Assert.Contains(home.Texts, t => t.Text == "2");
+        game.WaitFor(f => f.Scene == "Homepage" && f.Texts.Any(t => t.Text == "2"), "the home screen offering level 2");
         Assert.True(game.Quit().ExitCode == 0);
     }
 
