@@ -1,5 +1,6 @@
 using Raylib_cs;
 using Sortboard.Engine.Platform;
+using Sortboard.Engine.Rendering;
 
 namespace Sortboard.Desktop.Assets;
 
@@ -8,7 +9,7 @@ namespace Sortboard.Desktop.Assets;
 /// stays crisp from small labels to big headings. A face that cannot be loaded is reported once and
 /// replaced by the other face, or by raylib's built-in font when neither loads. Owns its fonts; <see cref="Dispose"/> needs the window still open.
 /// </summary>
-public sealed class FontLibrary : IDisposable
+public sealed class FontLibrary : ITextMeasure, IDisposable
 {
     public const string RegularName = "fonts/Quicksand-Medium.ttf";
     public const string BoldName = "fonts/Quicksand-Bold.ttf";
@@ -42,6 +43,8 @@ public sealed class FontLibrary : IDisposable
     /// <summary>Extra space between letters at a text size.</summary>
     public float LetterSpacing(float size) => BuiltInSpacing ? size * 0.1f : 0f;
 
+    public float Width(string text, float size, bool bold) => Raylib.MeasureTextEx(Get(bold), text, size, LetterSpacing(size)).X;
+
     private static void Report(ILog log, string name, string problem, string fallback) =>
         log.Error($"Font \"{name}\" cannot be loaded ({problem}); {fallback} is used instead.");
 
@@ -64,7 +67,7 @@ public sealed class FontLibrary : IDisposable
     }
 
     // Latin-1 and Latin Extended-A cover the game's languages; typographic quotes and dashes for labels.
-    private static int[] Codepoints()
+    public static int[] Codepoints()
     {
         var list = new List<int>();
         for (int c = 32; c <= 126; c++) list.Add(c);
