@@ -69,6 +69,7 @@ public sealed class GameWindow(DesktopOptions options, GameStart start)
         {
             textures = new TextureCache(content, log);
             fonts = new FontLibrary(content, log);
+            if (trace is not null) trace.Measure = fonts;
             renderer = new SceneRenderer(textures, fonts, log);
             world.LoadSceneNow(start.FirstScene);
             ShowWhenReady(world, input, renderer);
