@@ -37,12 +37,13 @@ public sealed class SceneRenderer : IDisposable
     private readonly CanvasPass canvasPass;
 
     private readonly SaturationFilter saturation;
+    private readonly SoftShadow shadows = new();
 
     public SceneRenderer(TextureCache textures, FontLibrary fonts, ILog log)
     {
         saturation = new SaturationFilter(log);
         var text = new TextPainter(fonts);
-        worldPass = new WorldPass(textures, text);
+        worldPass = new WorldPass(textures, text, shadows);
         canvasPass = new CanvasPass(new ImageDrawer(textures), text);
     }
 
@@ -91,6 +92,7 @@ public sealed class SceneRenderer : IDisposable
     public void Dispose()
     {
         saturation.Dispose();
+        shadows.Dispose();
         target.Dispose();
     }
 }

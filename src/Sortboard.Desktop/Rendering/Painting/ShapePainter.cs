@@ -56,6 +56,59 @@ public static class ShapePainter
         Raylib.DrawRectangleRounded(box, MathF.Min(1f, 2f * radius / side), CornerSegments, color);
     }
 
+    /// <summary>
+    /// The part of <see cref="RoundedBox"/> outside its middle inset by <paramref name="inset"/> (at least the
+    /// radius), with the same pixels there: a grid of cells whose neighbours share whole edges, so none is
+    /// blended twice, and raylib's corner fans.
+    /// </summary>
+    public static void RoundedFrame(Rectangle box, float radius, float inset, Color color)
+    {
+        float side = MathF.Min(box.Width, box.Height);
+        radius = Math.Clamp(radius, 0f, side * 0.5f);
+        inset = Math.Clamp(inset, radius, side * 0.5f);
+        Span<float> xs = [box.X, box.X + radius, box.X + inset, box.X + box.Width - inset, box.X + box.Width - radius, box.X + box.Width];
+        Span<float> ys = [box.Y, box.Y + radius, box.Y + inset, box.Y + box.Height - inset, box.Y + box.Height - radius, box.Y + box.Height];
+        FlatTriangles.Begin(20 * 6 + 4 * CornerSegments * 3);
+        for (int row = 0; row < 5; row++)
+        {
+            for (int column = 0; column < 5; column++)
+            {
+                bool corner = row is 0 or 4 && column is 0 or 4;
+                if (corner || (row == 2 && column == 2) || xs[column + 1] <= xs[column] || ys[row + 1] <= ys[row]) continue;
+                var a = new Vector2(xs[column], ys[row]);
+                var b = new Vector2(xs[column + 1], ys[row + 1]);
+                FlatTriangles.Vertex(a, color);
+                FlatTriangles.Vertex(new Vector2(a.X, b.Y), color);
+                FlatTriangles.Vertex(b, color);
+                FlatTriangles.Vertex(a, color);
+                FlatTriangles.Vertex(b, color);
+                FlatTriangles.Vertex(new Vector2(b.X, a.Y), color);
+            }
+        }
+        if (radius > 0f)
+        {
+            // The arcs through the same points as raylib's rounded rectangle, so their edge pixels match.
+            CornerFan(new Vector2(xs[1], ys[1]), radius, 180f, color);
+            CornerFan(new Vector2(xs[4], ys[1]), radius, 270f, color);
+            CornerFan(new Vector2(xs[4], ys[4]), radius, 0f, color);
+            CornerFan(new Vector2(xs[1], ys[4]), radius, 90f, color);
+        }
+        FlatTriangles.End();
+    }
+
+    private static void CornerFan(Vector2 centre, float radius, float fromDegrees, Color color)
+    {
+        const float step = 90f / CornerSegments;
+        for (int i = 0; i < CornerSegments; i++)
+        {
+            float a = (fromDegrees + step * i) * MathF.PI / 180f;
+            float b = (fromDegrees + step * (i + 1)) * MathF.PI / 180f;
+            FlatTriangles.Vertex(centre, color);
+            FlatTriangles.Vertex(centre + new Vector2(MathF.Cos(b), MathF.Sin(b)) * radius, color);
+            FlatTriangles.Vertex(centre + new Vector2(MathF.Cos(a), MathF.Sin(a)) * radius, color);
+        }
+    }
+
     public static void RoundedOutline(Rectangle box, float radius, float thickness, Color color)
     {
         float side = MathF.Min(box.Width, box.Height);
@@ -64,20 +117,6 @@ public static class ShapePainter
         if (innerSide <= 0f || side <= 0f) return;
         Raylib.DrawRectangleRoundedLinesEx(inner, MathF.Min(1f, 2f * MathF.Max(radius - thickness * 0.5f, 0f) / innerSide),
             CornerSegments, thickness, color);
-    }
-
-    /// <summary>
-    /// A soft shadow under a rounded box: stacked translucent layers that grow outwards, so the edge
-    /// fades instead of ending in a hard line.
-    /// </summary>
-    public static void SoftShadow(Rectangle box, float radius, float blur, Color color, int layers = 6)
-    {
-        for (int i = layers; i >= 1; i--)
-        {
-            float grow = blur * i / layers;
-            var layer = color with { A = (byte)(color.A / (float)layers * 1.6f) };
-            RoundedBox(Inset(box, -grow), radius + grow, layer);
-        }
     }
 
     public static void Texture(Texture2D texture, Rectangle box, Color tint, bool flipX = false, bool flipY = false)
