@@ -29,8 +29,8 @@ public sealed class FontMetrics : ITextMeasure
         var bold = Advances(content, FontLibrary.BoldName, out string? boldProblem);
         if (regular is not null && bold is not null) return new FontMetrics(regular, bold);
         problem = regular is null
-            ? new ContentProblem(FontLibrary.RegularName, "$", $"cannot be read: {regularProblem}")
-            : new ContentProblem(FontLibrary.BoldName, "$", $"cannot be read: {boldProblem}");
+            ? new ContentProblem(FontLibrary.RegularName, ContentProblem.WholeFile, $"cannot be read: {regularProblem}")
+            : new ContentProblem(FontLibrary.BoldName, ContentProblem.WholeFile, $"cannot be read: {boldProblem}");
         return null;
     }
 
@@ -60,7 +60,8 @@ public sealed class FontMetrics : ITextMeasure
             problem = ex.Message;
             return null;
         }
-        int[] codepoints = FontLibrary.Codepoints();
+        // Every letter the window can take in, accented ones too: it adds them when a text first needs them.
+        int[] codepoints = FontLibrary.Codepoints(withAccented: true);
         GlyphInfo* glyphs;
         fixed (byte* file = data)
         fixed (int* wanted = codepoints)

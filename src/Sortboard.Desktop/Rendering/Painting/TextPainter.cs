@@ -22,8 +22,8 @@ public sealed class TextPainter(FontLibrary fonts)
     public void Draw(string text, Rectangle box, float size, TextAlignment alignment, bool bold, bool shrinkToFit, Color color)
     {
         if (string.IsNullOrEmpty(text) || size <= 0f || color.A == 0) return;
-        var font = fonts.Get(bold);
         var layout = LayoutOf(new Key(text, size, box.Width, box.Height, bold, shrinkToFit));
+        var font = fonts.Get(bold);
 
         int vertical = (int)alignment / 3, horizontal = (int)alignment % 3;
         float top = box.Y + (box.Height - layout.BlockSize.Y) * 0.5f * vertical;
@@ -47,7 +47,7 @@ public sealed class TextPainter(FontLibrary fonts)
     {
         if (layouts.TryGetValue(key, out var cached)) return cached;
         if (layouts.Count >= MostLayoutsKept) layouts.Clear();
-
+        fonts.Cover(key.Text);
         var fitted = TextFitter.Fit(key.Text, key.Size, new Vector2(key.Width, key.Height), fonts, key.Bold, key.Shrink);
         var lines = new TextLayout.Line[fitted.Lines.Count];
         for (int i = 0; i < lines.Length; i++)
