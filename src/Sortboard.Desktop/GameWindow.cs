@@ -82,6 +82,7 @@ public sealed class GameWindow(DesktopOptions options, ContentFolder content, Ta
             }
             textures = new TextureCache(content, log);
             fonts = new FontLibrary(pendingFonts, log);
+            if (trace is not null) trace.Measure = fonts;
             startup.Mark("fonts on the GPU");
             renderer = new SceneRenderer(textures, fonts, log);
             world.LoadSceneNow(start.FirstScene);

@@ -114,10 +114,8 @@ public static class BoardTemplates
         var text = new SceneObject("Text", visual.transform);
         text.transform.localPosition = new Vector3(0f, 0f, -0.05f);
         var textHolder = text.AddComponent<WorldText>();
-        textHolder.fontSize = 0.8f;
+        WordPapers.Note.ApplyTo(textHolder);
         textHolder.color = Palette.PostitInk;
-        textHolder.bold = true;
-        textHolder.boxSize = new Vector2(PostitSize.X - 0.6f, PostitSize.Y - 0.5f);
         textHolder.sortingOrder = 2;
 
         var sprite = new SceneObject("Sprite", visual.transform);
