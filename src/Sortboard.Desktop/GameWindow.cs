@@ -18,6 +18,7 @@ using Sortboard.Engine.Scenes;
 using Sortboard.Game.Board;
 using Sortboard.Game.Scenes;
 using Sortboard.Game.Services;
+using Sortboard.Game.UI;
 
 namespace Sortboard.Desktop;
 
@@ -138,8 +139,10 @@ public sealed class GameWindow(DesktopOptions options, ContentFolder content, Ta
             // up on the screen take Escape themselves: it closes them.
             bool escape = pressed.Contains(KeyboardKey.Escape) && !world.UIEvents.ModalOpen;
             bool home = world.ActiveSceneName is HomepageScene.Name or DemoScene.Name;
-            // With a post-it or a line picked by a click or a key, Escape puts it back and stays in the level.
             world.MakeCurrent();
+            // A won board keeps its win only once its panel opens: until then Escape waits, as R does.
+            if (UIManager.Instance is { WinPending: true }) escape = false;
+            // With a post-it or a line picked by a click or a key, Escape puts it back and stays in the level.
             bool putsBack = escape && KeyboardPlay.HoldsPick();
             lastFrame = Raylib.WindowShouldClose() || (escape && home) || framesDrawn + 1 == options.Frames;
 

@@ -26,7 +26,7 @@ public static class BoardTemplates
     private const float EdgeWidth = 0.12f;
     private const float EdgeDepth = 0.02f;
     /// <summary>A little smaller than the note, so that tilted neighbours at rest never touch, in the column
-    /// or in the rows beside it and below it, which stand 5 apart.</summary>
+    /// or in the rows beside it and below it.</summary>
     public static readonly Vector3 PostitVolumeSize = new(4.6f, 1.8f, 0.5f);
     public static readonly Vector3 SlotVolumeSize = new(4f, 1.2f, 2f);
     public const float SwapDuration = 0.25f;
