@@ -1,5 +1,7 @@
+using Sortboard.Desktop.Assets;
 using Sortboard.Desktop.CommandLine;
 using Sortboard.Desktop.Demo;
+using Sortboard.Engine.Platform;
 using Sortboard.Engine.Scenes;
 using Sortboard.Desktop.Diagnostics;
 using Sortboard.Game.Content;
@@ -65,18 +67,29 @@ public sealed class GameStart
     public static ContentReport Validate(DesktopOptions options, string contentRoot)
     {
         var content = LoadContent(contentRoot);
+        var problems = new List<ContentProblem>(content.Problems);
+        var levels = new List<GameLevelData>(content.ClassicLevels.Concat(content.DailyLevels));
         if (options.LevelFile is { } levelFile)
         {
-            var problems = new List<ContentProblem>(content.Problems);
             string path = LevelPath(levelFile, content.Root);
-            ContentLoader.LoadLevel(path, problems, ContentRootOf(path, content.Root));
-            content = new GameContent(content.Root, content.ClassicLevels, content.DailyLevels, content.Skins, problems);
+            if (ContentLoader.LoadLevel(path, problems, ContentRootOf(path, content.Root)) is { } level) levels.Add(level);
         }
+        problems.AddRange(UnfitWords(levels, content.Root));
+        content = new GameContent(content.Root, content.ClassicLevels, content.DailyLevels, content.Skins, problems);
         var report = ContentValidator.Report(content);
         if (!options.Report) return report;
         string analysis = ContentReportText.Of(ContentAnalysis.Classic(content)) + "\n" + ContentReportText.Of(ContentAnalysis.Daily(content))
             + GridListAnalysis.Of(content.DailyLevels).Summary();
         return report with { Text = analysis + "\n" + report.Text };
+    }
+
+    // Measured with the fonts the window draws with; without them no word can be measured, and that is a problem too.
+    private static List<ContentProblem> UnfitWords(List<GameLevelData> levels, string contentRoot)
+    {
+        var metrics = FontMetrics.Load(new ContentFolder(contentRoot), out var problem);
+        return metrics is null
+            ? [problem! with { Reason = problem.Reason + ", so no word could be measured against its paper" }]
+            : WordFitCheck.Check(levels, metrics);
     }
 
     private static GameContent LoadContent(string contentRoot)
@@ -107,13 +120,13 @@ public sealed class GameStart
         var level = ContentLoader.LoadLevel(path, problems, ContentRootOf(path, contentRoot));
         if (level is null)
         {
-            string reasons = string.Join("; ", problems.Select(Plainly));
-            throw new StartupException($"Cannot play the level file '{levelFile}': {reasons}.");
+            string reasons = string.Join("; ", problems.Select(p => p.WithoutFile()));
+            throw new StartupException($"Cannot play the level file '{LineText.Escape(levelFile)}': {reasons}.");
         }
         if (level.grid)
         {
             throw new StartupException(
-                $"Cannot play the level file '{levelFile}' in the classic scene: it is a grid level, which plays as a daily puzzle.");
+                $"Cannot play the level file '{LineText.Escape(levelFile)}' in the classic scene: it is a grid level, which plays as a daily puzzle.");
         }
         return level;
     }
@@ -136,13 +149,6 @@ public sealed class GameStart
     }
 
     private const string ContentFolderName = "content";
-
-    // "words[2].word: is missing", or the reason alone when it is about the whole file.
-    private static string Plainly(ContentProblem problem)
-    {
-        string field = problem.Field == "$" ? "" : problem.Field.StartsWith("$.", StringComparison.Ordinal) ? problem.Field[2..] : problem.Field;
-        return field.Length == 0 ? problem.Reason : $"{field}: {problem.Reason}";
-    }
 
     private static GameContent WithOnlyLevel(GameContent content, GameLevelData level) =>
         new(content.Root, [level], content.DailyLevels, content.Skins, content.Problems);
