@@ -23,7 +23,7 @@ public static class HudBuilder
     public const string MysteryTitle = "Spell the hidden word!";
 
     /// <summary>What the arrow beside a lateral board means: it runs from the side slot to the board slot of the word its note goes with.</summary>
-    public const string LateralHint = "Follow the side arrow: the note at its start goes with the word at its tip.";
+    public const string LateralHint = "Follow the side arrow: its note goes with the word whose slot it points to.";
 
     /// <summary>The daily grid's one line of what to do.</summary>
     public const string DailyInstruction = "Drag each note onto the open cell where its word fits.";
@@ -389,13 +389,16 @@ public static class HudBuilder
     /// <summary>The result card in the middle of a panel, hidden until the level end fills it.</summary>
     private static ResultCard Result(Transform panel, float height)
     {
-        var card = UiElements.Box("Result", panel, Palette.Paper, 48f).At(new Vector2(0.5f, 0f), new Vector2(0f, height), new Vector2(640f, 300f));
-        var result = card.gameObject.AddComponent<ResultCard>();
+        // On its shadow, so the card stands off the pale skins as the home screen's buttons do.
+        var holder = UiElements.Element("Result", panel).At(new Vector2(0.5f, 0f), new Vector2(0f, height), new Vector2(640f, 300f));
+        UiElements.Shadow(holder.transform);
+        var card = UiElements.Box("Card", holder.transform, Palette.Paper, 48f).Fill();
+        var result = holder.gameObject.AddComponent<ResultCard>();
         result.headline = UiElements.Label(card.transform, "Headline", "", 120f, Palette.Ink, bold: true)
             .At(new Vector2(0.5f, 1f), new Vector2(0f, -30f), new Vector2(600f, 150f), new Vector2(0.5f, 1f)).GetComponent<Text>();
         result.caption = UiElements.Label(card.transform, "Caption", "", 52f, Palette.Ink, bold: false)
             .At(new Vector2(0.5f, 0f), new Vector2(0f, 36f), new Vector2(600f, 70f), new Vector2(0.5f, 0f)).GetComponent<Text>();
-        card.gameObject.SetActive(false);
+        holder.gameObject.SetActive(false);
         return result;
     }
 
