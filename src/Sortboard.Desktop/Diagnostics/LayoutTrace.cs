@@ -40,7 +40,7 @@ public sealed class LayoutTrace : IDisposable
 
     // A line with one of each kind of entry.
     private static readonly LayoutLine Sample = new(0, "", [0f, 0f], null,
-        [new("", 0f, 0f, "", false, false, false, false, 0f, 0f)], [new("", 0f, 0f)], [new("", 0f, 0f, 0f, 0f, 0f)],
+        [new("", 0f, 0f, "", false, false, false, false, 0f, 0f)], [new("", 0f, 0f)], [new("", 0f, 0f, 0f, 0f, 0f, false)],
         [new("", 0f, 0f, 0f, 0f, 0f)], [new("", [""], false, 0f, 0f, 0f, 0f, 0f, 0f, 0f, 0f)], new(false, false, 0), false);
 
     /// <param name="windowSize">The window in window units, letterbox bars included.</param>
