@@ -101,6 +101,27 @@ public class OrganizerTests
         Assert.Same(below.gameObject, input.GetDragObject());
     }
 
+    // The category in the middle names the theme; it is no note the player has solved.
+    [Fact]
+    public void The_main_postit_wears_plain_paper_without_the_tick_while_the_words_are_sorted()
+    {
+        var level = OrganizerStage.Level(2, 2);
+        var host = OrganizerStage.Start(level);
+        var main = host.World.FindObjectsOfType<Postit>().Single(p => ReferenceEquals(p.word, level.mainPostit));
+        var badge = main.gameObject.Find("visual/SolvedBadge")!;
+        host.Step(5);
+
+        Assert.True(main.Locked);
+        Assert.False(main.anim.GetBool(Postit.CorrectParameter));
+        Assert.False(badge.activeSelf, "The category post-it reads as solved before anything is sorted.");
+
+        var first = host.TopOfAStack();
+        host.DropInto(first, first.correctID);
+        Assert.True(first.Locked);
+        Assert.True(first.gameObject.Find("visual/SolvedBadge")!.activeSelf);
+        Assert.False(badge.activeSelf);
+    }
+
     [Fact]
     public void The_main_postit_cannot_be_picked()
     {

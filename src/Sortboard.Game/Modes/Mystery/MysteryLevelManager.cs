@@ -26,7 +26,8 @@ public class MysteryLevelManager : SingletonComponent<MysteryLevelManager>
     private const float HudFade = 1f;
     private const float RowDrop = 7f;
     private static readonly Vector3 LetterScale = new(0.4f, 0.6f, 0.6f);
-    private static readonly Vector3 LetterTextScale = new(2.5f, 1f, 1f);
+    // Undoes the paper's narrower width, so that a letter keeps its proportions.
+    private static readonly Vector3 LetterTextScale = new(LetterScale.Y / LetterScale.X, 1f, 1f);
     private static readonly Vector3 Vanished = new(0.01f, 0.01f, 0.01f);
 
     public Template<Postit> squarePostit = null!;

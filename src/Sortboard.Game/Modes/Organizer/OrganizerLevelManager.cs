@@ -71,6 +71,8 @@ public class OrganizerLevelManager : SingletonComponent<OrganizerLevelManager>
         main.word = levelData.mainPostit;
         main.correctID = MainId;
         main.SetupPostit();
+        // It sits on its own slot so that nothing ever takes it, yet it only names the theme: plain paper, no tick.
+        main.anim.SetBool(Postit.CorrectParameter, false);
 
         float y = levelManager.PositionAtCoordinates(-2, 6).Y + 0.7f;
         for (int i = 0; i < numberOfStacks; i++)

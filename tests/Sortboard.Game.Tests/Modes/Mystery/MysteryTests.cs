@@ -264,4 +264,17 @@ public class MysteryTests
         Assert.True(category.anim.GetBool(Postit.CorrectParameter));
         Assert.True(badge.activeSelf);
     }
+
+    [Fact]
+    public void Letters_keep_their_proportions_on_the_narrow_letter_paper()
+    {
+        var (host, manager, _) = LetterRow(Mystery(scramble: "FIUTR"));
+        host.Step(5);
+
+        Assert.All(manager.postits, letter =>
+        {
+            var scale = letter.textHolder.transform.lossyScale;
+            Assert.True(MathF.Abs(scale.X - scale.Y) < 1e-3f, $"Letter \"{letter.textHolder.text}\" is drawn {scale.X / scale.Y:F2} times as wide as it is tall.");
+        });
+    }
 }
