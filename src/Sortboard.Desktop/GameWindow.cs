@@ -30,6 +30,12 @@ public sealed class GameWindow(DesktopOptions options, GameStart start)
     public const string IconFile = "ui/icon.png";
     private const int TargetFramesPerSecond = 60;
 
+    /// <summary>
+    /// Four samples per pixel where the GL gives them: the edges of tilted notes and round shapes come out
+    /// smooth while each pixel is still shaded once. Without them the window opens all the same.
+    /// </summary>
+    public const ConfigFlags Smoothing = ConfigFlags.Msaa4xHint;
+
     // A stall (a dragged window, a slow disk) must not turn into one giant step of the game.
     private const float LongestFrame = 0.1f;
 
@@ -115,7 +121,7 @@ public sealed class GameWindow(DesktopOptions options, GameStart start)
             // A game out of sight is out of earshot: always when minimised, and when unfocused unless the player said otherwise.
             sound.Paused = Raylib.IsWindowMinimized()
                 || (!Raylib.IsWindowFocused() && SoundManager.PausesWhenUnfocused(world.Settings));
-            var letterbox = FitWorldToWindow(world, input);
+            var letterbox = FitWorldToWindow(world, input, renderer);
 
             // Escape leaves a level for the home screen; on the home screen it closes the game. Decided
             // before drawing, so the frame that ends the run is the one captured. A question or the settings
@@ -131,7 +137,6 @@ public sealed class GameWindow(DesktopOptions options, GameStart start)
             double now = clock.Elapsed.TotalSeconds;
             world.Step((float)Math.Clamp(now - lastStep, 0, LongestFrame), render);
             lastStep = now;
-            renderer.Present(world, letterbox);
             cursor.Update(world);
             if (pressed.Contains(KeyboardKey.F10))
             {
@@ -220,19 +225,20 @@ public sealed class GameWindow(DesktopOptions options, GameStart start)
     /// </summary>
     private static void ShowWhenReady(World world, RaylibInputSource input, SceneRenderer renderer)
     {
-        var letterbox = FitWorldToWindow(world, input);
+        FitWorldToWindow(world, input, renderer);
         Raylib.BeginDrawing();
         renderer.Draw(world);
-        renderer.Present(world, letterbox);
         Raylib.EndDrawing();
         Raylib.ClearWindowState(ConfigFlags.HiddenWindow);
     }
 
-    // The world's screen is the letterbox at full pixel density; the pointer maps through the same box.
-    private static Letterbox FitWorldToWindow(World world, RaylibInputSource input)
+    // The world's screen is the letterbox at full pixel density; the renderer draws into it and the pointer maps through it.
+    private static Letterbox FitWorldToWindow(World world, RaylibInputSource input, SceneRenderer renderer)
     {
         var letterbox = Letterbox.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
-        (world.Screen.Width, world.Screen.Height) = letterbox.PixelSize(PixelDensity());
+        var density = PixelDensity();
+        (world.Screen.Width, world.Screen.Height) = letterbox.PixelSize(density);
+        renderer.Place(letterbox, density);
         input.Letterbox = letterbox;
         return letterbox;
     }
@@ -250,7 +256,7 @@ public sealed class GameWindow(DesktopOptions options, GameStart start)
     {
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | ConfigFlags.HighDpiWindow
-            | ConfigFlags.HiddenWindow);
+            | ConfigFlags.HiddenWindow | Smoothing);
         Raylib.InitWindow(keeper.InitialSize.Width, keeper.InitialSize.Height, Title);
         if (!Raylib.IsWindowReady())
         {

@@ -60,7 +60,7 @@ public sealed class MeshDrawer(TextureCache textures)
                 Box(box, color);
                 break;
             default:
-                Raylib.DrawRectangleRec(box, color);
+                ShapePainter.RoundedBox(box, 0f, color);
                 break;
         }
         if (main?.mainTexture is { } mainTexture && color.A > 0)
@@ -100,7 +100,7 @@ public sealed class MeshDrawer(TextureCache textures)
         var strip = new Color((byte)(color.R * 0.92f), (byte)(color.G * 0.92f), (byte)(color.B * 0.9f), color.A);
         float stripHeight = box.Height * 0.16f;
         ShapePainter.RoundedBox(new Rectangle(box.X, box.Y, box.Width, stripHeight), radius, strip);
-        Raylib.DrawRectangleRec(new Rectangle(box.X, box.Y + stripHeight * 0.5f, box.Width, stripHeight * 0.5f), strip);
+        ShapePainter.RoundedBox(new Rectangle(box.X, box.Y + stripHeight * 0.5f, box.Width, stripHeight * 0.5f), 0f, strip);
     }
 
     // A slot reads as a place to drop onto: a well pressed into the board, its rim in the slot's
@@ -120,7 +120,7 @@ public sealed class MeshDrawer(TextureCache textures)
     {
         float side = MathF.Min(box.Width, box.Height);
         var edge = new Color((byte)(color.R * 0.8f), (byte)(color.G * 0.8f), (byte)(color.B * 0.8f), color.A);
-        Raylib.DrawRectangleRec(box, edge);
-        Raylib.DrawRectangleRec(ShapePainter.Inset(box, side * 0.04f), color);
+        ShapePainter.RoundedBox(box, 0f, edge);
+        ShapePainter.RoundedBox(ShapePainter.Inset(box, side * 0.04f), 0f, color);
     }
 }

@@ -10,18 +10,20 @@ namespace Sortboard.Desktop.Rendering.WorldSpace;
 /// Draws every world renderer through the main camera's own projection. Opaque sheets go first and
 /// write depth, so a note hides whatever lies behind it; then everything translucent (shadows,
 /// slots, text, sprites, lines, confetti), tested against that depth, back to front: by sorting
-/// order, then from far to near along the camera's view, then in creation order.
+/// order, then from far to near along the camera's view, then in creation order. A sheet's fading rim
+/// is drawn among the translucent things, after its shadow, so it never hides what lies behind it.
 /// </summary>
 public sealed class WorldPass(TextureCache textures, TextPainter text)
 {
-    private enum Part { Whole, Body, Shadow }
+    private enum Part { Whole, Body, Shadow, Rim }
 
     private readonly record struct Item(Renderer Renderer, Part Part, int SortingOrder, float Depth, int Order);
 
     private static readonly Comparison<Item> BackToFront = static (a, b) =>
         a.SortingOrder != b.SortingOrder ? a.SortingOrder.CompareTo(b.SortingOrder)
         : a.Depth != b.Depth ? b.Depth.CompareTo(a.Depth)
-        : a.Order.CompareTo(b.Order);
+        : a.Order != b.Order ? a.Order.CompareTo(b.Order)
+        : a.Part.CompareTo(b.Part);
 
     private readonly List<Renderer> found = [];
     private readonly List<Item> opaque = [];
@@ -47,7 +49,9 @@ public sealed class WorldPass(TextureCache textures, TextPainter text)
         try
         {
             Rlgl.EnableDepthMask();
+            SmoothShape.Drawing = ShapePart.Solid;
             foreach (var item in opaque) DrawOne(item);
+            SmoothShape.Drawing = ShapePart.Whole;
             Rlgl.DrawRenderBatchActive();
             Rlgl.DisableDepthMask();
             foreach (var item in translucent) DrawOne(item);
@@ -55,6 +59,7 @@ public sealed class WorldPass(TextureCache textures, TextPainter text)
         }
         finally
         {
+            SmoothShape.Drawing = ShapePart.Whole;
             Rlgl.EnableDepthMask();
             Rlgl.DisableDepthTest();
             Rlgl.MatrixMode(MatrixMode.Projection);
@@ -80,6 +85,7 @@ public sealed class WorldPass(TextureCache textures, TextPainter text)
             if (renderer is MeshRenderer mesh && MeshDrawer.IsOpaque(mesh))
             {
                 opaque.Add(new Item(mesh, Part.Body, mesh.sortingOrder, depth, i));
+                translucent.Add(new Item(mesh, Part.Rim, mesh.sortingOrder, depth, i));
                 if (MeshDrawer.CastsShadow(mesh)) translucent.Add(new Item(mesh, Part.Shadow, mesh.sortingOrder, depth, i));
                 continue;
             }
@@ -98,6 +104,11 @@ public sealed class WorldPass(TextureCache textures, TextPainter text)
                 break;
             case MeshRenderer mesh when item.Part == Part.Body:
                 meshes.DrawBody(mesh);
+                break;
+            case MeshRenderer mesh when item.Part == Part.Rim:
+                SmoothShape.Drawing = ShapePart.Rim;
+                meshes.DrawBody(mesh);
+                SmoothShape.Drawing = ShapePart.Whole;
                 break;
             case MeshRenderer mesh:
                 if (MeshDrawer.CastsShadow(mesh)) meshes.DrawShadow(mesh);
