@@ -1,6 +1,5 @@
 using System.Globalization;
 using Raylib_cs;
-using Sortboard.Desktop;
 using Sortboard.FrameBench;
 using Sortboard.Game.Content;
 
@@ -29,8 +28,6 @@ if (args is ["--compare-start", .. var packaged] && packaged.Length > 0)
 }
 
 Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-// The game's own smoothing, for the direct picture as for the game's frames.
-Raylib.SetConfigFlags(GameWindow.Smoothing);
 Raylib.InitWindow(Width, Height, "Sortboard frame bench");
 Raylib.SetTargetFPS(0);
 var figures = new Dictionary<string, List<FrameCost.Figure>>();

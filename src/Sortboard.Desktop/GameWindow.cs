@@ -30,12 +30,6 @@ public sealed class GameWindow(DesktopOptions options, GameStart start)
     public const string IconFile = "ui/icon.png";
     private const int TargetFramesPerSecond = 60;
 
-    /// <summary>
-    /// Four samples per pixel where the GL gives them: the edges of tilted notes and round shapes come out
-    /// smooth while each pixel is still shaded once. Without them the window opens all the same.
-    /// </summary>
-    public const ConfigFlags Smoothing = ConfigFlags.Msaa4xHint;
-
     // A stall (a dragged window, a slow disk) must not turn into one giant step of the game.
     private const float LongestFrame = 0.1f;
 
@@ -256,7 +250,7 @@ public sealed class GameWindow(DesktopOptions options, GameStart start)
     {
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | ConfigFlags.HighDpiWindow
-            | ConfigFlags.HiddenWindow | Smoothing);
+            | ConfigFlags.HiddenWindow);
         Raylib.InitWindow(keeper.InitialSize.Width, keeper.InitialSize.Height, Title);
         if (!Raylib.IsWindowReady())
         {

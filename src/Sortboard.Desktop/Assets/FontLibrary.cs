@@ -55,6 +55,7 @@ public sealed class FontLibrary : IDisposable
             {
                 Raylib.GenTextureMipmaps(ref font.Texture);
                 Raylib.SetTextureFilter(font.Texture, TextureFilter.Trilinear);
+                MipmapSharpness.Apply(font.Texture);
                 owned.Add(font);
                 return font;
             }

@@ -38,6 +38,7 @@ public sealed class TextureCache(ContentFolder content, ILog log) : IDisposable
             {
                 Raylib.GenTextureMipmaps(ref texture);
                 Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);
+                MipmapSharpness.Apply(texture);
                 Raylib.SetTextureWrap(texture, TextureWrap.Clamp);
                 return texture;
             }

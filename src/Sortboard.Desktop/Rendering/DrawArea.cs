@@ -24,6 +24,7 @@ public sealed class DrawArea
     public int Bottom => framebufferHeight - (Y + Height);
 
     private int framebufferWidth = 1, framebufferHeight = 1;
+    private Matrix4x4 windowProjection, windowModelview;
 
     /// <summary>Puts the area on the letterbox of the window as it is now.</summary>
     /// <param name="density">Framebuffer pixels per window unit.</param>
@@ -41,13 +42,11 @@ public sealed class DrawArea
     {
         Rlgl.DrawRenderBatchActive();
         Rlgl.Viewport(X, Bottom, Width, Height);
-        Rlgl.MatrixMode(MatrixMode.Projection);
-        Rlgl.PushMatrix();
-        Rlgl.LoadIdentity();
-        Rlgl.Ortho(0, Width, Height, 0, 0, 1);
-        Rlgl.MatrixMode(MatrixMode.ModelView);
-        Rlgl.PushMatrix();
-        Rlgl.LoadIdentity();
+        // Kept and set whole rather than pushed: rlgl has one matrix stack for both kinds.
+        windowProjection = Rlgl.GetMatrixProjection();
+        windowModelview = Rlgl.GetMatrixModelview();
+        Rlgl.SetMatrixProjection(Raymath.MatrixOrtho(0, Width, Height, 0, 0, 1));
+        Rlgl.SetMatrixModelView(Matrix4x4.Identity);
         Rlgl.EnableScissorTest();
         Unclip();
         PixelFootprint.Enter(Width, Height);
@@ -75,10 +74,8 @@ public sealed class DrawArea
         PixelFootprint.Leave();
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableScissorTest();
-        Rlgl.MatrixMode(MatrixMode.Projection);
-        Rlgl.PopMatrix();
-        Rlgl.MatrixMode(MatrixMode.ModelView);
-        Rlgl.PopMatrix();
+        Rlgl.SetMatrixProjection(windowProjection);
+        Rlgl.SetMatrixModelView(windowModelview);
         Rlgl.Viewport(0, 0, framebufferWidth, framebufferHeight);
     }
 }

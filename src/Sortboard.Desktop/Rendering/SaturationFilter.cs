@@ -67,7 +67,7 @@ public sealed class SaturationFilter(ILog log) : IDisposable
         if (MathF.Abs(factor - 1f) <= 1e-3f || !EnsureShader()) return;
         copy.Ensure(area.Width, area.Height);
         Rlgl.DrawRenderBatchActive();
-        // The blit resolves the window's samples into the copy; the scissor would cut it, so it is off meanwhile.
+        // The scissor would cut the blit, so it is off meanwhile.
         Rlgl.DisableScissorTest();
         Rlgl.BindFramebuffer(DrawFramebuffer, copy.Texture.Id);
         FramebufferBlit.Copy(area.X, area.Bottom, area.X + area.Width, area.Bottom + area.Height,

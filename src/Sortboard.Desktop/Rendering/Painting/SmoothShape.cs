@@ -42,12 +42,7 @@ public static class SmoothShape
         for (int i = 0; i < n; i++)
         {
             int next = (i + 1) % n;
-            if (solid)
-            {
-                FlatTriangles.Vertex(centre, color);
-                FlatTriangles.Vertex(inner[i], color);
-                FlatTriangles.Vertex(inner[next], color);
-            }
+            if (solid) Triangle(centre, color, inner[i], color, inner[next], color);
             if (rim) Fade(inner[i], inner[next], outer[i], outer[next], color, clear);
         }
         FlatTriangles.End();
@@ -82,12 +77,19 @@ public static class SmoothShape
     // The quad from one edge (a0, a1) to the other (b0, b1), coloured from one colour to the other.
     private static void Fade(Vector2 a0, Vector2 a1, Vector2 b0, Vector2 b1, Color a, Color b)
     {
-        FlatTriangles.Vertex(a0, a);
-        FlatTriangles.Vertex(b0, b);
-        FlatTriangles.Vertex(b1, b);
-        FlatTriangles.Vertex(a0, a);
-        FlatTriangles.Vertex(b1, b);
-        FlatTriangles.Vertex(a1, a);
+        Triangle(a0, a, b0, b, b1, b);
+        Triangle(a0, a, b1, b, a1, a);
+    }
+
+    // Counter-clockwise on a y-down screen, the side raylib's 2D drawing keeps where it culls back faces.
+    private static void Triangle(Vector2 p0, Color c0, Vector2 p1, Color c1, Vector2 p2, Color c2)
+    {
+        var u = p1 - p0;
+        var v = p2 - p0;
+        if (u.X * v.Y - u.Y * v.X > 0f) (p1, c1, p2, c2) = (p2, c2, p1, c1);
+        FlatTriangles.Vertex(p0, c0);
+        FlatTriangles.Vertex(p1, c1);
+        FlatTriangles.Vertex(p2, c2);
     }
 
     /// <summary>

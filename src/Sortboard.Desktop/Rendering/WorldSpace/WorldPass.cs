@@ -38,11 +38,9 @@ public sealed class WorldPass(TextureCache textures, TextPainter text)
     {
         Collect(world, camera);
         Rlgl.DrawRenderBatchActive();
-        Rlgl.MatrixMode(MatrixMode.Projection);
-        Rlgl.PushMatrix();
-        Rlgl.LoadIdentity();
-        Rlgl.MultMatrixf(RaylibCoordinates.Projection(camera));
-        Rlgl.MatrixMode(MatrixMode.ModelView);
+        // The projection is kept and set whole: rlgl's one matrix stack would mix it up with the model matrices.
+        var areaProjection = Rlgl.GetMatrixProjection();
+        Rlgl.SetMatrixProjection(RaylibCoordinates.Projection(camera));
         Rlgl.PushMatrix();
         Rlgl.LoadIdentity();
         Rlgl.EnableDepthTest();
@@ -62,10 +60,8 @@ public sealed class WorldPass(TextureCache textures, TextPainter text)
             SmoothShape.Drawing = ShapePart.Whole;
             Rlgl.EnableDepthMask();
             Rlgl.DisableDepthTest();
-            Rlgl.MatrixMode(MatrixMode.Projection);
             Rlgl.PopMatrix();
-            Rlgl.MatrixMode(MatrixMode.ModelView);
-            Rlgl.PopMatrix();
+            Rlgl.SetMatrixProjection(areaProjection);
         }
     }
 
