@@ -9,7 +9,8 @@ using Sortboard.Game.Content;
 // home screen; and start to first frame and peak memory of the game's process against a hello window's.
 // Every kind of frame or start takes its turn in each round, so a machine that slows down for a while
 // weighs on all alike.
-// With --compare-start EXE..., only the start of those packaged builds is timed, against the clone's ways.
+// With --compare-start EXE..., only the start of those packaged builds is timed, against the clone's ways;
+// with --starts N, only start and memory against the hello window, over N starts of each.
 if (args is [HelloWindow.Option, var helloTrace, var helloFrames])
 {
     HelloWindow.Run(helloTrace, int.Parse(helloFrames, CultureInfo.InvariantCulture));
@@ -24,6 +25,11 @@ using var scratch = new ScratchFolder();
 if (args is ["--compare-start", .. var packaged] && packaged.Length > 0)
 {
     StartComparison.Run(packaged, rounds: 7, scratch.Path);
+    return;
+}
+if (args is ["--starts", var count])
+{
+    StartFigures.Run(scratch.Path, int.Parse(count, invariant));
     return;
 }
 
@@ -57,13 +63,6 @@ finally
     Raylib.CloseWindow();
 }
 
-var game = new List<FirstFrame.Start>();
-var hello = new List<FirstFrame.Start>();
-for (int i = 0; i < Starts; i++)
-{
-    hello.Add(FirstFrame.MeasureHelloWindow(scratch.Path));
-    game.Add(FirstFrame.Measure(scratch.Path));
-}
 double idle = FirstFrame.IdleFramesPerSecond(scratch.Path, settle: TimeSpan.FromSeconds(4), counted: TimeSpan.FromSeconds(5));
 
 TimeSpan Time(string name) => figures[name].Select(f => f.Time).Order().ElementAt(Rounds / 2);
@@ -81,13 +80,7 @@ foreach (var (name, label) in new[]
 }
 Console.WriteLine($"board frame ÷ the same picture drawn directly: {Ratio(Time("board") / Time("direct"))}");
 Console.WriteLine($"idle home screen: {idle.ToString("F1", invariant)} frames drawn per second");
-var gameFirst = Median(game.Select(s => s.FirstFrame));
-var helloFirst = Median(hello.Select(s => s.FirstFrame));
-long gamePeak = Median(game.Select(s => s.PeakBytes)), helloPeak = Median(hello.Select(s => s.PeakBytes));
-Console.WriteLine($"start to first frame, median of {Starts} alternating starts: game {Milli(gameFirst)} ms, hello window {Milli(helloFirst)} ms,"
-    + $" ratio {Ratio(gameFirst / helloFirst)}");
-Console.WriteLine($"peak resident memory: game {gamePeak / 1048576.0:F0} MB, hello window {helloPeak / 1048576.0:F0} MB,"
-    + $" ratio {Ratio((double)gamePeak / helloPeak)}");
+StartFigures.Run(scratch.Path, Starts);
 
 static void EmptyFrame()
 {
@@ -96,14 +89,6 @@ static void EmptyFrame()
     Raylib.EndDrawing();
 }
 
-static T Median<T>(IEnumerable<T> values)
-{
-    var sorted = values.Order().ToList();
-    return sorted[sorted.Count / 2];
-}
-
 static string Micro(TimeSpan value) => value.TotalMicroseconds.ToString("F0", CultureInfo.InvariantCulture);
-
-static string Milli(TimeSpan value) => value.TotalMilliseconds.ToString("F0", CultureInfo.InvariantCulture);
 
 static string Ratio(double value) => value.ToString("F2", CultureInfo.InvariantCulture);

@@ -22,7 +22,10 @@ using Sortboard.Game.Services;
 namespace Sortboard.Desktop;
 
 /// <summary>Owns the native window and its frame loop, from opening to closing.</summary>
-public sealed class GameWindow(DesktopOptions options, GameStart start)
+/// <param name="preparing">The content and scenes being made ready on a worker thread.</param>
+/// <param name="pendingFonts">The faces being rasterised; the window takes them over.</param>
+public sealed class GameWindow(DesktopOptions options, ContentFolder content, Task<GameStart> preparing, PendingFonts pendingFonts,
+    StartupTrace startup)
 {
     public const string Title = "Sortboard";
     public const string LogFileName = "sortboard.log";
@@ -33,45 +36,57 @@ public sealed class GameWindow(DesktopOptions options, GameStart start)
     // A stall (a dragged window, a slow disk) must not turn into one giant step of the game.
     private const float LongestFrame = 0.1f;
 
-    /// <summary>Runs until the player closes the window or the frame limit is reached.</summary>
+    /// <summary>Runs until the player closes the window or the frame limit is reached. The window opens while
+    /// the content is still being read and the fonts rasterised on worker threads; it shows once both are
+    /// ready and the first scene is drawn.</summary>
+    /// <exception cref="StartupException">The content cannot be played; the window closed without showing.</exception>
     /// <exception cref="IOException">The screenshot or the layout trace could not be written.</exception>
     public void Run()
     {
         string dataFolder = options.DataDir ?? DataFolder.Default();
         using var log = new ConsoleFileLog(Path.Combine(dataFolder, LogFileName));
-        foreach (var problem in start.Problems)
-        {
-            log.Error($"Content problem, left out of play: {problem}");
-        }
         // A level tried out on its own plays on a blank slate in memory: the player's save is not read or written.
-        var settings = start.KeepsProgress
+        var settings = GameStart.KeepsProgressOf(options)
             ? new SettingsStore(Path.Combine(dataFolder, SettingsStore.FileName), log)
             : SettingsStore.InMemory(log);
+        startup.Mark("log and settings");
         // The audio device is the window's neighbour, not its child: it opens (or is found missing) first.
         using var sound = RaylibSoundPlayer.Open(log);
+        startup.Mark("audio device and effects");
         var display = new RaylibDisplayWindow();
         var world = new World(PlatformServices.Desktop(dataFolder, log, options.Seed, sound, new RaylibClipboard(), display), settings);
-        foreach (var scene in start.Scenes)
-        {
-            world.RegisterScene(scene);
-        }
         var input = new RaylibInputSource(world.Screen);
         world.InputSource = input;
         using var trace = options.TraceLayoutPath is { } tracePath ? new LayoutTrace(tracePath) : null;
 
         var keeper = new WindowKeeper(settings, options);
-        var content = new ContentFolder(start.Content.Root);
-        Open(keeper, content, log);
+        Open(keeper);
+        startup.Mark("window opened (hidden)");
         TextureCache? textures = null;
         FontLibrary? fonts = null;
         SceneRenderer? renderer = null;
         try
         {
+            var start = preparing.GetAwaiter().GetResult();
+            startup.Mark("content ready");
+            // Only now: a game whose content is missing says that and nothing about its icon.
+            SetIcon(content, log);
+            foreach (var problem in start.Problems)
+            {
+                log.Error($"Content problem, left out of play: {problem}");
+            }
+            foreach (var scene in start.Scenes)
+            {
+                world.RegisterScene(scene);
+            }
             textures = new TextureCache(content, log);
-            fonts = new FontLibrary(content, log);
+            fonts = new FontLibrary(pendingFonts, log);
+            startup.Mark("fonts on the GPU");
             renderer = new SceneRenderer(textures, fonts, log);
             world.LoadSceneNow(start.FirstScene);
+            startup.Mark("first scene built");
             ShowWhenReady(world, input, renderer);
+            startup.Mark("hidden first frame drawn, window shown");
             keeper.RestoreFullScreen();
             Loop(world, input, renderer, sound, display, keeper, trace, Path.Combine(dataFolder, ScreenshotsFolder), new ScreenshotToast(fonts));
         }
@@ -144,6 +159,7 @@ public sealed class GameWindow(DesktopOptions options, GameStart start)
             }
             Raylib.EndDrawing();
             trace?.Write(world, letterbox, new Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight()), sound);
+            if (framesDrawn == 0) startup.Mark("first frame shown");
             if (escape && !home && !putsBack)
             {
                 world.LoadScene(HomepageScene.Name);
@@ -246,7 +262,7 @@ public sealed class GameWindow(DesktopOptions options, GameStart start)
             : Vector2.One;
     }
 
-    private static void Open(WindowKeeper keeper, ContentFolder content, ILog log)
+    private static void Open(WindowKeeper keeper)
     {
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | ConfigFlags.HighDpiWindow
@@ -257,7 +273,6 @@ public sealed class GameWindow(DesktopOptions options, GameStart start)
             throw new InvalidOperationException("raylib could not create the game window.");
         }
         keeper.PlaceHiddenWindow();
-        SetIcon(content, log);
         // Escape is the game's own key: it leaves a level before it closes anything.
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetWindowMinSize(WindowSize.MinSide, WindowSize.MinSide);

@@ -1,4 +1,6 @@
+using Sortboard.Desktop.Assets;
 using Sortboard.Desktop.CommandLine;
+using Sortboard.Desktop.Diagnostics;
 using Sortboard.Desktop.Platform;
 using Sortboard.Desktop.Startup;
 using Sortboard.Game.Content;
@@ -34,36 +36,45 @@ public static class Program
             return ExitOk;
         }
 
+        NativeHeap.Tune();
+        var startup = StartupTrace.Create(options.StartupTrace);
+        startup.Mark("runtime up, options read");
         string contentRoot = ContentPaths.DefaultRoot;
         if (options.Validate)
         {
             return Validate(options, contentRoot);
         }
 
-        string? problem = FindStartupProblem(options);
-        GameStart? start = null;
-        if (problem is null)
-        {
-            try
-            {
-                start = GameStart.Prepare(options, contentRoot);
-            }
-            catch (StartupException ex)
-            {
-                problem = ex.Message;
-            }
-        }
-        problem ??= DisplayCheck.FindProblem();
-        if (problem is not null || start is null)
+        if (FindStartupProblem(options) is { } problem)
         {
             Console.Error.WriteLine(problem);
             return ExitFailed;
         }
-
+        // The content is read and the glyphs drawn on worker threads while this one opens the window.
+        var content = new ContentFolder(contentRoot);
+        using var fonts = FontLibrary.Prepare(content);
+        var preparing = Task.Run(() =>
+        {
+            var start = GameStart.Prepare(options, contentRoot);
+            startup.Mark("content read and checked (worker thread)");
+            return start;
+        });
         try
         {
-            new GameWindow(options, start).Run();
+            // Content that cannot be played is the sentence to give, even when no display could show it.
+            if (DisplayCheck.FindProblem() is { } displayProblem)
+            {
+                preparing.GetAwaiter().GetResult();
+                Console.Error.WriteLine(displayProblem);
+                return ExitFailed;
+            }
+            new GameWindow(options, content, preparing, fonts, startup).Run();
             return ExitOk;
+        }
+        catch (StartupException ex)
+        {
+            Console.Error.WriteLine(ex.Message);
+            return ExitFailed;
         }
         catch (Exception ex)
         {

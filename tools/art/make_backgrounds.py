@@ -109,8 +109,8 @@ def cork():
     c.paint(shade)
     rng = random.Random(23)
     specks(c, rng, 700, (120, 80, 48), (1.0, 2.4), (0.2, 0.45))
-    # A few pins left behind by earlier notes, away from the post-it column.
-    for x, y, colour in ((150, 240, (226, 92, 84)), (930, 520, (84, 150, 214)), (170, 1500, (240, 196, 70)),
+    # A few pins left behind by earlier notes, away from the post-it column and below the level's buttons.
+    for x, y, colour in ((130, 575, (226, 92, 84)), (930, 520, (84, 150, 214)), (170, 1500, (240, 196, 70)),
                          (905, 1700, (118, 186, 120))):
         c.fill(shapes.circle(x + 5, y + 7, 15), (70, 46, 26), (x - 20, y - 20, x + 30, y + 32),
                opacity=0.35, softness=6)

@@ -22,7 +22,7 @@ public sealed class ContentFolder(string root)
         }
         string extension = Path.HasExtension(name) ? Path.GetExtension(name) : ".png";
         string withExtension = Path.HasExtension(name) ? name : name + extension;
-        return ContentPaths.TryResolve(Root, "", withExtension, extension, out _, out string file, out string reason)
+        return ContentPaths.TryResolveAsset(Root, "", withExtension, extension, out _, out string file, out string reason)
             ? (file, null)
             : (null, reason);
     }

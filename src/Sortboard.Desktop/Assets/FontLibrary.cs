@@ -5,8 +5,12 @@ namespace Sortboard.Desktop.Assets;
 
 /// <summary>
 /// The game's two faces, loaded once at a large size with mipmaps and trilinear filtering, so text
-/// stays crisp from small labels to big headings. A face that cannot be loaded is reported once and
-/// replaced by the other face, or by raylib's built-in font when neither loads. Owns its fonts; <see cref="Dispose"/> needs the window still open.
+/// stays crisp from small labels to big headings. The glyphs are rasterised on a worker thread (see
+/// <see cref="Prepare"/>), so a start need not wait for them while its window opens, and at first only
+/// those of plain English text: the accented letters join the atlases the first time a text needs one
+/// (<see cref="Cover"/>), which spares two atlases of twice the size in a game whose texts are English.
+/// A face that cannot be loaded is reported once and replaced by the other face, or by raylib's built-in
+/// font when neither loads. Owns its fonts; <see cref="Dispose"/> needs the window still open.
 /// </summary>
 public sealed class FontLibrary : IDisposable
 {
@@ -16,23 +20,45 @@ public sealed class FontLibrary : IDisposable
     /// <summary>Glyph height in the atlas; drawing scales from it.</summary>
     public const int AtlasSize = 128;
 
-    private readonly List<Font> owned = [];
+    // The rest of Latin-1 and Latin Extended-A, for the game's other languages; loaded when first drawn.
+    private const char FirstAccented = (char)160, LastAccented = (char)383;
 
-    public FontLibrary(ContentFolder content, ILog log)
+    private readonly ContentFolder content;
+    private Font? regular;
+    private Font? bold;
+    private bool accented;
+
+    /// <summary>Loads both faces now; the window must be open.</summary>
+    public FontLibrary(ContentFolder content, ILog log) : this(Prepare(content), log)
     {
-        int[] codepoints = Codepoints();
-        var regular = Load(content, RegularName, codepoints, out string? regularProblem);
-        var bold = Load(content, BoldName, codepoints, out string? boldProblem);
+    }
+
+    /// <summary>Puts the faces rasterised by <paramref name="pending"/> on the GPU; the window must be open.</summary>
+    public FontLibrary(PendingFonts pending, ILog log)
+    {
+        content = pending.Content;
+        var (regularLoad, boldLoad) = pending.Take();
+        regular = Upload(regularLoad, out string? regularProblem);
+        bold = Upload(boldLoad, out string? boldProblem);
         string fallback = regular is null && bold is null ? "raylib's built-in font" : "the other face";
         if (regularProblem is not null) Report(log, RegularName, regularProblem, fallback);
         if (boldProblem is not null) Report(log, BoldName, boldProblem, fallback);
-        Regular = regular ?? bold ?? Raylib.GetFontDefault();
-        Bold = bold ?? regular ?? Raylib.GetFontDefault();
         BuiltInSpacing = regular is null && bold is null;
     }
 
-    public Font Regular { get; }
-    public Font Bold { get; }
+    /// <summary>Starts rasterising both faces on a worker thread. Needs no window: a start calls it first, so
+    /// the glyphs are drawn while the window opens. One face after the other, so that their scratch memory
+    /// is not needed twice at once.</summary>
+    public static PendingFonts Prepare(ContentFolder content)
+    {
+        int[] codepoints = Codepoints(withAccented: false);
+        var regular = Task.Run(() => Rasterize(content, RegularName, codepoints));
+        var bold = regular.ContinueWith(_ => Rasterize(content, BoldName, codepoints), TaskScheduler.Default);
+        return new PendingFonts(content, regular, bold);
+    }
+
+    public Font Regular => regular ?? bold ?? Raylib.GetFontDefault();
+    public Font Bold => bold ?? regular ?? Raylib.GetFontDefault();
 
     // The built-in pixel font has no gaps in its glyphs; raylib spaces it by a tenth of the size.
     private bool BuiltInSpacing { get; }
@@ -42,44 +68,90 @@ public sealed class FontLibrary : IDisposable
     /// <summary>Extra space between letters at a text size.</summary>
     public float LetterSpacing(float size) => BuiltInSpacing ? size * 0.1f : 0f;
 
+    /// <summary>Makes sure the faces hold every letter of <paramref name="text"/> that they can: the first text
+    /// with an accented letter rasterises both faces again with them (a few tens of milliseconds, once).
+    /// Call before measuring or drawing a text not seen yet; fonts got before may be stale after it.</summary>
+    public void Cover(string text)
+    {
+        if (accented || BuiltInSpacing) return;
+        foreach (char c in text)
+        {
+            if (c is >= FirstAccented and <= LastAccented && !IsPlain(c))
+            {
+                AddAccented();
+                return;
+            }
+        }
+    }
+
+    private void AddAccented()
+    {
+        accented = true;
+        int[] codepoints = Codepoints(withAccented: true);
+        regular = Replace(regular, Rasterize(content, RegularName, codepoints));
+        bold = Replace(bold, Rasterize(content, BoldName, codepoints));
+    }
+
+    // A face that loaded before and not now keeps its old glyphs; the problem was reported at start if ever.
+    private static Font? Replace(Font? old, FaceLoad load)
+    {
+        if (load.Face is not { } face) return old;
+        if (face.Upload() is not { } font) return old;
+        if (old is { } previous) Raylib.UnloadFont(previous);
+        return font;
+    }
+
     private static void Report(ILog log, string name, string problem, string fallback) =>
         log.Error($"Font \"{name}\" cannot be loaded ({problem}); {fallback} is used instead.");
 
-    private Font? Load(ContentFolder content, string name, int[] codepoints, out string? problem)
+    private static FaceLoad Rasterize(ContentFolder content, string name, int[] codepoints)
     {
-        (string? path, problem) = content.Resolve(name);
-        if (path is not null)
-        {
-            var font = Raylib.LoadFontEx(path, AtlasSize, codepoints, codepoints.Length);
-            if (Raylib.IsFontValid(font) && font.BaseSize == AtlasSize)
-            {
-                Raylib.GenTextureMipmaps(ref font.Texture);
-                Raylib.SetTextureFilter(font.Texture, TextureFilter.Trilinear);
-                MipmapSharpness.Apply(font.Texture);
-                owned.Add(font);
-                return font;
-            }
-            problem = $"{path} is not a font raylib can read";
-        }
-        return null;
+        var (path, problem) = content.Resolve(name);
+        if (path is null) return new FaceLoad(null, problem);
+        return RasterizedFace.Rasterize(path, AtlasSize, codepoints) is { } face
+            ? new FaceLoad(face, null)
+            : new FaceLoad(null, $"{path} is not a font raylib can read");
     }
 
+    private static Font? Upload(FaceLoad load, out string? problem)
+    {
+        problem = load.Problem;
+        if (load.Face is not { } face) return null;
+        if (face.Upload() is not { } font)
+        {
+            problem = "its glyph atlas could not be put on the graphics card";
+            return null;
+        }
+        return font;
+    }
+
+    // Plain English text: printable ASCII, the middle dot of the credits, typographic quotes and dashes.
+    private static readonly int[] Typographic = [0x2013, 0x2014, 0x2018, 0x2019, 0x201C, 0x201D, 0x2022, 0x2026, 0x20AC];
+    private const char MiddleDot = (char)0xB7;
+
+    private static bool IsPlain(char c) => c is >= ' ' and <= '~' or MiddleDot || Array.IndexOf(Typographic, c) >= 0;
+
     // Latin-1 and Latin Extended-A cover the game's languages; typographic quotes and dashes for labels.
-    private static int[] Codepoints()
+    private static int[] Codepoints(bool withAccented)
     {
         var list = new List<int>();
-        for (int c = 32; c <= 126; c++) list.Add(c);
-        for (int c = 160; c <= 383; c++) list.Add(c);
-        list.AddRange([0x2013, 0x2014, 0x2018, 0x2019, 0x201C, 0x201D, 0x2022, 0x2026, 0x20AC]);
+        for (int c = ' '; c <= '~'; c++) list.Add(c);
+        if (withAccented)
+        {
+            for (int c = FirstAccented; c <= LastAccented; c++) list.Add(c);
+        }
+        else
+        {
+            list.Add(MiddleDot);
+        }
+        list.AddRange(Typographic);
         return [.. list];
     }
 
     public void Dispose()
     {
-        foreach (var font in owned)
-        {
-            Raylib.UnloadFont(font);
-        }
-        owned.Clear();
+        if (regular is { } r) Raylib.UnloadFont(r);
+        if (bold is { } b) Raylib.UnloadFont(b);
+        regular = bold = null;
     }
 }

@@ -6,7 +6,8 @@ namespace Sortboard.Desktop.Assets;
 /// <summary>
 /// Textures by content name, each loaded once with mipmaps so pictures stay smooth when drawn small.
 /// A name that cannot be loaded is reported once and drawn as a neutral placeholder from then on.
-/// Owns every texture it hands out; <see cref="Dispose"/> needs the window still open.
+/// The mipmaps are made on the CPU (see <see cref="MipmapChain"/>). Owns every texture it hands out;
+/// <see cref="Dispose"/> needs the window still open.
 /// </summary>
 public sealed class TextureCache(ContentFolder content, ILog log) : IDisposable
 {
@@ -23,26 +24,28 @@ public sealed class TextureCache(ContentFolder content, ILog log) : IDisposable
         {
             return texture;
         }
-        texture = Load(name) ?? Placeholder();
+        texture = Upload(name, DecodedPicture.Decode(content, name)) ?? Placeholder();
         loaded[name] = texture;
         return texture;
     }
 
-    private Texture2D? Load(string name)
+    private Texture2D? Upload(string name, DecodedPicture picture)
     {
-        var (path, problem) = content.Resolve(name);
-        if (path is not null)
+        string? problem = picture.Problem;
+        if (picture.Image is { } image)
         {
-            var texture = Raylib.LoadTexture(path);
+            var texture = Raylib.LoadTextureFromImage(image);
+            Raylib.UnloadImage(image);
             if (Raylib.IsTextureValid(texture))
             {
-                Raylib.GenTextureMipmaps(ref texture);
+                // A format the CPU does not make mipmaps for gets them from the driver.
+                if (!MipmapChain.Makes(image.Format)) Raylib.GenTextureMipmaps(ref texture);
                 Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);
                 MipmapSharpness.Apply(texture);
                 Raylib.SetTextureWrap(texture, TextureWrap.Clamp);
                 return texture;
             }
-            problem = $"{path} is not a picture raylib can read";
+            problem = $"{picture.Path} could not be put on the graphics card";
         }
         log.Error($"Texture \"{name}\" cannot be loaded ({problem}); a placeholder is drawn instead.");
         return null;

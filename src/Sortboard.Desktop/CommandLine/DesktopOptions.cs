@@ -9,7 +9,8 @@ public sealed record DesktopOptions
 {
     public const string Usage =
         "usage: Sortboard [--scene NAME] [--level FILE] [--validate [--report]] [--data-dir DIR] [--seed N] [--window WxH]\n"
-        + "                 [--frames N] [--screenshot FILE.png] [--trace-layout FILE] [--version] [--help]\n"
+        + "                 [--frames N] [--screenshot FILE.png] [--trace-layout FILE] [--startup-trace]\n"
+        + "                 [--version] [--help]\n"
         + "  --scene NAME          start in Homepage (the default), Game or Daily; Demo shows the renderer's sample board\n"
         + "  --level FILE          play that one level file (inside content/) in the classic scene; that session keeps no progress\n"
         + "  --validate            check all content (and the --level file), print the report, exit 1 on problems\n"
@@ -21,6 +22,7 @@ public sealed record DesktopOptions
         + "  --frames N            quit after N frames\n"
         + "  --screenshot FILE     save the last frame as PNG when the game quits\n"
         + "  --trace-layout FILE   for tests: write one JSON line per frame with where post-its, slots and buttons are drawn\n"
+        + "  --startup-trace       print each step of the start with its time and the memory so far on stderr\n"
         + "  --version             print the game's version and quit\n"
         + "  keys: Escape leaves a level for the home screen and closes the game from there, F11 or Alt+Enter toggles\n"
         + "        full screen, F10 saves a screenshot in the data folder, R restarts the level\n"
@@ -72,6 +74,9 @@ public sealed record DesktopOptions
     /// <summary>The size was given on the command line: it wins over the size the window was left at.</summary>
     public bool WindowGiven => window is not null;
 
+    /// <summary>Print each step of the start with its time and memory (see <see cref="Diagnostics.StartupTrace"/>).</summary>
+    public bool StartupTrace { get; init; }
+
     public bool ShowHelp { get; init; }
 
     public bool ShowVersion { get; init; }
@@ -97,6 +102,7 @@ public sealed record DesktopOptions
                 "--validate" => options with { Validate = true },
                 "--report" => options with { Report = true },
                 "--trace-layout" => options with { TraceLayoutPath = RequirePath(name, ValueAfter(args, ref i)) },
+                "--startup-trace" => options with { StartupTrace = true },
                 _ => throw new OptionsException($"Unknown option '{name}'; run with --help to see the options."),
             };
         }

@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Text;
+using Sortboard.Engine.Platform;
 using Sortboard.Game.Content.Analysis;
 
 namespace Sortboard.Desktop.Diagnostics;
@@ -23,13 +24,13 @@ public static class ContentReportText
                 var m = level.Measure;
                 string budget = m.CountsMoves ? Invariant($"{m.Budget,6} {m.Slack,5}") : $"{"-",6} {"-",5}";
                 text.Append(Invariant($"  {level.Number,3} {Kind(m),-10} {m.BoardSize,8} {m.FewestMoves,6} {budget} {level.Difficulty,10}  "))
-                    .Append(string.Join(", ", m.Words));
-                if (m.Details.Count > 0) text.Append(" (").Append(string.Join("; ", m.Details)).Append(')');
-                text.Append("  [").Append(level.Name).Append("]\n");
+                    .Append(LineText.Escape(string.Join(", ", m.Words)));
+                if (m.Details.Count > 0) text.Append(" (").Append(LineText.Escape(string.Join("; ", m.Details))).Append(')');
+                text.Append("  [").Append(LineText.Escape(level.Name)).Append("]\n");
             }
         }
         if (catalogue.Unmeasured.Count > 0)
-            text.Append(Invariant($"  not measured ({catalogue.Unmeasured.Count}): ")).Append(string.Join(", ", catalogue.Unmeasured)).Append('\n');
+            text.Append(Invariant($"  not measured ({catalogue.Unmeasured.Count}): ")).Append(LineText.Escape(string.Join(", ", catalogue.Unmeasured))).Append('\n');
         AppendSummary(text, catalogue);
         return text.ToString();
     }
@@ -71,7 +72,7 @@ public static class ContentReportText
         var overlaps = catalogue.Overlaps;
         text.Append(overlaps.Count == 0 ? "  no two levels share half their words\n" : Invariant($"  levels sharing half their words ({overlaps.Count}):\n"));
         foreach (var overlap in overlaps)
-            text.Append(Invariant($"    {overlap.First.Number} and {overlap.Second.Number}: ")).Append(string.Join(", ", overlap.Shared)).Append('\n');
+            text.Append(Invariant($"    {overlap.First.Number} and {overlap.Second.Number}: ")).Append(LineText.Escape(string.Join(", ", overlap.Shared))).Append('\n');
     }
 
     private static string Kind(LevelMeasure measure) =>

@@ -31,12 +31,13 @@ public sealed class SceneRenderer : IDisposable
     private readonly CanvasPass canvasPass;
 
     private readonly SaturationFilter saturation;
+    private readonly SoftShadow shadows = new();
 
     public SceneRenderer(TextureCache textures, FontLibrary fonts, ILog log)
     {
         saturation = new SaturationFilter(log);
         var text = new TextPainter(fonts);
-        worldPass = new WorldPass(textures, text);
+        worldPass = new WorldPass(textures, text, shadows);
         canvasPass = new CanvasPass(new ImageDrawer(textures, area), text);
     }
 
@@ -72,5 +73,9 @@ public sealed class SceneRenderer : IDisposable
         }
     }
 
-    public void Dispose() => saturation.Dispose();
+    public void Dispose()
+    {
+        saturation.Dispose();
+        shadows.Dispose();
+    }
 }

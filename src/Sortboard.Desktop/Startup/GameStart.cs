@@ -1,5 +1,6 @@
 using Sortboard.Desktop.CommandLine;
 using Sortboard.Desktop.Demo;
+using Sortboard.Engine.Platform;
 using Sortboard.Engine.Scenes;
 using Sortboard.Desktop.Diagnostics;
 using Sortboard.Game.Content;
@@ -30,6 +31,9 @@ public sealed class GameStart
     /// <summary>False when a single level file is tried out: that session must not touch the player's save.</summary>
     public bool KeepsProgress { get; }
 
+    /// <summary>What <see cref="KeepsProgress"/> will be for a run of <paramref name="options"/>, known before the content is read.</summary>
+    public static bool KeepsProgressOf(DesktopOptions options) => options.LevelFile is null;
+
     /// <summary>Every content problem found, each to be logged with its file, field and reason.</summary>
     public IReadOnlyList<ContentProblem> Problems => Content.Problems;
 
@@ -37,11 +41,10 @@ public sealed class GameStart
     public static GameStart Prepare(DesktopOptions options, string contentRoot)
     {
         var content = LoadContent(contentRoot);
-        bool keepsProgress = true;
+        bool keepsProgress = KeepsProgressOf(options);
         if (options.LevelFile is { } levelFile)
         {
             content = WithOnlyLevel(content, LoadLevelFile(levelFile, content.Root));
-            keepsProgress = false;
         }
         else if (content.ClassicLevels.Count == 0)
         {
@@ -105,13 +108,13 @@ public sealed class GameStart
         var level = ContentLoader.LoadLevel(path, problems, ContentRootOf(path, contentRoot));
         if (level is null)
         {
-            string reasons = string.Join("; ", problems.Select(Plainly));
-            throw new StartupException($"Cannot play the level file '{levelFile}': {reasons}.");
+            string reasons = string.Join("; ", problems.Select(p => p.WithoutFile()));
+            throw new StartupException($"Cannot play the level file '{LineText.Escape(levelFile)}': {reasons}.");
         }
         if (level.grid)
         {
             throw new StartupException(
-                $"Cannot play the level file '{levelFile}' in the classic scene: it is a grid level, which plays as a daily puzzle.");
+                $"Cannot play the level file '{LineText.Escape(levelFile)}' in the classic scene: it is a grid level, which plays as a daily puzzle.");
         }
         return level;
     }
@@ -134,13 +137,6 @@ public sealed class GameStart
     }
 
     private const string ContentFolderName = "content";
-
-    // "words[2].word: is missing", or the reason alone when it is about the whole file.
-    private static string Plainly(ContentProblem problem)
-    {
-        string field = problem.Field == "$" ? "" : problem.Field.StartsWith("$.", StringComparison.Ordinal) ? problem.Field[2..] : problem.Field;
-        return field.Length == 0 ? problem.Reason : $"{field}: {problem.Reason}";
-    }
 
     private static GameContent WithOnlyLevel(GameContent content, GameLevelData level) =>
         new(content.Root, [level], content.DailyLevels, content.Skins, content.Problems);

@@ -18,6 +18,9 @@ public sealed class SettingsStore
 {
     public const string FileName = "settings.json";
 
+    // Years of daily play keep well under a megabyte; a file far larger is not one the game wrote.
+    public const int MostBytes = 8 << 20;
+
     private readonly Dictionary<string, int> ints = new(StringComparer.Ordinal);
     private readonly Dictionary<string, string> strings = new(StringComparer.Ordinal);
     private readonly ILog log;
@@ -113,7 +116,8 @@ public sealed class SettingsStore
         {
             // A key written twice is a damaged file, not a choice between two values.
             var options = new JsonDocumentOptions { AllowDuplicateProperties = false };
-            var root = JsonNode.Parse(File.ReadAllText(path), documentOptions: options) as JsonObject
+            using var reader = new StreamReader(new MemoryStream(RegularFile.ReadAll(path, MostBytes)));
+            var root = JsonNode.Parse(reader.ReadToEnd(), documentOptions: options) as JsonObject
                 ?? throw new JsonException("the top level is not an object");
             foreach (var (key, node) in root)
             {

@@ -3,7 +3,8 @@ using System.Globalization;
 namespace Sortboard.Engine.Platform;
 
 /// <summary>Writes lines to the console and appends them to a log file; a file that cannot be written
-/// is given up on quietly, the console keeps working.</summary>
+/// is given up on quietly, the console keeps working. Each message is one line, whatever text from outside
+/// it carries.</summary>
 public sealed class ConsoleFileLog : ILog, IDisposable
 {
     private StreamWriter? file;
@@ -27,7 +28,7 @@ public sealed class ConsoleFileLog : ILog, IDisposable
 
     private void Write(string level, string message, TextWriter console)
     {
-        string line = $"{DateTime.Now.ToString("yyyy-MM-dd HH:mm:ss", CultureInfo.InvariantCulture)} {level} {message}";
+        string line = $"{DateTime.Now.ToString("yyyy-MM-dd HH:mm:ss", CultureInfo.InvariantCulture)} {level} {LineText.Escape(message)}";
         console.WriteLine(line);
         try { file?.WriteLine(line); }
         catch (IOException) { file = null; }

@@ -136,6 +136,9 @@ public partial class LevelManager : SingletonComponent<LevelManager>
             if (arrows.numberOfPostIts != n || arrows.arrowsPrefab is null) continue;
             currentArrows = arrows.arrowsPrefab.Clone(middlePoint.transform.position, Quaternion.Identity);
         }
+        // A themed board's sorting arrow already says which way the column runs, with its end words;
+        // the column's plain arrow beside it would say it twice.
+        if (currentLevel.themed) currentArrows?.SetActive(false);
 
         SetupCamera(postits.Count);
     }

@@ -1,11 +1,18 @@
 using System.Text.Json;
+using Sortboard.Engine.Persistence;
 
 namespace Sortboard.Game.Content;
 
-/// <summary>Opens a content file as JSON. A missing, unreadable or malformed file, or one whose links lead out
-/// of the content folder, is reported, never thrown.</summary>
+/// <summary>Opens a content file as JSON. A missing, unreadable, oversized or malformed file, one that is not an
+/// ordinary file (a named pipe would never finish opening) or one whose links lead out of the content folder is
+/// reported, never thrown.</summary>
 internal static class ContentJson
 {
+    // The largest level file written so far holds a few kilobytes.
+    public const int MostBytes = 8 << 20;
+
+    private static ReadOnlySpan<byte> ByteOrderMark => [0xEF, 0xBB, 0xBF];
+
     private static readonly JsonDocumentOptions Options = new()
     {
         CommentHandling = JsonCommentHandling.Skip,
@@ -17,33 +24,35 @@ internal static class ContentJson
     {
         if (ContentPaths.Follow(contentRoot, relativePath, out string file) is { } fault)
         {
-            problems.Add(new ContentProblem(relativePath, "$", $"the file {fault}"));
+            problems.Add(new ContentProblem(relativePath, ContentProblem.WholeFile, $"the file {fault}"));
             return null;
         }
         if (Directory.Exists(file))
         {
-            problems.Add(new ContentProblem(relativePath, "$", "this is a folder, not a file"));
+            problems.Add(new ContentProblem(relativePath, ContentProblem.WholeFile, "this is a folder, not a file"));
             return null;
         }
         try
         {
-            using var stream = File.OpenRead(file);
-            return JsonDocument.Parse(stream, Options);
+            byte[] bytes = RegularFile.ReadAll(file, MostBytes);
+            // An editor's byte order mark is no part of the text; parsing from a stream skipped it too.
+            int start = bytes.AsSpan().StartsWith(ByteOrderMark) ? ByteOrderMark.Length : 0;
+            return JsonDocument.Parse(bytes.AsMemory(start), Options);
         }
         catch (JsonException error)
         {
             string where = error.LineNumber is long line
                 ? $" at line {line + 1}, position {(error.BytePositionInLine ?? 0) + 1}"
                 : "";
-            problems.Add(new ContentProblem(relativePath, "$", $"malformed JSON{where}"));
+            problems.Add(new ContentProblem(relativePath, ContentProblem.WholeFile, $"malformed JSON{where}"));
         }
         catch (Exception error) when (error is FileNotFoundException or DirectoryNotFoundException)
         {
-            problems.Add(new ContentProblem(relativePath, "$", "the file does not exist"));
+            problems.Add(new ContentProblem(relativePath, ContentProblem.WholeFile, "the file does not exist"));
         }
         catch (Exception error) when (error is IOException or UnauthorizedAccessException)
         {
-            problems.Add(new ContentProblem(relativePath, "$", $"the file cannot be read: {error.Message}"));
+            problems.Add(new ContentProblem(relativePath, ContentProblem.WholeFile, $"the file cannot be read: {error.Message}"));
         }
         return null;
     }

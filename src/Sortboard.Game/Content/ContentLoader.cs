@@ -24,13 +24,13 @@ public static class ContentLoader
         string root = Path.GetFullPath(contentRoot ?? ContentPaths.DefaultRoot);
         if (levelFile.Trim().Length == 0 || levelFile.IndexOfAny(Path.GetInvalidPathChars()) >= 0)
         {
-            problems.Add(new ContentProblem(levelFile, "$", "this is not a file name"));
+            problems.Add(new ContentProblem(levelFile, ContentProblem.WholeFile, "this is not a file name"));
             return null;
         }
         string full = Path.GetFullPath(levelFile, root);
         if (!LiesInside(root, full))
         {
-            problems.Add(new ContentProblem(levelFile, "$", "a level file must lie inside the content folder, where its pictures are"));
+            problems.Add(new ContentProblem(levelFile, ContentProblem.WholeFile, "a level file must lie inside the content folder, where its pictures are"));
             return null;
         }
         return LevelFileReader.Read(root, RelativeTo(root, full), new PictureLibrary(root), problems);

@@ -1,3 +1,5 @@
+using Sortboard.Engine.Persistence;
+
 namespace Sortboard.Game.Content;
 
 /// <summary>Where content lives and how names inside content files become files. Every name is resolved
@@ -77,6 +79,20 @@ public static class ContentPaths
         }
         reason = "";
         return true;
+    }
+
+    /// <summary>
+    /// Resolves the name of a picture or a font as <see cref="TryResolve(string, string, string, string, out string, out string, out string)"/>
+    /// does, and refuses one that is not an ordinary file: the window's library opens it itself and would wait
+    /// for ever on a named pipe.
+    /// </summary>
+    public static bool TryResolveAsset(string contentRoot, string folder, string name, string extension,
+        out string relativePath, out string file, out string reason)
+    {
+        if (!TryResolve(contentRoot, folder, name, extension, out relativePath, out file, out reason)) return false;
+        if (RegularFile.Refusal(file) is not { } refusal) return true;
+        reason = $"content/{relativePath} {refusal}";
+        return false;
     }
 
     /// <summary>

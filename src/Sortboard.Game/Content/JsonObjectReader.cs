@@ -41,13 +41,13 @@ internal sealed class JsonObjectReader
 
     public string PathOf(string field) => Path.Length == 0 ? field : $"{Path}.{field}";
 
-    public void Report(string path, string reason) => Problems.Add(new ContentProblem(File, path.Length == 0 ? "$" : path, reason));
+    public void Report(string path, string reason) => Problems.Add(new ContentProblem(File, path.Length == 0 ? ContentProblem.WholeFile : path, reason));
 
     /// <summary>Reads a top-level object, or reports that the file is not one.</summary>
     public static JsonObjectReader? ForRoot(JsonElement root, string file, List<ContentProblem> problems)
     {
         if (root.ValueKind == JsonValueKind.Object) return new JsonObjectReader(root, file, "", problems);
-        problems.Add(new ContentProblem(file, "$", $"the file holds {Describe(root)}, not an object"));
+        problems.Add(new ContentProblem(file, ContentProblem.WholeFile, $"the file holds {Describe(root)}, not an object"));
         return null;
     }
 

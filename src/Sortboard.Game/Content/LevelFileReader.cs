@@ -53,6 +53,7 @@ internal static class LevelFileReader
         level.mysteryOnboarding = root.Bool("mysteryOnboarding");
         level.scrambledWord = root.String("scrambledWord", required: false) ?? "";
         level.outsideOnboarding = root.Bool("outsideOnboarding");
+        level.lateralOnboarding = root.Bool("lateralOnboarding");
         if (level is GridLevelData gridLevel) GridBoardReader.Read(root, records, gridLevel);
         root.Finish();
 

@@ -16,7 +16,7 @@ internal sealed class PictureLibrary(string contentRoot)
     {
         string? name = owner.String(field, required);
         if (name is null) return null;
-        if (ContentPaths.TryResolve(contentRoot, folder, name, ".png", out string path, out string reason)) return path;
+        if (ContentPaths.TryResolveAsset(contentRoot, folder, name, ".png", out string path, out _, out string reason)) return path;
         owner.Report(owner.PathOf(field), reason);
         return null;
     }

@@ -53,6 +53,7 @@ internal static class VariantPlayability
         if (!level.lateral)
         {
             if (connections.Count > 0) report("lateralConnections", "connections are only built on a lateral level: set \"lateral\" to true");
+            if (level.lateralOnboarding) report("lateralOnboarding", "the side arrow's hint is only shown on a lateral level: set \"lateral\" to true");
             return;
         }
         if (connections.Count == 0)

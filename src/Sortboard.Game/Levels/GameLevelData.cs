@@ -36,6 +36,12 @@ public class GameLevelData : AssetRecord
     public bool mysteryOnboarding;
     public string scrambledWord = "";
     public bool outsideOnboarding;
+    /// <summary>A lateral level that says what its side arrow means; the first lateral level of the game sets it.</summary>
+    public bool lateralOnboarding;
+
+    /// <summary>A board of swaps and nothing else: no mode, no variant, every post-it starting in the column.</summary>
+    public bool IsPlainBoard =>
+        !(organized || draw || grid || lateral || themed || staged) && mysteryPostits.Count == 0 && startPositions.Count <= words.Count;
 
     /// <summary>Makes this record the level that the scene's level manager builds before its first frame.</summary>
     public virtual void LoadData()

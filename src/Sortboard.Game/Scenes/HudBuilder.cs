@@ -22,6 +22,9 @@ public static class HudBuilder
     /// <summary>The mystery stage's title: the hidden word is not always a category ("Frog").</summary>
     public const string MysteryTitle = "Spell the hidden word!";
 
+    /// <summary>What the arrow beside a lateral board means: it runs from the side slot to the board slot of the word its note goes with.</summary>
+    public const string LateralHint = "Follow the side arrow: the note at its start goes with the word at its tip.";
+
     /// <summary>The daily grid's one line of what to do.</summary>
     public const string DailyInstruction = "Drag each note onto the open cell where its word fits.";
 
@@ -82,9 +85,10 @@ public static class HudBuilder
         BuildMystery(hud, root.transform);
         BuildHapticToggle(hud.inGameCanvasGroup!.transform, haptics);
         var restart = BuildRestartButton(root);
-        hud.onBoarding1 = Onboarding(root.transform, "Onboarding1", "Drag a post-it onto another one to swap them.");
-        hud.onBoarding2 = Onboarding(root.transform, "Onboarding2", "Every swap costs a move. Sort the board before your stars fall!");
-        hud.oustideOnboarding = Onboarding(root.transform, "OutsideOnboarding", "Bring the post-its from below into the column.");
+        hud.onBoarding1 = Onboarding(root.transform, "Onboarding1", "Drag a post-it onto another one to swap them.", OneLineHint);
+        hud.onBoarding2 = Onboarding(root.transform, "Onboarding2", "Every swap costs a move. Sort the board before your stars fall!", TwoLineHint);
+        hud.oustideOnboarding = Onboarding(root.transform, "OutsideOnboarding", "Bring the post-its from below into the column.", OneLineHint);
+        hud.lateralOnboarding = Onboarding(root.transform, "LateralOnboarding", LateralHint, TwoLineHint);
 
         var endNumbers = new List<Text>();
         var labels = new List<Text>(hud.levelCounterTexts);
@@ -219,13 +223,22 @@ public static class HudBuilder
         hud.mysteryCanvasGroup = group;
     }
 
-    private static SceneObject Onboarding(Transform canvas, string name, string message)
+    /// <summary>Heights of the hint strips along the bottom edge, for one and for two lines of text. Below
+    /// the lowest post-it of the tallest board, under an outside row, beside no other hint.</summary>
+    public const float OneLineHint = 84f;
+    public const float TwoLineHint = 130f;
+    public static readonly Vector2 HintStripPosition = new(0f, 6f);
+    public const float HintStripWidth = 1000f;
+
+    /// <summary>A hint as a strip along the bottom edge, its hand at the left; hidden until a level shows it.</summary>
+    private static SceneObject Onboarding(Transform canvas, string name, string message, float height)
     {
-        var panel = UiElements.Box(name, canvas, Palette.Paper, 36f).At(new Vector2(0.5f, 0f), new Vector2(0f, 150f), new Vector2(920f, 200f));
+        var panel = UiElements.Box(name, canvas, Palette.Paper, 36f)
+            .At(new Vector2(0.5f, 0f), HintStripPosition, new Vector2(HintStripWidth, height), new Vector2(0.5f, 0f));
         panel.gameObject.AddComponent<CanvasGroup>().alpha = 0f;
-        UiElements.Icon(panel.transform, "Hand", HandSprite, Palette.Ink).At(new Vector2(0f, 0.5f), new Vector2(100f, 0f), new Vector2(110f, 110f));
+        UiElements.Icon(panel.transform, "Hand", HandSprite, Palette.Ink).At(new Vector2(0f, 0.5f), new Vector2(64f, 0f), new Vector2(76f, 76f));
         UiElements.Label(panel.transform, "Message", message, 44f, Palette.Ink, bold: false)
-            .At(new Vector2(0f, 0.5f), new Vector2(190f, 0f), new Vector2(690f, 170f), new Vector2(0f, 0.5f));
+            .At(new Vector2(0f, 0.5f), new Vector2(120f, 0f), new Vector2(860f, height - 12f), new Vector2(0f, 0.5f));
         panel.gameObject.SetActive(false);
         return panel.gameObject;
     }

@@ -19,7 +19,7 @@ public static class RewardsBuilder
 {
     /// <summary>Quarter steps: a new skin every fourth won classic level.</summary>
     public const int LevelsToUnlockBackground = 4;
-    /// <summary>9:16 like the window, large enough to fill the view behind the board.</summary>
+    /// <summary>9:16 like the window and the skins' pictures; from the first frame on the picture is fitted to the view.</summary>
     public static readonly Vector3 BackgroundSize = new(27f, 48f, 1f);
     public static readonly Vector3 BackgroundPosition = new(0f, 0f, 8f);
 
@@ -64,6 +64,7 @@ public static class RewardsBuilder
         mesh.mesh = MeshShape.Quad;
         mesh.size = BackgroundSize;
         mesh.sortingOrder = -100;
+        backdrop.AddComponent<BackdropFit>().pictureAspect = BackgroundSize.X / BackgroundSize.Y;
 
         var manager = new SceneObject("BackgroundManager").AddComponent<BackgroundManager>();
         manager.bgList = skins;

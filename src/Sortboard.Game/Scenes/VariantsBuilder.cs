@@ -40,7 +40,7 @@ public static class VariantsBuilder
     {
         BuildLateral();
         BuildThemed(board.middlePoint.transform);
-        BuildOutside(hud);
+        BuildOutside();
         BuildMystery(hud);
     }
 
@@ -129,21 +129,8 @@ public static class VariantsBuilder
         return text;
     }
 
-    /// <summary>A strip along the bottom edge, under the outside row: the gap between the column and the
-    /// row is too narrow for the panel at every board size.</summary>
-    public static readonly Vector2 OutsideOnboardingPosition = new(0f, 6f);
-    public static readonly Vector2 OutsideOnboardingSize = new(1000f, 96f);
-
-    private static void BuildOutside(UIManager hud)
+    private static void BuildOutside()
     {
-        if (hud.oustideOnboarding?.GetComponent<RectTransform>() is { } panel)
-        {
-            panel.At(new Vector2(0.5f, 0f), OutsideOnboardingPosition, OutsideOnboardingSize, new Vector2(0.5f, 0f));
-            panel.gameObject.Find("Hand")?.GetComponent<RectTransform>()?
-                .At(new Vector2(0f, 0.5f), new Vector2(64f, 0f), new Vector2(76f, 76f));
-            panel.gameObject.Find("Message")?.GetComponent<RectTransform>()?
-                .At(new Vector2(0f, 0.5f), new Vector2(120f, 0f), new Vector2(860f, 84f), new Vector2(0f, 0.5f));
-        }
         var board = new SceneObject("OutsideBoard");
         board.transform.position = OutsideBoardPosition;
         var sprite = board.AddComponent<SpriteRenderer>();

@@ -25,7 +25,7 @@ public partial class UIManager
             inGameCanvasGroup.blocksRaycasts = false;
             inGameCanvasGroup.interactable = false;
         }
-        foreach (var onboarding in new[] { onBoarding1, onBoarding2, oustideOnboarding }) onboarding?.SetActive(false);
+        foreach (var onboarding in new[] { onBoarding1, onBoarding2, oustideOnboarding, lateralOnboarding }) onboarding?.SetActive(false);
         // The modes' hints and onboarding live on canvases drawn under this one.
         var canvases = new List<Canvas>();
         World.CollectComponents(canvases);

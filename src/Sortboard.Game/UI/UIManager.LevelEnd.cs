@@ -28,6 +28,7 @@ public partial class UIManager
         if (shownNumber == 1) onBoarding1?.SetActive(false);
         if (shownNumber == 2) onBoarding2?.SetActive(false);
         oustideOnboarding?.SetActive(false);
+        lateralOnboarding?.SetActive(false);
         StartCoroutine(EndPostItAnimations());
     }
 

@@ -41,6 +41,8 @@ public partial class UIManager : SingletonComponent<UIManager>
     public SceneObject? onBoarding1;
     public SceneObject? onBoarding2;
     public SceneObject? oustideOnboarding;
+    /// <summary>Says what the side arrow of a lateral level means; shown by the lateral setup, hidden on a win.</summary>
+    public SceneObject? lateralOnboarding;
     public Text? textNumber;
     public Text[] endTextNumbers = [];
     public RectTransform? movesParent;
@@ -101,8 +103,11 @@ public partial class UIManager : SingletonComponent<UIManager>
     protected override void Start()
     {
         var progression = GameLevelsController.Instance;
-        if (progression is not null && progression.GetLevelFakeNumber() == 1) EnableOnboarding(onBoarding1);
-        if (progression is not null && progression.GetLevelFakeNumber() == 2) EnableOnboarding(onBoarding2);
+        // The first two hints teach the plain board's swap. Another kind of level (a level file played on its
+        // own counts as level 1) brings its own hint or none, which a swap hint would contradict or cover.
+        bool plain = CurrentLevel?.IsPlainBoard ?? false;
+        if (plain && progression is not null && progression.GetLevelFakeNumber() == 1) EnableOnboarding(onBoarding1);
+        if (plain && progression is not null && progression.GetLevelFakeNumber() == 2) EnableOnboarding(onBoarding2);
         bool daily = IsDailyLevel;
         inGamePanelDaily?.SetActive(daily);
         inGamePanel?.SetActive(!daily);

@@ -28,6 +28,7 @@ public class DesktopOptionsTests
         { ["--level", "a.json", "--scene", "Homepage"], new DesktopOptions { LevelFile = "a.json", Scene = "Homepage" } },
         { ["--validate", "--trace-layout", "t.jsonl"], new DesktopOptions { Validate = true, TraceLayoutPath = "t.jsonl" } },
         { ["--report", "--validate"], new DesktopOptions { Validate = true, Report = true } },
+        { ["--startup-trace", "--scene", "Daily"], new DesktopOptions { StartupTrace = true, Scene = "Daily" } },
     };
 
     [Theory]

@@ -206,6 +206,40 @@ public sealed class StartupTests : IDisposable
         Assert.Contains("mine.json", run.StandardError);
     }
 
+    [Fact]
+    public void ValidatePrintsEachProblemOfAHostileLevelFileAsOnePlainLine()
+    {
+        var build = new BuildCopy(temp);
+        string level = build.Content("levels/forged.json");
+        File.WriteAllText(level, """
+            {"wordRecords": [{"id": "a", "text": "A"}, {"id": "b", "text": "B"}],
+             "words": ["a", "b\n[error] forged"], "startPositions": ["b", "a"], "topWord": 1}
+            """);
+
+        AppRun run = DesktopApp.Run(["--validate", "--level", level], temp.Folder("cwd"), NoDisplay, build.AssemblyPath);
+
+        Assert.True(run.ExitCode == FailedExitCode, run.ToString());
+        string[] lines = run.StandardError.Split('\n', StringSplitOptions.RemoveEmptyEntries);
+        Assert.Contains("levels/forged.json: words[1]: unknown word id \"b\\n[error] forged\": no entry of wordRecords has it", lines);
+        Assert.Contains("levels/forged.json: topWord: expected a text, found the number 1", lines);
+        Assert.DoesNotContain(lines, line => line.StartsWith("[error]", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void TheContentReportKeepsEachLevelOnItsRowWhateverItsWordsHold()
+    {
+        var build = new BuildCopy(temp);
+        string level = build.Content("levels/classic/butterfly-life.json");
+        File.WriteAllText(level, File.ReadAllText(level).Replace("\"text\": \"Egg\"", "\"text\": \"Egg\\n[error] forged\\u202E\""));
+
+        AppRun run = DesktopApp.Run(["--validate", "--report"], temp.Folder("cwd"), NoDisplay, build.AssemblyPath);
+
+        Assert.True(run.ExitCode == 0, run.ToString());
+        string[] lines = run.StandardOutput.Split('\n');
+        Assert.Single(lines, line => line.Contains("Egg\\n[error] forged\\u202E, ") && line.EndsWith("[levels/classic/butterfly-life.json]"));
+        Assert.DoesNotContain(lines, line => line.StartsWith("[error]", StringComparison.Ordinal) || line.Contains('\u202E'));
+    }
+
     [Theory]
     // Seen from a checkout's root, its content/ is the build's copy of the same folder.
     [InlineData("content/levels/classic/count-to-four.json", null)]
@@ -222,7 +256,8 @@ public sealed class StartupTests : IDisposable
         else
         {
             Assert.True(run.ExitCode == FailedExitCode, run.ToString());
-            Assert.Contains($"{Path.GetFileName(name)}: $: {expectedPart}", run.StandardError);
+            // A fault of the whole file is the file and the reason, with no JSON path between them.
+            Assert.Contains($"{Path.GetFileName(name)}: {expectedPart}", run.StandardError);
         }
     }
 

@@ -2,6 +2,7 @@ using System.Text.Json;
 using Sortboard.Engine.Persistence;
 using Sortboard.Engine.Platform;
 using Sortboard.Engine.Scenes;
+using Sortboard.Engine.Tests.Fixtures;
 
 namespace Sortboard.Engine.Tests.Persistence;
 
@@ -80,6 +81,26 @@ public sealed class SettingsStoreTests : IDisposable
         world.Settings.SetInt("level", 2);
         Assert.Equal(2, NewWorld().Settings.GetInt("level"));
         Assert.Single(log.Errors);
+    }
+
+    [Theory]
+    [InlineData("pipe", "is a named pipe, not a regular file")]
+    [InlineData("200 MB", "holds more than 8 MB")]
+    public async Task A_settings_file_that_is_no_ordinary_file_or_far_too_large_is_kept_aside_unread(string kind, string reason)
+    {
+        if (kind == "pipe") SpecialFiles.NamedPipe(SettingsFile);
+        else SpecialFiles.Sparse(SettingsFile, 200L << 20);
+
+        // Opening a pipe to read it would wait for ever: the store must not even try.
+        var world = await Task.Run(NewWorld).WaitAsync(TimeSpan.FromSeconds(30));
+
+        Assert.Equal(0, world.Settings.GetInt("level"));
+        var aside = Assert.Single(Directory.GetFiles(folder, SettingsStore.FileName + ".corrupt-*"));
+        string error = Assert.Single(log.Errors);
+        Assert.Contains(reason, error);
+        Assert.Contains(aside, error);
+        world.Settings.SetInt("level", 2);
+        Assert.Equal(2, NewWorld().Settings.GetInt("level"));
     }
 
     [Fact]

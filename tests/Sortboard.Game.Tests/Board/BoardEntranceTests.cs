@@ -2,6 +2,7 @@ using Sortboard.Engine.Hosting;
 using Sortboard.Game.Levels;
 using Sortboard.Game.Tests.Modes.Grid;
 using Sortboard.Game.Modes.Grid;
+using Sortboard.Game.Board.Feel;
 
 namespace Sortboard.Game.Tests.Board;
 
@@ -44,5 +45,33 @@ public class BoardEntranceTests
         Assert.Equal(GameStatus.Start, host.Manager().gameStatus);
         host.StepSeconds(BoardFixture.StartWait - 0.35f);
         Assert.Equal(GameStatus.Play, host.Manager().gameStatus);
+    }
+
+    [Theory]
+    [MemberData(nameof(Scenes))]
+    public void The_entrance_says_it_moves_in_exactly_the_frames_that_change_the_view(string scene)
+    {
+        var host = Load(scene);
+        host.Step();
+        var camera = host.Camera();
+        var entrance = camera.GetComponent<BoardEntrance>()!;
+        for (int frame = 1; frame < 60; frame++)
+        {
+            float before = camera.fieldOfView;
+            bool moving = entrance.isActiveAndEnabled && entrance.IsMoving;
+            host.Step();
+            Assert.True(moving == (camera.fieldOfView != before), $"frame {frame}: said moving {moving}, the view went {before} to {camera.fieldOfView}");
+        }
+        Assert.False(entrance.isActiveAndEnabled && entrance.IsMoving);
+    }
+
+    [Fact]
+    public void An_entrance_without_a_camera_does_not_keep_a_still_board_awake()
+    {
+        var host = Load("classic");
+        host.StepSeconds(BoardFixture.StartWait);
+        new Engine.Scenes.SceneObject("Entrance").AddComponent<BoardEntrance>();
+        for (int frame = 0; frame < 600 && !host.World.Stillness().IsStill; frame++) host.Step();
+        Assert.True(host.World.Stillness().IsStill);
     }
 }

@@ -59,9 +59,11 @@ public class ShippedBoardTests
         Assert.True(misplaced > 0, $"level {level.name} starts solved");
         // The variants have budget rules of their own, tested with them.
         if (!level.lateral && !level.staged) Assert.Equal(misplaced + 3, manager.movesLeft);
-        // The arrow beside the column shows which way the words are sorted.
+        // The arrow beside the column shows which way the words are sorted; on a themed board the sorting
+        // arrow says it instead, and the column's own waits hidden.
         var arrows = Assert.IsType<Sortboard.Engine.Scenes.SceneObject>(manager.currentArrows);
-        var arrow = arrows.GetComponentInChildren<Sortboard.Engine.Rendering.SpriteRenderer>()!;
+        Assert.Equal(!level.themed, arrows.activeSelf);
+        var arrow = arrows.GetComponentInChildren<Sortboard.Engine.Rendering.SpriteRenderer>(includeInactive: true)!;
         Assert.Equal(Sortboard.Engine.Rendering.SpriteShape.Arrow, arrow.sprite!.Shape);
         Assert.True(arrow.size.Y > (level.words.Count - 1) * GameScene.PostItDistance, "the arrow spans the column");
         float columnX = manager.anchors[0].transform.position.X;

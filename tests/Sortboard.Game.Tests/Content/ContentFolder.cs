@@ -71,6 +71,23 @@ internal sealed class ContentFolder : IDisposable
         File.CreateSymbolicLink(path, target);
     }
 
+    /// <summary>Makes a named pipe at a path of the folder: opening it to read waits for a writer that never comes.</summary>
+    public void NamedPipe(string relativePath)
+    {
+        string path = Path.Combine(Root, relativePath);
+        if (File.Exists(path)) File.Delete(path);
+        using var mkfifo = System.Diagnostics.Process.Start("mkfifo", [path]);
+        mkfifo.WaitForExit();
+        Assert.Equal(0, mkfifo.ExitCode);
+    }
+
+    /// <summary>Makes a file of the given size at a path of the folder, taking no room on the disk.</summary>
+    public void Sparse(string relativePath, long bytes)
+    {
+        using var file = new FileStream(Path.Combine(Root, relativePath), FileMode.Create, FileAccess.Write);
+        file.SetLength(bytes);
+    }
+
     /// <summary>Lists the good level and then the named files in the classic catalogue.</summary>
     public void ListClassic(params string[] files) =>
         Write("levels/classic.json", "{\"levels\": [\"good.json\"" + string.Concat(files.Select(f => $", \"{f}\"")) + "]}");

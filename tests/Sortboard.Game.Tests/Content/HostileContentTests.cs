@@ -1,4 +1,5 @@
 using System.Net.Sockets;
+using System.Threading.Tasks;
 using Sortboard.Game.Content;
 
 namespace Sortboard.Game.Tests.Content;
@@ -54,6 +55,36 @@ public class HostileContentTests
         Assert.Contains(reason, problem.Reason);
     }
 
+    /// <summary>Level files whose text would forge or turn a line where a problem quotes it, and the one line each gives.</summary>
+    public static TheoryData<string, string> ProblemLines => new()
+    {
+        { Level(words: "[\"a\", \"b\\n[error] forged\", \"c\"]"),
+            "levels/hostile.json: words[1]: unknown word id \"b\\n[error] forged\": no entry of wordRecords has it" },
+        { Level(extra: ", \"images\": \"\\u001B[2K\\r[ok] all fine\""),
+            "levels/hostile.json: images: expected true or false, found the text \"\\u001B[2K\\r[ok] all fine\"" },
+        { Level(words: "[\"a\", \"\\u202Eb\", \"c\"]"),
+            "levels/hostile.json: words[1]: unknown word id \"\\u202Eb\": no entry of wordRecords has it" },
+        { Level(Records + ", {\"id\": \"d\\u2028[error] forged\"}, {\"id\": \"d\\u2028[error] forged\"}"),
+            "levels/hostile.json: wordRecords[4].id: the id \"d\\u2028[error] forged\" is already used by another word record of this file" },
+        { "{ not json", "levels/hostile.json: malformed JSON at line 1, position 3" },
+        { "[1]", "levels/hostile.json: the file holds a list, not an object" },
+    };
+
+    [Theory]
+    [MemberData(nameof(ProblemLines))]
+    public void Each_problem_is_one_plain_line_of_the_report_whatever_the_file_holds(string json, string line)
+    {
+        using var folder = new ContentFolder();
+        folder.Write("levels/hostile.json", json);
+        folder.ListClassic("hostile.json");
+
+        var report = ContentValidator.Report(ContentLoader.Load(folder.Root));
+
+        string[] lines = report.Text.Split('\n');
+        Assert.Contains(line, lines);
+        Assert.All(lines, l => Assert.DoesNotMatch(@"^\[|\$|[\u0000-\u001F\u2028\u202E]", l));
+    }
+
     [Fact]
     public void A_level_file_with_a_byte_order_mark_loads()
     {
@@ -98,6 +129,38 @@ public class HostileContentTests
         Assert.Equal(("levels/socket.json", "$"), (problem.File, problem.Field));
         Assert.StartsWith("the file cannot be read: ", problem.Reason);
         Assert.Equal(["levels/good.json", "levels/after.json"], content.ClassicLevels.Select(l => l.name));
+    }
+
+    public static TheoryData<string, string, string, string, string> FilesThatAreNoFiles => new()
+    {
+        { "levels/pipe.json", "pipe", "levels/pipe.json", "$", "the file cannot be read: it is a named pipe, not a regular file" },
+        { "levels/huge.json", "200 MB", "levels/huge.json", "$", "the file cannot be read: it holds more than 8 MB" },
+        { "skins.json", "pipe", "skins.json", "$", "the file cannot be read: it is a named pipe, not a regular file" },
+        { "levels/daily.json", "200 MB", "levels/daily.json", "$", "the file cannot be read: it holds more than 8 MB" },
+        // The window's picture loader would wait on the pipe, long after the level file was read.
+        { "pictures/pipe.png", "pipe", "levels/pictured.json", "wordRecords[0].picture", "content/pictures/pipe.png is a named pipe, not a regular file" },
+    };
+
+    [Theory]
+    [MemberData(nameof(FilesThatAreNoFiles))]
+    public async Task A_pipe_or_a_huge_file_in_the_content_is_reported_at_once_and_the_rest_still_loads(
+        string path, string kind, string file, string field, string reason)
+    {
+        using var folder = new ContentFolder();
+        folder.Write("levels/pictured.json", Level(Records.Replace("\"text\": \"A\"", "\"text\": \"A\", \"picture\": \"pipe.png\"")));
+        folder.ListClassic("pipe.json", "huge.json", "pictured.json");
+        folder.Write("levels/pipe.json", ContentFolder.GoodLevel);
+        folder.Write("levels/huge.json", ContentFolder.GoodLevel);
+        folder.Write("pictures/pipe.png", "");
+        if (kind == "pipe") folder.NamedPipe(path);
+        else folder.Sparse(path, 200L << 20);
+
+        var content = await Task.Run(() => ContentLoader.Load(folder.Root)).WaitAsync(TimeSpan.FromSeconds(30));
+
+        var problem = Assert.Single(content.Problems, p => p.File == file);
+        Assert.Equal(field, problem.Field);
+        Assert.StartsWith(reason, problem.Reason);
+        Assert.Contains("levels/good.json", content.ClassicLevels.Select(l => l.name));
     }
 
     [Theory]

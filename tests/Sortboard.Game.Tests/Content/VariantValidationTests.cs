@@ -33,6 +33,7 @@ public class VariantValidationTests
         { $$"""{ {{Records}}, "words": ["a", "b", "c"], "startPositions": ["b", "c", "a", "x", "y", "d"] }""", "startPositions",
             "3 entries start outside the board; the outside row has room for 2" },
         { With("\"outsideOnboarding\": true"), "outsideOnboarding", "only shown on a level whose startPositions is longer" },
+        { With("\"lateralOnboarding\": true"), "lateralOnboarding", "only shown on a lateral level" },
         { Staged("""["x", "y", "c"]""", """["y", "x", "c"]""").Replace("\"startPositions\": [\"b\", \"a\", \"c\"]", "\"startPositions\": [\"c\", \"a\", \"b\"]"), "startPositions[2]", "the last start slot must hold the last word \"c\"" },
         { Staged("""["x", "y", "c"]""", """["y", "x", "c"]""").Replace("\"startPositions\": [\"b\", \"a\", \"c\"]", "\"startPositions\": [\"x\", \"a\", \"c\"]"),
             "startPositions", "no outside post-its and no decoys" },

@@ -6,6 +6,8 @@ using Sortboard.Engine.UI;
 using Sortboard.Game.Board;
 using Sortboard.Game.Content;
 using Sortboard.Game.Scenes;
+using Sortboard.Game.Tests.Board;
+using Sortboard.Game.Tests.Modes;
 using Sortboard.Game.Tests.UI;
 using Xunit;
 
@@ -103,5 +105,21 @@ public sealed class StillnessTests
         string still = Picture(host.World);
         host.Step(60);
         Assert.Equal(still, Picture(host.World));
+    }
+
+    [Fact]
+    public void An_organizer_level_falls_still_after_its_entrance_and_a_press_on_a_stack_wakes_it()
+    {
+        var host = OrganizerStage.Start(OrganizerStage.Level(upper: 3, lower: 3));
+        Settle(host);
+        string still = Picture(host.World);
+        host.Step(60);
+        Assert.Equal(still, Picture(host.World));
+
+        host.PressAt(host.TopOfAStack().transform.position);
+        host.Step();
+        Assert.False(host.World.Stillness().IsStill, "the press on a stack's top post-it left the level still");
+        host.Release();
+        Settle(host);
     }
 }

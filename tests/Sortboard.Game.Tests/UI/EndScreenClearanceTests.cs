@@ -64,7 +64,7 @@ public class EndScreenClearanceTests
         Assert.NotEmpty(widgets);
         foreach (var (what, footprint) in BoardDrawn(host))
             foreach (var (widget, area) in widgets)
-                Assert.False(Overlap(footprint, area), $"{kind} {(win ? "win" : "loss")}: {what} at {footprint} lies under {widget} at {area}");
+                Assert.False(ScreenFootprint.Overlap(footprint, area), $"{kind} {(win ? "win" : "loss")}: {what} at {footprint} lies under {widget} at {area}");
         // A board's win keeps its lifted post-it (a mystery level its category) in the clear middle.
         if (win && level is { organized: false, draw: false, grid: false })
             Assert.Single(host.World.FindObjectsOfType<Postit>(), p => p.gameObject.GetComponentsInChildren<Renderer>().Any(r => r.isActiveAndEnabled && Visible(r)));
@@ -124,12 +124,7 @@ public class EndScreenClearanceTests
         foreach (var graphic in panel.GetComponentsInChildren<Graphic>())
         {
             if (!graphic.isActiveAndEnabled || graphic.color.a <= 0f || graphic is Text { text.Length: 0 }) continue;
-            var rect = graphic.rectTransform!;
-            var drawn = rect.DrawnRect;
-            var canvas = rect.Canvas!;
-            var min = canvas.CanvasToScreen(drawn.min);
-            var max = canvas.CanvasToScreen(drawn.max);
-            result.Add((graphic.gameObject.name, new Rect(min.X, min.Y, max.X - min.X, max.Y - min.Y)));
+            result.Add((graphic.gameObject.name, ScreenFootprint.Of(graphic.rectTransform!)));
         }
         return result;
     }
@@ -146,9 +141,7 @@ public class EndScreenClearanceTests
         foreach (var renderer in renderers)
         {
             if (!renderer.isActiveAndEnabled || renderer is ParticleEmitter || renderer == backdrop || !Visible(renderer)) continue;
-            var corners = Corners(renderer).Select(c => camera.WorldToScreenPoint(c)).ToList();
-            float x0 = corners.Min(c => c.X), x1 = corners.Max(c => c.X), y0 = corners.Min(c => c.Y), y1 = corners.Max(c => c.Y);
-            result.Add(($"{Path(renderer.transform)} ({renderer.GetType().Name})", new Rect(x0, y0, x1 - x0, y1 - y0)));
+            result.Add(($"{Path(renderer.transform)} ({renderer.GetType().Name})", ScreenFootprint.Of(renderer, camera)));
         }
         return result;
     }
@@ -160,31 +153,6 @@ public class EndScreenClearanceTests
         LineRenderer line => MathF.Max(line.startColor.a, line.endColor.a) > 0.02f && line.positionCount > 1,
         _ => (renderer.sharedMaterial?.color.a ?? 1f) > 0.02f,
     };
-
-    private static IEnumerable<Vector3> Corners(Renderer renderer)
-    {
-        if (renderer is LineRenderer line)
-        {
-            float half = MathF.Max(line.startWidth, line.endWidth) * 0.5f;
-            for (int i = 0; i < line.positionCount; i++)
-                foreach (var (dx, dy) in new[] { (-half, -half), (half, half) })
-                    yield return line.GetWorldPosition(i) + new Vector3(dx, dy, 0f);
-            yield break;
-        }
-        var size = renderer switch
-        {
-            SpriteRenderer sprite => sprite.size,
-            WorldText text => text.boxSize,
-            MeshRenderer mesh => new Vector2(mesh.size.X, mesh.size.Y),
-            _ => Vector2.One,
-        };
-        foreach (var (sx, sy) in new[] { (-0.5f, -0.5f), (0.5f, -0.5f), (-0.5f, 0.5f), (0.5f, 0.5f) })
-            yield return renderer.transform.TransformPoint(new Vector3(size.X * sx, size.Y * sy, 0f));
-    }
-
-    // Edges that only touch are no overlap.
-    private static bool Overlap(Rect a, Rect b) =>
-        a.x < b.x + b.width - 1f && b.x < a.x + a.width - 1f && a.y < b.y + b.height - 1f && b.y < a.y + a.height - 1f;
 
     private static string Path(Transform node) => node.parent is null ? node.gameObject.name : $"{Path(node.parent)}/{node.gameObject.name}";
 }

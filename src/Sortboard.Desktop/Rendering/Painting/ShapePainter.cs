@@ -70,6 +70,24 @@ public static class ShapePainter
         SmoothShape.Band(outer, within, Centre(box), color);
     }
 
+    /// <summary>
+    /// The part of <see cref="RoundedBox"/> outside its middle inset by <paramref name="inset"/> (at least the
+    /// radius), with the same edge: a band from the rounded outline to the inset rectangle, whose own inner
+    /// fade falls where the middle is hidden anyway.
+    /// </summary>
+    public static void RoundedFrame(Rectangle box, float radius, float inset, Color color)
+    {
+        float side = MathF.Min(box.Width, box.Height);
+        if (side <= 0f) return;
+        radius = Math.Clamp(radius, 0f, side * 0.5f);
+        inset = Math.Clamp(inset, radius, side * 0.5f);
+        Span<Vector2> outer = stackalloc Vector2[RoundedPoints];
+        Span<Vector2> middle = stackalloc Vector2[RoundedPoints];
+        RoundCorners(box, radius, outer);
+        RoundCorners(Inset(box, inset), 0f, middle);
+        SmoothShape.Band(outer, middle, Centre(box), color);
+    }
+
     // Points of a rounded box's outline: corner by corner, or just the four corners when they are sharp.
     private const int RoundedPoints = 4 * (CornerSegments + 1);
 
@@ -106,20 +124,6 @@ public static class ShapePainter
     }
 
     private static Vector2 Centre(Rectangle box) => new(box.X + box.Width * 0.5f, box.Y + box.Height * 0.5f);
-
-    /// <summary>
-    /// A soft shadow under a rounded box: stacked translucent layers that grow outwards, so the edge
-    /// fades instead of ending in a hard line.
-    /// </summary>
-    public static void SoftShadow(Rectangle box, float radius, float blur, Color color, int layers = 6)
-    {
-        for (int i = layers; i >= 1; i--)
-        {
-            float grow = blur * i / layers;
-            var layer = color with { A = (byte)(color.A / (float)layers * 1.6f) };
-            RoundedBox(Inset(box, -grow), radius + grow, layer);
-        }
-    }
 
     public static void Texture(Texture2D texture, Rectangle box, Color tint, bool flipX = false, bool flipY = false)
     {

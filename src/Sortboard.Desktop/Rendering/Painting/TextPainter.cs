@@ -26,8 +26,8 @@ public sealed class TextPainter(FontLibrary fonts)
     public void Draw(string text, Rectangle box, float size, TextAlignment alignment, bool bold, bool shrinkToFit, Color color)
     {
         if (string.IsNullOrEmpty(text) || size <= 0f || color.A == 0) return;
+        var layout = LayoutOf(new Key(text, size, box.Width, box.Height, bold, shrinkToFit));
         var font = fonts.Get(bold);
-        var layout = LayoutOf(font, new Key(text, size, box.Width, box.Height, bold, shrinkToFit));
 
         int vertical = (int)alignment / 3, horizontal = (int)alignment % 3;
         float top = box.Y + (box.Height - layout.BlockSize.Y) * 0.5f * vertical;
@@ -47,10 +47,12 @@ public sealed class TextPainter(FontLibrary fonts)
         }
     }
 
-    private TextLayout LayoutOf(Font font, Key key)
+    private TextLayout LayoutOf(Key key)
     {
         if (layouts.TryGetValue(key, out var cached)) return cached;
         if (layouts.Count >= MostLayoutsKept) layouts.Clear();
+        fonts.Cover(key.Text);
+        var font = fonts.Get(key.Bold);
 
         float size = key.Size;
         Wrap(font, key.Text, size, key.Width);

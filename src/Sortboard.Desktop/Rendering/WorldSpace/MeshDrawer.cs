@@ -10,9 +10,10 @@ namespace Sortboard.Desktop.Rendering.WorldSpace;
 /// colour and an optional texture; every later material that has a texture is a picture laid on top.
 /// A note's soft shadow is drawn apart from its sheet, so the sheet can hide what lies behind it.
 /// </summary>
-public sealed class MeshDrawer(TextureCache textures)
+public sealed class MeshDrawer(TextureCache textures, SoftShadow shadows)
 {
-    private static readonly Color NoteShadow = new(40, 30, 10, 70);
+    // The shadow's darkness right under a note at rest.
+    private static readonly Color NoteShadow = new(40, 30, 10, 90);
 
     // Behind its own sheet, so the sheet covers the shadow's middle wherever both are drawn.
     private const float ShadowDepth = 0.005f;
@@ -38,10 +39,12 @@ public sealed class MeshDrawer(TextureCache textures)
         float fall = 1f + 2.2f * lift;
         var shadow = new Rectangle(box.X + side * 0.03f * fall, box.Y + side * 0.05f * fall, box.Width, box.Height);
         float alpha = Math.Min(255f, NoteShadow.A * (1f + 0.35f * lift) * color.A / 255f);
-        ShapePainter.SoftShadow(shadow, NoteRadius(box), side * 0.06f * (1f + 1.6f * lift), NoteShadow with { A = (byte)alpha });
+        shadows.Draw(shadow, side * 0.06f * (1f + 1.6f * lift), NoteShadow with { A = (byte)alpha });
     }
 
-    public void DrawBody(MeshRenderer renderer)
+    /// <summary>The mesh; a slot's well leaves out the middle that <paramref name="hiddenInset"/> says sheets
+    /// in front hide (its own units from its edges, see <see cref="SheetCover"/>).</summary>
+    public void DrawBody(MeshRenderer renderer, float hiddenInset = 0f)
     {
         var materials = renderer.sharedMaterials;
         var main = materials.Length > 0 ? materials[0] : null;
@@ -54,7 +57,7 @@ public sealed class MeshDrawer(TextureCache textures)
                 Note(box, color);
                 break;
             case MeshShape.Slot:
-                Slot(box, color);
+                SlotWell.Draw(box, color, hiddenInset * WorldUnits.Local);
                 return;
             case MeshShape.Box:
                 Box(box, color);
@@ -91,6 +94,10 @@ public sealed class MeshDrawer(TextureCache textures)
 
     private static float NoteRadius(Rectangle box) => MathF.Min(box.Width, box.Height) * 0.035f;
 
+    /// <summary>The rounding of an opaque mesh's corners, in its own units.</summary>
+    public static float CornerRadius(MeshRenderer renderer) =>
+        renderer.mesh == MeshShape.Note ? NoteRadius(new Rectangle(0f, 0f, renderer.size.X, renderer.size.Y)) : 0f;
+
     // A paper note: the sheet and the darker glue strip along its top.
     private static void Note(Rectangle box, Color color)
     {
@@ -101,19 +108,6 @@ public sealed class MeshDrawer(TextureCache textures)
         float stripHeight = box.Height * 0.16f;
         ShapePainter.RoundedBox(new Rectangle(box.X, box.Y, box.Width, stripHeight), radius, strip);
         ShapePainter.RoundedBox(new Rectangle(box.X, box.Y + stripHeight * 0.5f, box.Width, stripHeight * 0.5f), 0f, strip);
-    }
-
-    // A slot reads as a place to drop onto: a well pressed into the board, its rim in the slot's
-    // colour with a faint shade just inside the top edge, so it shows on light and dark boards alike.
-    private static void Slot(Rectangle box, Color color)
-    {
-        float side = MathF.Min(box.Width, box.Height);
-        float radius = side * 0.08f;
-        float rim = side * 0.035f;
-        ShapePainter.RoundedBox(box, radius, color with { A = (byte)(color.A * 0.45f) });
-        var shade = new Color((byte)40, (byte)30, (byte)20, (byte)(28 * color.A / 255 + 12));
-        ShapePainter.RoundedOutline(new Rectangle(box.X, box.Y + rim, box.Width, box.Height - rim), radius, rim * 1.6f, shade);
-        ShapePainter.RoundedOutline(box, radius, rim, color);
     }
 
     private static void Box(Rectangle box, Color color)

@@ -10,14 +10,15 @@ namespace Sortboard.Desktop.Rendering.WorldSpace;
 /// Draws every world renderer through the main camera's own projection. Opaque sheets go first and
 /// write depth, so a note hides whatever lies behind it; then everything translucent (shadows,
 /// slots, text, sprites, lines, confetti), tested against that depth, back to front: by sorting
-/// order, then from far to near along the camera's view, then in creation order. A sheet's fading rim
-/// is drawn among the translucent things, after its shadow, so it never hides what lies behind it.
+/// order, then from far to near along the camera's view, then in creation order. A slot's well leaves
+/// out what the sheets hide (see <see cref="SheetCover"/>). A sheet's fading rim is drawn among the
+/// translucent things, after its shadow, so it never hides what lies behind it.
 /// </summary>
-public sealed class WorldPass(TextureCache textures, TextPainter text)
+public sealed class WorldPass(TextureCache textures, TextPainter text, SoftShadow shadows)
 {
     private enum Part { Whole, Body, Shadow, Rim }
 
-    private readonly record struct Item(Renderer Renderer, Part Part, int SortingOrder, float Depth, int Order);
+    private readonly record struct Item(Renderer Renderer, Part Part, int SortingOrder, float Depth, int Order, float HiddenInset = 0f);
 
     private static readonly Comparison<Item> BackToFront = static (a, b) =>
         a.SortingOrder != b.SortingOrder ? a.SortingOrder.CompareTo(b.SortingOrder)
@@ -28,8 +29,9 @@ public sealed class WorldPass(TextureCache textures, TextPainter text)
     private readonly List<Renderer> found = [];
     private readonly List<Item> opaque = [];
     private readonly List<Item> translucent = [];
+    private readonly SheetCover sheets = new();
     private readonly SpriteDrawer sprites = new(textures);
-    private readonly MeshDrawer meshes = new(textures);
+    private readonly MeshDrawer meshes = new(textures, shadows);
     private readonly WorldTextDrawer texts = new(text);
     private readonly LineDrawer lines = new();
     private readonly ParticleDrawer particles = new(textures);
@@ -71,6 +73,7 @@ public sealed class WorldPass(TextureCache textures, TextPainter text)
         world.CollectComponents(found);
         opaque.Clear();
         translucent.Clear();
+        sheets.Clear();
         for (int i = 0; i < found.Count; i++)
         {
             var renderer = found[i];
@@ -82,13 +85,32 @@ public sealed class WorldPass(TextureCache textures, TextPainter text)
             {
                 opaque.Add(new Item(mesh, Part.Body, mesh.sortingOrder, depth, i));
                 translucent.Add(new Item(mesh, Part.Rim, mesh.sortingOrder, depth, i));
+                sheets.Add(mesh);
                 if (MeshDrawer.CastsShadow(mesh)) translucent.Add(new Item(mesh, Part.Shadow, mesh.sortingOrder, depth, i));
                 continue;
             }
             translucent.Add(new Item(renderer, Part.Whole, renderer.sortingOrder, depth, i));
         }
+        LeaveOutHiddenWells(camera);
         opaque.Sort(BackToFront);
         translucent.Sort(BackToFront);
+    }
+
+    private void LeaveOutHiddenWells(Camera camera)
+    {
+        int kept = 0;
+        for (int i = 0; i < translucent.Count; i++)
+        {
+            var item = translucent[i];
+            if (item.Renderer is MeshRenderer { mesh: MeshShape.Slot } well)
+            {
+                var cover = sheets.Of(well, camera);
+                if (cover.Whole) continue;
+                item = item with { HiddenInset = cover.Inset };
+            }
+            translucent[kept++] = item;
+        }
+        translucent.RemoveRange(kept, translucent.Count - kept);
     }
 
     private void DrawOne(Item item)
@@ -108,7 +130,7 @@ public sealed class WorldPass(TextureCache textures, TextPainter text)
                 break;
             case MeshRenderer mesh:
                 if (MeshDrawer.CastsShadow(mesh)) meshes.DrawShadow(mesh);
-                meshes.DrawBody(mesh);
+                meshes.DrawBody(mesh, item.HiddenInset);
                 break;
             case SpriteRenderer sprite:
                 sprites.Draw(sprite);

@@ -8,7 +8,7 @@ namespace Sortboard.Game.Board.Feel;
 /// seconds the camera sees a little wider and narrows to its own view. Only what is drawn moves; the
 /// board is built and counted as usual, and it is done before the level takes its first drag.
 /// </summary>
-public sealed class BoardEntrance : Component
+public sealed class BoardEntrance : Component, IMotion
 {
     public Camera? view;
     /// <summary>Seconds of scaled time; kept under the level's start wait.</summary>
@@ -18,6 +18,9 @@ public sealed class BoardEntrance : Component
 
     private float fieldOfView;
     private float elapsed;
+
+    /// <summary>While the view is still narrowing; without a camera nothing is drawn differently.</summary>
+    public bool IsMoving => view is { IsDestroyed: false } && elapsed < duration;
 
     protected override void Start()
     {

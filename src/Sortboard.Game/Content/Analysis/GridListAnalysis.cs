@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Text;
+using Sortboard.Engine.Platform;
 using Sortboard.Game.Levels;
 using Sortboard.Game.Modes.Grid;
 
@@ -77,7 +78,7 @@ public sealed class GridListAnalysis
         }
         var backToBack = ThemeRepeats(1);
         text.Append("\n  themes back to back: ").Append(backToBack.Count == 0 ? "none"
-            : string.Join(", ", backToBack.Select(r => $"{r.Theme} at {Grids[r.First].Name} and {Grids[r.Second].Name}")));
+            : LineText.Escape(string.Join(", ", backToBack.Select(r => $"{r.Theme} at {Grids[r.First].Name} and {Grids[r.Second].Name}"))));
         return text.Append('\n').ToString();
     }
 }

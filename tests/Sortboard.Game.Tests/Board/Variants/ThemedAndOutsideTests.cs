@@ -1,4 +1,5 @@
 using System.Numerics;
+using Sortboard.Engine.Rendering;
 using Sortboard.Game.Board.Variants;
 using Sortboard.Game.Levels;
 using Sortboard.Game.Scenes;
@@ -84,6 +85,22 @@ public class ThemedAndOutsideTests
         host.StepSeconds(3f);
         Assert.All(SortingArrow.Instance!.arrowParts, p => Assert.Equal(0f, p.color.a));
         Assert.Equal(0f, SortingArrow.Instance.topWord.color.a);
+    }
+
+    [Theory]
+    [InlineData(false, "Arrow")]
+    [InlineData(true, "SortingArrow/Arrow")]
+    public void A_column_shows_one_arrow_the_sorting_arrow_on_a_themed_board(bool themed, string shown)
+    {
+        var level = themed ? Themed(6) : BoardFixture.Level(6, [5, 4, 3, 2, 1, 0]);
+        var host = BoardFixture.PlayNow(level);
+        host.StepSeconds(0.5f);
+
+        var drawn = host.World.FindObjectsOfType<SpriteRenderer>()
+            .Where(s => s.isActiveAndEnabled && s.sprite?.Shape == SpriteShape.Arrow && s.color.a > 0.02f)
+            .Select(s => s.transform.parent is { } parent && parent.gameObject.name == "SortingArrow" ? "SortingArrow/Arrow" : s.gameObject.name)
+            .ToList();
+        Assert.Equal([shown], drawn);
     }
 
     /// <summary>Six board words; start slots 2 and 5 hold decoys, their words start outside.</summary>

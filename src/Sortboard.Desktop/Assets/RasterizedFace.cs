@@ -1,0 +1,87 @@
+using Raylib_cs;
+
+namespace Sortboard.Desktop.Assets;
+
+/// <summary>
+/// A font face drawn into its glyph atlas with the atlas's mipmaps, all on the CPU: what raylib's font
+/// loading does before it reaches the GPU, so it can run on a worker thread while the window opens.
+/// <see cref="Upload"/> (with the window open) turns it into a font that owns the glyph data; until then,
+/// or when it is never uploaded, <see cref="Dispose"/> frees it.
+/// </summary>
+public sealed unsafe class RasterizedFace : IDisposable
+{
+    // raylib's padding around each glyph of a TrueType atlas.
+    private const int GlyphPadding = 4;
+
+    private Font font;
+    private Image atlas;
+
+    private RasterizedFace(Font font, Image atlas)
+    {
+        this.font = font;
+        this.atlas = atlas;
+    }
+
+    /// <summary>Draws the glyphs of <paramref name="codepoints"/> at <paramref name="size"/> pixels; null
+    /// when the file is no font raylib can read. Touches no GL state, so any thread may call it.</summary>
+    public static RasterizedFace? Rasterize(string path, int size, int[] codepoints)
+    {
+        int length = 0;
+        byte* file = Raylib.LoadFileData(path, ref length);
+        if (file is null) return null;
+        GlyphInfo* glyphs;
+        fixed (int* points = codepoints)
+        {
+            glyphs = Raylib.LoadFontData(file, length, size, points, codepoints.Length, FontType.Default);
+        }
+        Raylib.UnloadFileData(file);
+        if (glyphs is null) return null;
+
+        Rectangle* recs = null;
+        var atlas = Raylib.GenImageFontAtlas(glyphs, &recs, codepoints.Length, size, GlyphPadding, 0);
+        // The glyphs' own bitmaps are in the atlas now; only their metrics are drawn from.
+        for (int i = 0; i < codepoints.Length; i++)
+        {
+            Raylib.UnloadImage(glyphs[i].Image);
+            glyphs[i].Image = default;
+        }
+        MipmapChain.Add(ref atlas);
+        var font = new Font
+        {
+            BaseSize = size,
+            GlyphCount = codepoints.Length,
+            GlyphPadding = GlyphPadding,
+            Recs = recs,
+            Glyphs = glyphs,
+        };
+        return new RasterizedFace(font, atlas);
+    }
+
+    /// <summary>The font on the GPU with trilinear filtering; null when the GPU refused the atlas. Either way
+    /// this face gives up what it held: the font owns it now (unloaded with raylib's UnloadFont).</summary>
+    public Font? Upload()
+    {
+        var texture = Raylib.LoadTextureFromImage(atlas);
+        Raylib.UnloadImage(atlas);
+        atlas = default;
+        if (!Raylib.IsTextureValid(texture))
+        {
+            Dispose();
+            return null;
+        }
+        Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);
+        MipmapSharpness.Apply(texture);
+        var uploaded = font with { Texture = texture };
+        font = default;
+        return uploaded;
+    }
+
+    public void Dispose()
+    {
+        if (atlas.Data is not null) Raylib.UnloadImage(atlas);
+        atlas = default;
+        if (font.Glyphs is not null) Raylib.UnloadFontData(font.Glyphs, font.GlyphCount);
+        if (font.Recs is not null) Raylib.MemFree(font.Recs);
+        font = default;
+    }
+}
