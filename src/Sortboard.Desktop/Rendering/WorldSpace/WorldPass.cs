@@ -24,7 +24,8 @@ public sealed class WorldPass(TextureCache textures, TextPainter text, SoftShado
         a.SortingOrder != b.SortingOrder ? a.SortingOrder.CompareTo(b.SortingOrder)
         : a.Depth != b.Depth ? b.Depth.CompareTo(a.Depth)
         : a.Order != b.Order ? a.Order.CompareTo(b.Order)
-        : a.Part.CompareTo(b.Part);
+        // As numbers: an enum compared as itself is boxed, twice a comparison.
+        : ((int)a.Part).CompareTo((int)b.Part);
 
     private readonly List<Renderer> found = [];
     private readonly List<Item> opaque = [];
