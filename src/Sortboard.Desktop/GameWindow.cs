@@ -18,6 +18,7 @@ using Sortboard.Engine.Scenes;
 using Sortboard.Game.Board;
 using Sortboard.Game.Scenes;
 using Sortboard.Game.Services;
+using Sortboard.Game.UI;
 
 namespace Sortboard.Desktop;
 
@@ -60,31 +61,25 @@ public sealed class GameWindow(DesktopOptions options, ContentFolder content, Ta
         using var trace = options.TraceLayoutPath is { } tracePath ? new LayoutTrace(tracePath) : null;
 
         var keeper = new WindowKeeper(settings, options);
+        var textures = new TextureCache(content, log);
+        // The first scene is built on a worker thread while this one opens the window, and the pictures it
+        // shows are decoded meanwhile; the world is this thread's again once the task is joined.
+        var building = Task.Run(() => BuildFirstScene(world, textures, log));
         Open(keeper);
         startup.Mark("window opened (hidden)");
-        TextureCache? textures = null;
         FontLibrary? fonts = null;
         SceneRenderer? renderer = null;
         try
         {
-            var start = preparing.GetAwaiter().GetResult();
-            startup.Mark("content ready");
+            building.GetAwaiter().GetResult();
+            world.MakeCurrent();
+            startup.Mark("content ready, first scene built");
             // Only now: a game whose content is missing says that and nothing about its icon.
             SetIcon(content, log);
-            foreach (var problem in start.Problems)
-            {
-                log.Error($"Content problem, left out of play: {problem}");
-            }
-            foreach (var scene in start.Scenes)
-            {
-                world.RegisterScene(scene);
-            }
-            textures = new TextureCache(content, log);
             fonts = new FontLibrary(pendingFonts, log);
+            if (trace is not null) trace.Measure = fonts;
             startup.Mark("fonts on the GPU");
             renderer = new SceneRenderer(textures, fonts, log);
-            world.LoadSceneNow(start.FirstScene);
-            startup.Mark("first scene built");
             ShowWhenReady(world, input, renderer);
             startup.Mark("hidden first frame drawn, window shown");
             keeper.RestoreFullScreen();
@@ -97,9 +92,29 @@ public sealed class GameWindow(DesktopOptions options, ContentFolder content, Ta
             // Textures, fonts and the frame picture go before the window that owns their GL context.
             renderer?.Dispose();
             fonts?.Dispose();
-            textures?.Dispose();
+            textures.Dispose();
             Raylib.CloseWindow();
         }
+    }
+
+    /// <summary>Waits for the content, logs its problems and builds the first scene over it in
+    /// <paramref name="world"/>, then starts decoding the pictures that scene shows.</summary>
+    /// <exception cref="StartupException">The content cannot be played.</exception>
+    private void BuildFirstScene(World world, TextureCache textures, ILog log)
+    {
+        var start = preparing.GetAwaiter().GetResult();
+        startup.Mark("content ready (worker thread)");
+        foreach (var problem in start.Problems)
+        {
+            log.Error($"Content problem, left out of play: {problem}");
+        }
+        foreach (var scene in start.Scenes)
+        {
+            world.RegisterScene(scene);
+        }
+        world.LoadSceneNow(start.FirstScene);
+        textures.Prefetch(ScenePictures.Of(world));
+        startup.Mark("first scene built, its pictures being decoded (worker thread)");
     }
 
     private void Loop(World world, RaylibInputSource input, SceneRenderer renderer, RaylibSoundPlayer sound,
@@ -137,8 +152,10 @@ public sealed class GameWindow(DesktopOptions options, ContentFolder content, Ta
             // up on the screen take Escape themselves: it closes them.
             bool escape = pressed.Contains(KeyboardKey.Escape) && !world.UIEvents.ModalOpen;
             bool home = world.ActiveSceneName is HomepageScene.Name or DemoScene.Name;
-            // With a post-it or a line picked by a click or a key, Escape puts it back and stays in the level.
             world.MakeCurrent();
+            // A won board keeps its win only once its panel opens: until then Escape waits, as R does.
+            if (UIManager.Instance is { WinPending: true }) escape = false;
+            // With a post-it or a line picked by a click or a key, Escape puts it back and stays in the level.
             bool putsBack = escape && KeyboardPlay.HoldsPick();
             lastFrame = Raylib.WindowShouldClose() || (escape && home) || framesDrawn + 1 == options.Frames;
 

@@ -68,6 +68,7 @@ public static class Program
                 Console.Error.WriteLine(displayProblem);
                 return ExitFailed;
             }
+            startup.Mark("display checked, content and fonts begun on worker threads");
             new GameWindow(options, content, preparing, fonts, startup).Run();
             return ExitOk;
         }

@@ -1,5 +1,6 @@
 using Raylib_cs;
 using Sortboard.Engine.Platform;
+using Sortboard.Engine.Rendering;
 
 namespace Sortboard.Desktop.Assets;
 
@@ -12,7 +13,7 @@ namespace Sortboard.Desktop.Assets;
 /// A face that cannot be loaded is reported once and replaced by the other face, or by raylib's built-in
 /// font when neither loads. Owns its fonts; <see cref="Dispose"/> needs the window still open.
 /// </summary>
-public sealed class FontLibrary : IDisposable
+public sealed class FontLibrary : ITextMeasure, IDisposable
 {
     public const string RegularName = "fonts/Quicksand-Medium.ttf";
     public const string BoldName = "fonts/Quicksand-Bold.ttf";
@@ -67,6 +68,8 @@ public sealed class FontLibrary : IDisposable
 
     /// <summary>Extra space between letters at a text size.</summary>
     public float LetterSpacing(float size) => BuiltInSpacing ? size * 0.1f : 0f;
+
+    public float Width(string text, float size, bool bold) => Raylib.MeasureTextEx(Get(bold), text, size, LetterSpacing(size)).X;
 
     /// <summary>Makes sure the faces hold every letter of <paramref name="text"/> that they can: the first text
     /// with an accented letter rasterises both faces again with them (a few tens of milliseconds, once).
@@ -132,7 +135,7 @@ public sealed class FontLibrary : IDisposable
     private static bool IsPlain(char c) => c is >= ' ' and <= '~' or MiddleDot || Array.IndexOf(Typographic, c) >= 0;
 
     // Latin-1 and Latin Extended-A cover the game's languages; typographic quotes and dashes for labels.
-    private static int[] Codepoints(bool withAccented)
+    public static int[] Codepoints(bool withAccented)
     {
         var list = new List<int>();
         for (int c = ' '; c <= '~'; c++) list.Add(c);

@@ -6,7 +6,8 @@ namespace Sortboard.Desktop.Assets;
 /// <summary>
 /// Textures by content name, each loaded once with mipmaps so pictures stay smooth when drawn small.
 /// A name that cannot be loaded is reported once and drawn as a neutral placeholder from then on.
-/// The mipmaps are made on the CPU (see <see cref="MipmapChain"/>). Owns every texture it hands out;
+/// The mipmaps are made on the CPU (see <see cref="MipmapChain"/>), and pictures named ahead with
+/// <see cref="Prefetch"/> are decoded on worker threads. Owns every texture it hands out;
 /// <see cref="Dispose"/> needs the window still open.
 /// </summary>
 public sealed class TextureCache(ContentFolder content, ILog log) : IDisposable
@@ -16,7 +17,20 @@ public sealed class TextureCache(ContentFolder content, ILog log) : IDisposable
     public static readonly Color PlaceholderDark = new(170, 170, 176, 255);
 
     private readonly Dictionary<string, Texture2D> loaded = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, Task<DecodedPicture>> decoding = new(StringComparer.Ordinal);
     private Texture2D? placeholder;
+
+    /// <summary>Starts decoding each picture not yet asked for on a worker thread, so that its first draw only
+    /// puts it on the GPU. The cache is not shared between threads: call this from the thread that uses it,
+    /// or from a worker before it hands the cache over.</summary>
+    public void Prefetch(IEnumerable<string> names)
+    {
+        foreach (string name in names)
+        {
+            if (loaded.ContainsKey(name) || decoding.ContainsKey(name)) continue;
+            decoding[name] = Task.Run(() => DecodedPicture.Decode(content, name));
+        }
+    }
 
     public Texture2D Get(string name)
     {
@@ -24,7 +38,8 @@ public sealed class TextureCache(ContentFolder content, ILog log) : IDisposable
         {
             return texture;
         }
-        texture = Upload(name, DecodedPicture.Decode(content, name)) ?? Placeholder();
+        var picture = decoding.Remove(name, out var pending) ? pending.Result : DecodedPicture.Decode(content, name);
+        texture = Upload(name, picture) ?? Placeholder();
         loaded[name] = texture;
         return texture;
     }
@@ -66,6 +81,12 @@ public sealed class TextureCache(ContentFolder content, ILog log) : IDisposable
 
     public void Dispose()
     {
+        // Pictures decoded ahead and never drawn.
+        foreach (var pending in decoding.Values)
+        {
+            if (pending.Result.Image is { } image) Raylib.UnloadImage(image);
+        }
+        decoding.Clear();
         foreach (var texture in loaded.Values.Distinct())
         {
             if (placeholder is not { } p || p.Id != texture.Id)

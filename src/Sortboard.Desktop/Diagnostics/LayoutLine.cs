@@ -10,6 +10,7 @@ public sealed record LayoutLine(
     List<LayoutLine.SlotSpot> Slots,
     List<LayoutLine.ButtonSpot> Buttons,
     List<LayoutLine.TextSpot> Texts,
+    List<LayoutLine.WordSpot> Words,
     LayoutLine.SoundState Sound,
     bool Drawn)
 {
@@ -28,6 +29,13 @@ public sealed record LayoutLine(
     /// <summary>A shown interface text: its words and the box it is laid out in (centre and size).</summary>
     /// <param name="Alpha">What the player sees of it, as for buttons.</param>
     public sealed record TextSpot(string Text, float X, float Y, float W, float H, float Alpha);
+
+    /// <summary>A text drawn in the world (a post-it's word, a label): the box it is fitted into and the block its
+    /// lines make, both centre and size, as the window lays them out.</summary>
+    /// <param name="Lines">The lines as drawn, ellipses included.</param>
+    /// <param name="Cut">No size down to the floor fitted it whole.</param>
+    public sealed record WordSpot(string Text, string[] Lines, bool Cut, float X, float Y, float W, float H,
+        float BoxX, float BoxY, float BoxW, float BoxH);
 
     /// <param name="Started">Effects started on the device since it opened.</param>
     public sealed record SoundState(bool Device, bool Paused, int Started);

@@ -2,6 +2,7 @@ using System.Numerics;
 using System.Text.Json;
 using Sortboard.Desktop.Audio;
 using Sortboard.Desktop.Rendering;
+using Sortboard.Engine.Rendering;
 using Sortboard.Engine.Scenes;
 using Sortboard.Engine.UI;
 using Sortboard.Game.Board;
@@ -20,6 +21,7 @@ public sealed class LayoutTrace : IDisposable
     private readonly StreamWriter writer;
     private readonly List<Button> buttons = [];
     private readonly List<Text> texts = [];
+    private readonly List<WorldText> worldTexts = [];
     private int frame;
 
     /// <exception cref="IOException">The file cannot be created.</exception>
@@ -39,9 +41,12 @@ public sealed class LayoutTrace : IDisposable
         var line = new LayoutLine(frame, world.ActiveSceneName, [windowSize.X, windowSize.Y],
             LevelManager.Instance?.gameStatus.ToString(),
             Postits(world, letterbox), Slots(world, letterbox), Buttons(world, letterbox),
-            Texts(world, letterbox), new LayoutLine.SoundState(sound.HasDevice, sound.Paused, sound.Started), drawn);
+            Texts(world, letterbox), Words(world, letterbox), new LayoutLine.SoundState(sound.HasDevice, sound.Paused, sound.Started), drawn);
         writer.WriteLine(JsonSerializer.Serialize(line, LayoutTraceJson.Default.LayoutLine));
     }
+
+    /// <summary>The window's fonts, once loaded: world texts are traced as they fit with them.</summary>
+    public ITextMeasure? Measure { get; set; }
 
     public void Dispose() => writer.Dispose();
 
@@ -133,6 +138,45 @@ public sealed class LayoutTrace : IDisposable
                 bottomRight.X - topLeft.X, bottomRight.Y - topLeft.Y, GroupAlpha(text.transform) * text.color.a));
         }
         return result;
+    }
+
+    private List<LayoutLine.WordSpot> Words(World world, Letterbox letterbox)
+    {
+        var result = new List<LayoutLine.WordSpot>();
+        if (Measure is null) return result;
+        worldTexts.Clear();
+        world.CollectComponents(worldTexts);
+        foreach (var text in worldTexts)
+        {
+            if (!text.isActiveAndEnabled || string.IsNullOrWhiteSpace(text.text) || text.color.a <= 0f) continue;
+            var fitted = TextFitter.Fit(text.text, text.fontSize, text.boxSize, Measure, text.bold);
+            // Where the painter puts the block in the box for the text's alignment.
+            int vertical = (int)text.alignment / 3, horizontal = (int)text.alignment % 3;
+            var offset = new Vector2((text.boxSize.X - fitted.BlockSize.X) * 0.5f * (horizontal - 1),
+                -(text.boxSize.Y - fitted.BlockSize.Y) * 0.5f * (vertical - 1));
+            var box = Projected(world, letterbox, text.transform, Vector2.Zero, text.boxSize);
+            var block = Projected(world, letterbox, text.transform, offset, fitted.BlockSize);
+            if (box is null || block is null) continue;
+            var (boxCentre, boxSize) = box.Value;
+            var (blockCentre, blockSize) = block.Value;
+            result.Add(new LayoutLine.WordSpot(text.text, [.. fitted.Lines], fitted.Cut, blockCentre.X, blockCentre.Y,
+                blockSize.X, blockSize.Y, boxCentre.X, boxCentre.Y, boxSize.X, boxSize.Y));
+        }
+        return result;
+    }
+
+    // A rectangle of a text's own frame in the window: its centre as drawn, and its size untilted, as for sheets.
+    private static (Vector2 Centre, Vector2 Size)? Projected(World world, Letterbox letterbox, Transform frame, Vector2 centre, Vector2 size)
+    {
+        var middle = frame.TransformPoint(new Vector3(centre, 0f));
+        var half = new Vector3(size, 0f) * frame.lossyScale * 0.5f;
+        if (WorldPoint(world, letterbox, middle) is not { } at
+            || WorldPoint(world, letterbox, middle - half) is not { } low
+            || WorldPoint(world, letterbox, middle + half) is not { } high)
+        {
+            return null;
+        }
+        return (at, Vector2.Abs(high - low));
     }
 
     // What the player sees of a button: a panel still fading in is there but not yet readable.

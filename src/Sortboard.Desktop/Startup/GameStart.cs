@@ -1,3 +1,4 @@
+using Sortboard.Desktop.Assets;
 using Sortboard.Desktop.CommandLine;
 using Sortboard.Desktop.Demo;
 using Sortboard.Engine.Platform;
@@ -66,18 +67,29 @@ public sealed class GameStart
     public static ContentReport Validate(DesktopOptions options, string contentRoot)
     {
         var content = LoadContent(contentRoot);
+        var problems = new List<ContentProblem>(content.Problems);
+        var levels = new List<GameLevelData>(content.ClassicLevels.Concat(content.DailyLevels));
         if (options.LevelFile is { } levelFile)
         {
-            var problems = new List<ContentProblem>(content.Problems);
             string path = LevelPath(levelFile, content.Root);
-            ContentLoader.LoadLevel(path, problems, ContentRootOf(path, content.Root));
-            content = new GameContent(content.Root, content.ClassicLevels, content.DailyLevels, content.Skins, problems);
+            if (ContentLoader.LoadLevel(path, problems, ContentRootOf(path, content.Root)) is { } level) levels.Add(level);
         }
+        problems.AddRange(UnfitWords(levels, content.Root));
+        content = new GameContent(content.Root, content.ClassicLevels, content.DailyLevels, content.Skins, problems);
         var report = ContentValidator.Report(content);
         if (!options.Report) return report;
         string analysis = ContentReportText.Of(ContentAnalysis.Classic(content)) + "\n" + ContentReportText.Of(ContentAnalysis.Daily(content))
             + GridListAnalysis.Of(content.DailyLevels).Summary();
         return report with { Text = analysis + "\n" + report.Text };
+    }
+
+    // Measured with the fonts the window draws with; without them no word can be measured, and that is a problem too.
+    private static List<ContentProblem> UnfitWords(List<GameLevelData> levels, string contentRoot)
+    {
+        var metrics = FontMetrics.Load(new ContentFolder(contentRoot), out var problem);
+        return metrics is null
+            ? [problem! with { Reason = problem.Reason + ", so no word could be measured against its paper" }]
+            : WordFitCheck.Check(levels, metrics);
     }
 
     private static GameContent LoadContent(string contentRoot)

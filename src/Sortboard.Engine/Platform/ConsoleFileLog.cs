@@ -4,9 +4,10 @@ namespace Sortboard.Engine.Platform;
 
 /// <summary>Writes lines to the console and appends them to a log file; a file that cannot be written
 /// is given up on quietly, the console keeps working. Each message is one line, whatever text from outside
-/// it carries.</summary>
+/// it carries. Any thread may log: lines never mix.</summary>
 public sealed class ConsoleFileLog : ILog, IDisposable
 {
+    private readonly object writing = new();
     private StreamWriter? file;
 
     public ConsoleFileLog(string? filePath)
@@ -29,14 +30,20 @@ public sealed class ConsoleFileLog : ILog, IDisposable
     private void Write(string level, string message, TextWriter console)
     {
         string line = $"{DateTime.Now.ToString("yyyy-MM-dd HH:mm:ss", CultureInfo.InvariantCulture)} {level} {LineText.Escape(message)}";
-        console.WriteLine(line);
-        try { file?.WriteLine(line); }
-        catch (IOException) { file = null; }
+        lock (writing)
+        {
+            console.WriteLine(line);
+            try { file?.WriteLine(line); }
+            catch (IOException) { file = null; }
+        }
     }
 
     public void Dispose()
     {
-        file?.Dispose();
-        file = null;
+        lock (writing)
+        {
+            file?.Dispose();
+            file = null;
+        }
     }
 }

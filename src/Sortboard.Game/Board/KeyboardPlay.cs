@@ -79,7 +79,7 @@ public sealed class KeyboardPlay : Component, IMotion
 
         if (carrying is { currentAnchor: { } home })
         {
-            if (step is { } direction && ScreenNavigation.Next(BoardTargets.OpenSlots(), over, direction, ScreenOf) is { } slot)
+            if (step is { } direction && ScreenNavigation.Next(SlotsFrom(over), over, direction, ScreenOf) is { } slot)
             {
                 over = slot;
                 input.HoldOver(slot);
@@ -115,6 +115,15 @@ public sealed class KeyboardPlay : Component, IMotion
             carrying = chosen;
             over = chosen.currentAnchor;
         }
+    }
+
+    /// <summary>The open slots, and the one the arrows step from: a stack that takes no drops still has a place
+    /// to step from, or the first arrow would jump to the top of the screen whatever its way.</summary>
+    private static List<Anchor> SlotsFrom(Anchor? from)
+    {
+        var slots = BoardTargets.OpenSlots();
+        if (from is not null && !slots.Contains(from)) slots.Add(from);
+        return slots;
     }
 
     private void DrawingKeys(DrawingLevelManager drawing)

@@ -105,12 +105,15 @@ internal static class GridBoardCheck
         }
 
         // A run that shares no cell with a run across it is a separate puzzle, not part of the crossword.
+        // Looked up by cell: comparing every run with every other takes minutes on a file of many runs.
+        var acrossCells = new HashSet<(int X, int Y)>();
+        var downCells = new HashSet<(int X, int Y)>();
+        for (int s = 0; s < board.sequences.Count; s++)
+            (IsAcross(board.sequences[s].direction) ? acrossCells : downCells).UnionWith(runCells[s]);
         for (int s = 0; s < board.sequences.Count; s++)
         {
-            bool across = IsAcross(board.sequences[s].direction);
-            bool crosses = Enumerable.Range(0, board.sequences.Count)
-                .Any(t => IsAcross(board.sequences[t].direction) != across && runCells[t].Overlaps(runCells[s]));
-            if (!crosses)
+            var cellsAcrossIt = IsAcross(board.sequences[s].direction) ? downCells : acrossCells;
+            if (!runCells[s].Any(cellsAcrossIt.Contains))
                 Report($"gridBoard.sequences[{s}]", "the sequence crosses no other sequence: every run of a grid shares a cell with a run across it");
         }
 

@@ -66,8 +66,10 @@ internal static class GridBoardReader
         }
         board.Finish();
 
+        // A set beside the list: searching the list for each word takes seconds on a file of many runs.
+        var inList = new HashSet<Word>(level.words, ReferenceEqualityComparer.Instance);
         foreach (var word in level.board.sequences.SelectMany(s => s.words).Select(w => w.word))
-            if (!level.words.Contains(word)) level.words.Add(word);
+            if (inList.Add(word)) level.words.Add(word);
     }
 
     /// <summary>A cell coordinate as the reports write it, such as (1, -2).</summary>

@@ -26,7 +26,7 @@ public static class BoardTemplates
     private const float EdgeWidth = 0.12f;
     private const float EdgeDepth = 0.02f;
     /// <summary>A little smaller than the note, so that tilted neighbours at rest never touch, in the column
-    /// or in the rows beside it and below it, which stand 5 apart.</summary>
+    /// or in the rows beside it and below it.</summary>
     public static readonly Vector3 PostitVolumeSize = new(4.6f, 1.8f, 0.5f);
     public static readonly Vector3 SlotVolumeSize = new(4f, 1.2f, 2f);
     public const float SwapDuration = 0.25f;
@@ -114,10 +114,8 @@ public static class BoardTemplates
         var text = new SceneObject("Text", visual.transform);
         text.transform.localPosition = new Vector3(0f, 0f, -0.05f);
         var textHolder = text.AddComponent<WorldText>();
-        textHolder.fontSize = 0.8f;
+        WordPapers.Note.ApplyTo(textHolder);
         textHolder.color = Palette.PostitInk;
-        textHolder.bold = true;
-        textHolder.boxSize = new Vector2(PostitSize.X - 0.6f, PostitSize.Y - 0.5f);
         textHolder.sortingOrder = 2;
 
         var sprite = new SceneObject("Sprite", visual.transform);

@@ -46,7 +46,10 @@ public static class GridBoardTemplates
     /// <summary>The effect of a cell unlocking during play.</summary>
     public static readonly Template UnlockEffect = new("UnlockEffect", BuildUnlockEffect);
 
-    private static Vector3 PostitLocalScale => new(0.6f * PostitScale, PostitScale, 0.6f * PostitScale);
+    private static Vector3 PostitLocalScale => new(NoteNarrowing * PostitScale, PostitScale, NoteNarrowing * PostitScale);
+
+    /// <summary>How much narrower a cell's post-it is than the board's, for its width alone.</summary>
+    public const float NoteNarrowing = 0.6f;
 
     public static Template Board(GridBoardRecord record) => new("GridBoard", () => BuildBoard(record));
 
@@ -154,8 +157,8 @@ public static class GridBoardTemplates
     {
         var postit = BoardTemplates.Postit(TypeOfPostIt.Text).Clone();
         var text = postit.textHolder;
-        text.transform.localScale = new Vector3(1f / 0.6f, 1f, 1f);
-        text.boxSize = new Vector2(text.boxSize.X * 0.6f, text.boxSize.Y);
+        text.transform.localScale = new Vector3(1f / NoteNarrowing, 1f, 1f);
+        WordPapers.GridNote.ApplyTo(text);
         postit.gameObject.name = "SquarePostit";
         return postit.gameObject;
     }

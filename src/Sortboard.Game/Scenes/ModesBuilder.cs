@@ -100,10 +100,8 @@ public static class ModesBuilder
         var text = new SceneObject("Text", visual.transform);
         text.transform.localPosition = new Vector3(0f, images ? -0.75f : 0f, -0.05f - DrawPaperLift);
         var textHolder = text.AddComponent<WorldText>();
-        textHolder.fontSize = images ? 0.5f : 0.8f;
+        (images ? WordPapers.DrawingCaption : WordPapers.DrawingNote).ApplyTo(textHolder);
         textHolder.color = Palette.Ink;
-        textHolder.bold = true;
-        textHolder.boxSize = new Vector2(DrawPostitSize.X - 0.4f, images ? 0.6f : DrawPostitSize.Y - 0.4f);
         textHolder.sortingOrder = 2;
 
         var postitDraw = root.AddComponent<PostitDraw>();
@@ -219,10 +217,8 @@ public static class ModesBuilder
         var label = new SceneObject(name, parent);
         label.transform.localPosition = new Vector3(0f, height, 0f);
         var text = label.AddComponent<WorldText>();
-        text.fontSize = 1.1f;
+        WordPapers.ZoneLabel.ApplyTo(text);
         text.color = Palette.Ink;
-        text.bold = true;
-        text.boxSize = new Vector2(14f, 1.4f);
         return text;
     }
 

@@ -82,8 +82,7 @@ public static class VariantsBuilder
         root.name = "SquarePostit";
         root.GetComponent<BoxCollider>()!.size = SquarePostitSize;
         if (postit.background is { } body) body.size = SquarePostitSize with { Z = 0.05f };
-        postit.textHolder.fontSize = 2.2f;
-        postit.textHolder.boxSize = new Vector2(SquarePostitSize.X / 2.5f, SquarePostitSize.Y - 0.4f);
+        WordPapers.Letter.ApplyTo(postit.textHolder);
         return root;
     }
 
@@ -121,10 +120,8 @@ public static class VariantsBuilder
         var holder = new SceneObject(name, parent);
         holder.transform.localPosition = new Vector3(0f, height, -0.1f);
         var text = holder.AddComponent<WorldText>();
-        text.fontSize = 0.7f;
-        text.bold = true;
+        WordPapers.ArrowEnd.ApplyTo(text);
         text.color = Palette.ArrowInk with { a = 0f };
-        text.boxSize = new Vector2(2.4f, 1f);
         text.sortingOrder = 2;
         return text;
     }

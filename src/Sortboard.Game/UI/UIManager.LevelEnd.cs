@@ -21,6 +21,12 @@ public partial class UIManager
     private const float WinPanelFadeDuration = 0.5f;
     private const float BackgroundProgressDelay = 0.6f;
 
+    private bool completed;
+
+    /// <summary>The board is won but the win is not kept yet: its sequence still plays before <see cref="Complete"/>.
+    /// Leaving the scene now would lose the win.</summary>
+    public bool WinPending => LevelManager.Instance is { gameStatus: GameStatus.Win } && !completed;
+
     /// <summary>Plays the win sequence; the board is complete and the status has just become Win.</summary>
     public void Win()
     {
@@ -107,6 +113,7 @@ public partial class UIManager
     /// <summary>Opens the win panel and reports the completed level to the progression.</summary>
     public void Complete()
     {
+        completed = true;
         bool daily = IsDailyLevel;
         bool replay = IsReplay;
         var panel = daily ? winPanelDaily : winPanel;

@@ -207,6 +207,40 @@ public sealed class StartupTests : IDisposable
     }
 
     [Fact]
+    public void ValidateMeasuresEachWordWithTheGameFontsAndNamesOneThatNoReadableSizeFits()
+    {
+        // Measured without a window: the same sizes and cuts that the window draws.
+        string content = temp.Folder("content");
+        File.Copy(Path.Combine(Path.GetDirectoryName(DesktopApp.AssemblyPath)!, "content", "skins.json"), Path.Combine(content, "skins.json"));
+        File.WriteAllText(Path.Combine(temp.Folder("content/levels"), "long.json"), """
+            { "wordRecords": [{"id": "a", "text": "Encyclopaedia"}, {"id": "b", "text": "Supercalifragilisticexpialidocious"},
+                              {"id": "c", "text": "Mediterranean Sea"}],
+              "words": ["a", "b", "c"], "startPositions": ["c", "a", "b"] }
+            """);
+
+        AppRun run = DesktopApp.Run(["--validate", "--level", "content/levels/long.json"], temp.Path, NoDisplay);
+
+        Assert.True(run.ExitCode == FailedExitCode, run.ToString());
+        Assert.Contains("levels/long.json: words[1]: \"Supercalifragilisticexpialidocious\" does not fit a board post-it even at the smallest text size: "
+            + "it would show as \"Supercalifragilisticexpialidoc\u2026\"", run.StandardError);
+        Assert.DoesNotContain("Encyclopaedia", run.StandardError);
+        Assert.DoesNotContain("Mediterranean", run.StandardError);
+    }
+
+    [Fact]
+    public void ValidateWithAFontFileMissingSaysThatNoWordCouldBeMeasured()
+    {
+        var build = new BuildCopy(temp);
+        File.Delete(build.Content("fonts/Quicksand-Bold.ttf"));
+
+        AppRun run = DesktopApp.Run(["--validate"], temp.Folder("cwd"), NoDisplay, build.AssemblyPath);
+
+        Assert.True(run.ExitCode == FailedExitCode, run.ToString());
+        Assert.Contains("fonts/Quicksand-Bold.ttf: cannot be read", run.StandardError);
+        Assert.Contains("so no word could be measured against its paper", run.StandardError);
+    }
+
+    [Fact]
     public void ValidatePrintsEachProblemOfAHostileLevelFileAsOnePlainLine()
     {
         var build = new BuildCopy(temp);

@@ -14,6 +14,7 @@ public sealed record TraceFrame(
     IReadOnlyList<TraceSlot> Slots,
     IReadOnlyList<TraceButton> Buttons,
     IReadOnlyList<TraceText> Texts,
+    IReadOnlyList<TraceWord> Words,
     TraceSound Sound,
     bool Drawn)
 {
@@ -36,6 +37,11 @@ public sealed record TraceFrame(
                 Size(b), b.GetProperty("alpha").GetSingle()))],
             [.. root.GetProperty("texts").EnumerateArray().Select(t => new TraceText(
                 t.GetProperty("text").GetString()!, Point(t), Size(t), t.GetProperty("alpha").GetSingle()))],
+            [.. root.GetProperty("words").EnumerateArray().Select(w => new TraceWord(
+                w.GetProperty("text").GetString()!, [.. w.GetProperty("lines").EnumerateArray().Select(l => l.GetString()!)],
+                w.GetProperty("cut").GetBoolean(), Point(w), Size(w),
+                new Vector2(w.GetProperty("boxX").GetSingle(), w.GetProperty("boxY").GetSingle()),
+                new Vector2(w.GetProperty("boxW").GetSingle(), w.GetProperty("boxH").GetSingle())))],
             TraceSound.Parse(root.GetProperty("sound")),
             root.GetProperty("drawn").GetBoolean());
     }

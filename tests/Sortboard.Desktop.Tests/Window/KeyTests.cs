@@ -32,6 +32,26 @@ public sealed class KeyTests : IDisposable
         Assert.True(File.Exists(screenshot), "The last frame was not saved.");
     }
 
+    /// <summary>The win is kept when its panel opens: Escape pressed while the solved board still celebrates
+    /// waits for the panel rather than leaving the level unwon.</summary>
+    [Fact]
+    public void EscapeWhileASolvedBoardCelebratesKeepsTheWin()
+    {
+        var level = Board.ClassicLevels(Path.Combine(Path.GetDirectoryName(DesktopApp.AssemblyPath)!, "content"))[0];
+        using var game = LiveGame.Start(temp, ["--scene", "Game", "--window", "540x960"]);
+        game.WaitFor(Board.Settled, "the first level in play");
+
+        Board.Solve(game, level);
+        game.WaitFor(f => f.Status == "Win", "the solved board");
+        game.Key("Escape");
+
+        var after = game.WaitFor(f => f.ShownButton("NextButton") is not null || f.Scene == "Homepage", "the win panel or the home screen");
+        Assert.Equal("Game", after.Scene);
+        game.Key("Escape");
+        game.WaitFor(f => f.Scene == "Homepage" && f.Texts.Any(t => t.Text == "2"), "the home screen offering level 2");
+        Assert.True(game.Quit().ExitCode == 0);
+    }
+
     [Fact]
     public void F10SaysTheScreenshotWasSavedWithANoteThatThePictureLeavesOut()
     {

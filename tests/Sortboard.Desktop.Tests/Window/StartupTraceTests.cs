@@ -3,8 +3,8 @@ using Sortboard.Desktop.Tests.Launching;
 
 namespace Sortboard.Desktop.Tests.Window;
 
-/// <summary>The start-up trace names each step of a real start in order, with its times and memory, and
-/// changes nothing else about the run.</summary>
+/// <summary>The start-up trace names each step of a real start, with its times and memory: the window's
+/// steps in their order, the worker threads' steps among them.</summary>
 [Collection(WindowCollection.Name)]
 public sealed partial class StartupTraceTests : IDisposable
 {
@@ -23,10 +23,13 @@ public sealed partial class StartupTraceTests : IDisposable
             .Where(match => match.Success)
             .Select(match => (Since: int.Parse(match.Groups[1].Value), Name: match.Groups[2].Value))
             .ToList();
-        string[] expected = ["runtime up", "window opened", "content ready", "fonts on the GPU", "first scene built", "first frame shown"];
-        var positions = expected.Select(name => steps.FindIndex(step => step.Name.StartsWith(name, StringComparison.Ordinal))).ToList();
+        const string Worker = "(worker thread)";
+        var window = steps.Where(step => !step.Name.EndsWith(Worker, StringComparison.Ordinal)).ToList();
+        string[] expected = ["runtime up", "window opened", "content ready, first scene built", "fonts on the GPU", "hidden first frame", "first frame shown"];
+        var positions = expected.Select(name => window.FindIndex(step => step.Name.StartsWith(name, StringComparison.Ordinal))).ToList();
         Assert.True(positions.All(at => at >= 0), $"Steps missing from the trace:\n{run.StandardError}");
         Assert.True(positions.SequenceEqual(positions.Order()), $"Steps out of order:\n{run.StandardError}");
+        Assert.Contains(steps, step => step.Name.StartsWith("content read", StringComparison.Ordinal) && step.Name.EndsWith(Worker, StringComparison.Ordinal));
         Assert.True(steps.Select(step => step.Since).SequenceEqual(steps.Select(step => step.Since).Order()), $"Time runs backwards:\n{run.StandardError}");
         Assert.Equal("first frame shown", steps[^1].Name);
     }

@@ -64,6 +64,8 @@ public sealed class SettingsStoreTests : IDisposable
     [InlineData("{\"level\": {\"nested\": 1}}")]
     [InlineData("{\"level\": 99999999999}")]
     [InlineData("{\"level\": 1, \"level\": 2}")]
+    // Nested far deeper than any reader should follow: refused, not a stack overflow.
+    [InlineData("{\"level\": 1, \"deep\": " + "[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[" + "]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]}")]
     public void A_corrupt_file_is_kept_aside_and_play_goes_on_from_defaults(string contents)
     {
         File.WriteAllText(SettingsFile, contents);

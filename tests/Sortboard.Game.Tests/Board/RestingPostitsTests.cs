@@ -1,7 +1,9 @@
 using Sortboard.Engine.Physics;
+using Sortboard.Engine.Scenes;
 using Sortboard.Game.Board;
 using Sortboard.Game.Content;
 using Sortboard.Game.Levels;
+using Sortboard.Game.Scenes;
 
 namespace Sortboard.Game.Tests.Board;
 
@@ -15,12 +17,7 @@ public class RestingPostitsTests
     [MemberData(nameof(BoardLevels))]
     public void No_two_resting_postits_of_a_shipped_board_overlap(string name)
     {
-        var level = ContentLoader.Load().ClassicLevels.Single(l => l.name == name);
-        var host = BoardFixture.PlayNow(level);
-        host.Step(60);
-
-        var world = host.World;
-        var postits = world.FindObjectsOfType<Postit>();
+        var (world, postits) = AtRest(name);
         for (int i = 0; i < postits.Count; i++)
             for (int j = i + 1; j < postits.Count; j++)
             {
@@ -29,5 +26,29 @@ public class RestingPostitsTests
                 Assert.False(world.Physics.AreOverlapping(a, b),
                     $"{name}: \"{postits[i].word?.word}\" touches \"{postits[j].word?.word}\" at rest");
             }
+    }
+
+    // The sheets are wider than the volumes: two sheets side by side in a row would read as one note
+    // carrying both words.
+    [Theory]
+    [MemberData(nameof(BoardLevels))]
+    public void No_two_resting_sheets_of_a_shipped_board_overlap(string name)
+    {
+        var (_, postits) = AtRest(name);
+        var size = BoardTemplates.PostitSize;
+        for (int i = 0; i < postits.Count; i++)
+            for (int j = i + 1; j < postits.Count; j++)
+            {
+                var d = postits[i].transform.position - postits[j].transform.position;
+                Assert.False(MathF.Abs(d.X) < size.X && MathF.Abs(d.Y) < size.Y,
+                    $"{name}: the sheet of \"{postits[i].word?.word}\" covers that of \"{postits[j].word?.word}\" at rest ({d.X:0.00} apart across)");
+            }
+    }
+
+    private static (World World, List<Postit> Postits) AtRest(string name)
+    {
+        var host = BoardFixture.PlayNow(ContentLoader.Load().ClassicLevels.Single(l => l.name == name));
+        host.Step(60);
+        return (host.World, host.World.FindObjectsOfType<Postit>());
     }
 }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Sortboard.Engine.Input;
 using Sortboard.Engine.Physics;
 using Sortboard.Game.Board;
 using Sortboard.Game.Levels;
@@ -168,6 +169,29 @@ public class OrganizerTests
         Assert.Same(home, top.currentAnchor);
         Assert.Equal(start, top.transform.position);
         Assert.Equal(budget, manager.movesLeft);
+    }
+
+    // The stack a note is picked from takes no drops, yet the keys must still step from where it lies.
+    public static TheoryData<KeyCode, string?> FirstArrows => new()
+    {
+        { KeyCode.UpArrow, OrganizerLevelManager.LowerId },
+        { KeyCode.DownArrow, null },
+    };
+
+    [Theory]
+    [MemberData(nameof(FirstArrows))]
+    public void The_first_arrow_carries_a_note_from_its_stack_the_way_it_points(KeyCode arrow, string? zoneId)
+    {
+        var host = OrganizerStage.Start(OrganizerStage.Level(2, 2));
+        var keys = host.Keyboard();
+        var top = host.TopOfAStack();
+        var home = top.currentAnchor!;
+        host.ArrowTo(() => keys.Focus, top);
+        host.PressKey(KeyCode.Space);
+
+        host.PressKey(arrow);
+
+        Assert.Same(zoneId is null ? home : host.Zone(zoneId), keys.Over);
     }
 
     [Fact]

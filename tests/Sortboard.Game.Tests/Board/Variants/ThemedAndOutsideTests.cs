@@ -169,7 +169,7 @@ public class ThemedAndOutsideTests
 
         Assert.Equal(6, manager.postits.Count);
         Assert.Equal(2, manager.abandonedPostIts.Count);
-        Assert.Equal([-2.5f, 2.5f], manager.outsideAnchors.Select(a => a.transform.position.X));
+        Assert.Equal([-2.9f, 2.9f], manager.outsideAnchors.Select(a => a.transform.position.X));
         VariantAsserts.Near(GameScene.PostItDistance * -4.5f, manager.outsideAnchors[0].transform.position.Y);
 
         host.Carry(host.PostitOf(2).transform.position, host.SlotPosition(2));

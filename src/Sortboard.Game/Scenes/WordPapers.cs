@@ -1,0 +1,29 @@
+using System.Numerics;
+
+namespace Sortboard.Game.Scenes;
+
+/// <summary>Every paper a level's word is written on.</summary>
+public static class WordPapers
+{
+    /// <summary>The board's post-it, also outside, lateral, staged and organizer notes (those scaled as a whole).</summary>
+    public static readonly WordPaper Note = new("a board post-it", 0.8f,
+        new Vector2(BoardTemplates.PostitSize.X - 0.6f, BoardTemplates.PostitSize.Y - 0.5f));
+
+    /// <summary>The board's post-it cut narrow for a grid cell; its text is stretched back, so only the box narrows.</summary>
+    public static readonly WordPaper GridNote = Note with { Name = "a grid cell's post-it", Box = Note.Box with { X = Note.Box.X * GridBoardTemplates.NoteNarrowing } };
+
+    public static readonly WordPaper DrawingNote = new("a drawing post-it", 0.8f,
+        new Vector2(ModesBuilder.DrawPostitSize.X - 0.4f, ModesBuilder.DrawPostitSize.Y - 0.4f));
+
+    /// <summary>The word under a drawing post-it's picture.</summary>
+    public static readonly WordPaper DrawingCaption = new("a drawing post-it's caption", 0.5f,
+        new Vector2(ModesBuilder.DrawPostitSize.X - 0.4f, 0.6f));
+
+    public static readonly WordPaper ZoneLabel = new("an organizer zone's label", 1.1f, new Vector2(14f, 1.4f));
+
+    public static readonly WordPaper ArrowEnd = new("the sorting arrow's end", 0.7f, new Vector2(2.4f, 1f));
+
+    /// <summary>A mystery letter's square post-it.</summary>
+    public static readonly WordPaper Letter = new("a mystery letter", 2.2f,
+        new Vector2(VariantsBuilder.SquarePostitSize.X / 2.5f, VariantsBuilder.SquarePostitSize.Y - 0.4f));
+}
