@@ -117,6 +117,13 @@ def next_level():
     return sprite(shapes.union(triangle, bar))
 
 
+def share():
+    # Three nodes joined by two strokes: the common sign for passing a result on.
+    nodes = [(182, 62), (74, HALF), (182, 194)]
+    strokes = [shapes.capsule(*nodes[1], *end, 14) for end in (nodes[0], nodes[2])]
+    return sprite(shapes.union(*strokes, *(shapes.circle(x, y, 38) for x, y in nodes)))
+
+
 def hand():
     """A hand pointing up and a little left, for showing where to drag."""
     index = shapes.capsule(112, 40, 112, 140, 22)
@@ -170,6 +177,7 @@ SPRITES = [
     ("gear", gear),
     ("play", play),
     ("next", next_level),
+    ("share", share),
     ("hand", hand),
     ("arrow", arrow),
     ("lock", lock),

@@ -13,6 +13,9 @@ public sealed class Material
     /// further and softer.</summary>
     public const string ShadowLift = "_ShadowLift";
 
+    /// <summary>How far a rim stands out round the note it frames, in world units.</summary>
+    public const string RimWidth = "_RimWidth";
+
     public Material(string name, Color color = default, string? texturePath = null)
     {
         this.name = name;

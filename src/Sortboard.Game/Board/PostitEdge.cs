@@ -13,6 +13,13 @@ public sealed class PostitEdge : Component
 {
     protected override void Start() => Apply(BackgroundManager.Instance?.Current?.postitEdge);
 
+    public static Material RimMaterial(Color colour, float width)
+    {
+        var material = new Material("Edge", colour);
+        material.SetFloat(Material.RimWidth, width);
+        return material;
+    }
+
     public void Apply(Color? edge)
     {
         if (edge is not { } colour)
@@ -20,7 +27,8 @@ public sealed class PostitEdge : Component
             gameObject.SetActive(false);
             return;
         }
-        if (GetComponent<MeshRenderer>() is { } rim) rim.sharedMaterial = new Material("Edge", colour);
+        if (GetComponent<MeshRenderer>() is { } rim)
+            rim.sharedMaterial = RimMaterial(colour, rim.sharedMaterial?.GetFloat(Material.RimWidth) ?? 0f);
         gameObject.SetActive(true);
     }
 }

@@ -24,6 +24,9 @@ public readonly record struct DailyStreak(int Current, int Best, DateOnly? LastD
         return new DailyStreak(current, Math.Max(Best, current), day);
     }
 
+    /// <summary>A count of days as a player reads it: "1 day", "3 days".</summary>
+    public static string Days(int count) => string.Create(CultureInfo.InvariantCulture, $"{count} {(count == 1 ? "day" : "days")}");
+
     public string Format() => string.Create(CultureInfo.InvariantCulture,
         $"{Current} {Best} {(LastDay is { } day ? FormatDay(day) : "-")}");
 

@@ -18,7 +18,7 @@ public static class ShareText
     {
         var text = new StringBuilder();
         text.Append(CultureInfo.InvariantCulture, $"Sortboard daily #{dailyNumber} · {day.ToString("d MMM yyyy", CultureInfo.InvariantCulture)}\n");
-        text.Append(CultureInfo.InvariantCulture, $"Streak: {streak} {(streak == 1 ? "day" : "days")}\n");
+        text.Append("Streak: ").Append(DailyStreak.Days(streak)).Append('\n');
         for (int back = RowDays - 1; back >= 0; back--) text.Append(solvedDays.Contains(day.AddDays(-back)) ? Solved : Missed);
         return text.ToString();
     }

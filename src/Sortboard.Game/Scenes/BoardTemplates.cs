@@ -23,7 +23,7 @@ public static class BoardTemplates
 
     public static readonly Vector3 PostitSize = new(5.2f, 2f, 0.5f);
     /// <summary>How far a skin's rim shows round the sheet, and how far behind it lies.</summary>
-    private const float EdgeWidth = 0.12f;
+    public const float EdgeWidth = 0.12f;
     private const float EdgeDepth = 0.02f;
     /// <summary>A little smaller than the note, so that tilted neighbours at rest never touch, in the column
     /// or in the rows beside it and below it.</summary>
@@ -100,9 +100,9 @@ public static class BoardTemplates
         var edge = new SceneObject("Edge", visual.transform);
         edge.transform.localPosition = new Vector3(0f, 0f, EdgeDepth);
         var rim = edge.AddComponent<MeshRenderer>();
-        rim.mesh = MeshShape.Quad;
+        rim.mesh = MeshShape.Rim;
         rim.size = new Vector3(PostitSize.X + EdgeWidth * 2f, PostitSize.Y + EdgeWidth * 2f, 0.01f);
-        rim.sharedMaterial = new Material("Edge", Palette.PostitInk);
+        rim.sharedMaterial = PostitEdge.RimMaterial(Palette.PostitInk, EdgeWidth);
         edge.AddComponent<PostitEdge>();
 
         var body = new SceneObject("Body", visual.transform);

@@ -26,7 +26,7 @@ public static class DialogBuilder
         dialog.questionText = Label(card.transform, "Question", question, 68f, Palette.Ink, bold: true)
             .At(new Vector2(0.5f, 1f), new Vector2(0f, -60f), new Vector2(820f, 170f), new Vector2(0.5f, 1f)).GetComponent<Text>();
         dialog.cancelButton = CardButton(card.transform, "CancelButton", Cancel, Palette.Spent, Palette.Ink, new Vector2(-215f, 100f), focus);
-        dialog.confirmButton = CardButton(card.transform, "ConfirmButton", confirmCaption, confirmFace, Palette.Paper, new Vector2(215f, 100f), focus);
+        dialog.confirmButton = CardButton(card.transform, "ConfirmButton", confirmCaption, confirmFace, Palette.Ink, new Vector2(215f, 100f), focus);
 
         dialog.panel = panel.gameObject;
         panel.gameObject.SetActive(false);

@@ -45,12 +45,21 @@ public static class HudBuilder
 
     public const string RestartCaption = "Restart";
 
+    /// <summary>The height of an end panel's button tray, for two buttons; each more needs one more row.</summary>
+    public const float TrayHeight = 470f;
+    public const float TrayRow = 160f;
+    /// <summary>The result card's place on a panel: the middle of the band its header, scores and tray leave clear.</summary>
+    public const float WinResultHeight = 710f;
+    public const float LoseResultHeight = 936f;
+    public const float DailyResultHeight = 1016f;
+
     private static readonly Sprite StarSprite = Interface("star");
     private static readonly Sprite DotSprite = Sprite.FromShape(SpriteShape.Circle);
     private static readonly Sprite HandSprite = Interface("hand");
     private static readonly Sprite NextSprite = Interface("next");
     private static readonly Sprite RetrySprite = Interface("retry");
     private static readonly Sprite HomeSprite = Interface("home");
+    private static readonly Sprite ShareSprite = Interface("share");
     private static readonly Sprite HapticOnSprite = Interface("check");
     private static readonly Sprite HapticOffSprite = Sprite.FromShape(SpriteShape.Ring);
 
@@ -85,6 +94,8 @@ public static class HudBuilder
         BuildMystery(hud, root.transform);
         BuildHapticToggle(hud.inGameCanvasGroup!.transform, haptics);
         var restart = BuildRestartButton(root);
+        // The scene's settings gear goes in here, beside the restart button and, like it, under the end panels.
+        hud.gearHolder = UiElements.Element("Gear", root.transform).Fill();
         hud.onBoarding1 = Onboarding(root.transform, "Onboarding1", "Drag a post-it onto another one to swap them.", OneLineHint);
         hud.onBoarding2 = Onboarding(root.transform, "Onboarding2", "Every swap costs a move. Sort the board before your stars fall!", TwoLineHint);
         hud.oustideOnboarding = Onboarding(root.transform, "OutsideOnboarding", "Bring the post-its from below into the column.", OneLineHint);
@@ -93,8 +104,8 @@ public static class HudBuilder
         var endNumbers = new List<Text>();
         var labels = new List<Text>(hud.levelCounterTexts);
         hud.winPanel = BuildWinPanel(hud, root.transform, endNumbers, labels);
-        hud.winPanelDaily = BuildDailyWinPanel(root.transform, endNumbers, labels);
-        hud.losePanel = BuildLosePanel(root.transform, labels);
+        hud.winPanelDaily = BuildDailyWinPanel(hud, root.transform, endNumbers, labels);
+        hud.losePanel = BuildLosePanel(hud, root.transform, labels);
         hud.endTextNumbers = [.. endNumbers];
         hud.levelCounterTexts = [.. labels];
 
@@ -245,12 +256,13 @@ public static class HudBuilder
 
     private static SceneObject BuildWinPanel(UIManager hud, Transform canvas, List<Text> endNumbers, List<Text> labels)
     {
-        var panel = EndPanel(canvas, "WinPanel", "Level complete!", Palette.Success, labels);
+        var panel = EndPanel(canvas, "WinPanel", "Level complete!", Palette.Success, labels, TrayHeight);
         hud.winStars = WinStars(panel.Find("Header")!.transform);
-        var next = PanelButton(panel.transform, "NextButton", "Next level", NextSprite, Palette.Success, new Vector2(0f, 330f));
+        hud.winResult = Result(panel.transform, WinResultHeight);
+        var next = PanelButton(panel.transform, "NextButton", "Next level", NextSprite, Palette.Success, Palette.Ink, new Vector2(0f, 330f));
         endNumbers.Add(NumberBadge(next.transform));
         next.onClick.AddListener(MoveOn);
-        var home = PanelButton(panel.transform, "HomeButton", "Home", HomeSprite, Palette.Ink, new Vector2(0f, 170f));
+        var home = PanelButton(panel.transform, "HomeButton", "Home", HomeSprite, Palette.Ink, Palette.Paper, new Vector2(0f, 170f));
         home.onClick.AddListener(static () => LevelManager.Instance?.LoadHomepage());
         return panel;
     }
@@ -280,28 +292,31 @@ public static class HudBuilder
         return banner.gameObject;
     }
 
-    private static SceneObject BuildDailyWinPanel(Transform canvas, List<Text> endNumbers, List<Text> labels)
+    private static SceneObject BuildDailyWinPanel(UIManager hud, Transform canvas, List<Text> endNumbers, List<Text> labels)
     {
-        var panel = EndPanel(canvas, "WinPanelDaily", "Daily puzzle solved!", Palette.Success, labels);
-        var play = PanelButton(panel.transform, "ContinueButton", "Continue level", NextSprite, Palette.Success, new Vector2(0f, 330f));
+        // Three buttons: the tray grows by a row so that Share stands inside it too.
+        var panel = EndPanel(canvas, "WinPanelDaily", "Daily puzzle solved!", Palette.Success, labels, TrayHeight + TrayRow);
+        hud.dailyResult = Result(panel.transform, DailyResultHeight);
+        var play = PanelButton(panel.transform, "ContinueButton", "Continue level", NextSprite, Palette.Success, Palette.Ink, new Vector2(0f, 330f));
         endNumbers.Add(NumberBadge(play.transform));
         play.onClick.AddListener(static () => LevelManager.Instance?.LoadClassic());
-        var home = PanelButton(panel.transform, "HomeButton", "Home", HomeSprite, Palette.Ink, new Vector2(0f, 170f));
+        var home = PanelButton(panel.transform, "HomeButton", "Home", HomeSprite, Palette.Ink, Palette.Paper, new Vector2(0f, 170f));
         home.onClick.AddListener(static () => LevelManager.Instance?.LoadHomepage());
-        var share = PanelButton(panel.transform, "ShareButton", "Share result", NextSprite, Palette.Daily, new Vector2(0f, 560f));
+        var share = PanelButton(panel.transform, "ShareButton", "Share result", ShareSprite, Palette.Daily, Palette.Ink, new Vector2(0f, 330f + TrayRow));
         var sharing = share.gameObject.AddComponent<DailyShare>();
         sharing.caption = share.gameObject.Find("Caption")?.GetComponent<Text>();
         share.onClick.AddListener(sharing.Share);
         return panel;
     }
 
-    private static SceneObject BuildLosePanel(Transform canvas, List<Text> labels)
+    private static SceneObject BuildLosePanel(UIManager hud, Transform canvas, List<Text> labels)
     {
-        var panel = EndPanel(canvas, "LosePanel", "Out of moves", Palette.Loss, labels);
+        var panel = EndPanel(canvas, "LosePanel", "Out of moves", Palette.Loss, labels, TrayHeight);
         panel.GetComponent<CanvasGroup>()!.alpha = 0f;
-        var retry = PanelButton(panel.transform, "RetryButton", "Retry", RetrySprite, Palette.Loss, new Vector2(0f, 330f));
+        hud.loseResult = Result(panel.transform, LoseResultHeight);
+        var retry = PanelButton(panel.transform, "RetryButton", "Retry", RetrySprite, Palette.Loss, Palette.Ink, new Vector2(0f, 330f));
         retry.onClick.AddListener(Retry);
-        var home = PanelButton(panel.transform, "HomeButton", "Home", HomeSprite, Palette.Ink, new Vector2(0f, 170f));
+        var home = PanelButton(panel.transform, "HomeButton", "Home", HomeSprite, Palette.Ink, Palette.Paper, new Vector2(0f, 170f));
         home.onClick.AddListener(GiveUp);
         return panel;
     }
@@ -329,8 +344,9 @@ public static class HudBuilder
     }
 
     /// <summary>A full-screen panel whose header covers the in-game display with a title and the level
-    /// label, with room for buttons at the bottom; the middle stays clear for the stacked post-its.</summary>
-    private static SceneObject EndPanel(Transform canvas, string name, string title, Color accent, List<Text> labels)
+    /// label, with room for buttons at the bottom; the middle stays clear for the lifted post-it of the win
+    /// stack, or holds the result card where the board keeps none.</summary>
+    private static SceneObject EndPanel(Transform canvas, string name, string title, Color accent, List<Text> labels, float trayHeight)
     {
         var panel = UiElements.Element(name, canvas).Fill();
         panel.gameObject.AddComponent<CanvasGroup>();
@@ -340,9 +356,12 @@ public static class HudBuilder
         header.pivot = new Vector2(0.5f, 1f);
         header.anchoredPosition = Vector2.Zero;
         header.sizeDelta = new Vector2(0f, 470f);
-        UiElements.Label(header.transform, "Title", title, 84f, Palette.Paper, bold: true)
+        // Header and tray take the presses, so the restart button and the gear under them cannot be pressed.
+        header.GetComponent<Image>()!.raycastTarget = true;
+        // Ink on the header's colour: paper on teal or red falls short of what small text needs to read.
+        UiElements.Label(header.transform, "Title", title, 84f, Palette.Ink, bold: true)
             .At(new Vector2(0.5f, 1f), new Vector2(0f, -170f), new Vector2(960f, 130f));
-        labels.Add(UiElements.Label(header.transform, "LevelLabel", "", 56f, Palette.Paper, bold: false)
+        labels.Add(UiElements.Label(header.transform, "LevelLabel", "", 56f, Palette.Ink, bold: false)
             .At(new Vector2(0.5f, 1f), new Vector2(0f, -310f), new Vector2(700f, 80f)).GetComponent<Text>()!);
         // The footer holds the buttons over whatever onboarding panel is still up.
         var footer = UiElements.Box("Footer", panel.transform, Palette.Paper, 48f);
@@ -350,19 +369,37 @@ public static class HudBuilder
         footer.anchorMax = new Vector2(1f, 0f);
         footer.pivot = new Vector2(0.5f, 0f);
         footer.anchoredPosition = new Vector2(0f, -48f);
-        footer.sizeDelta = new Vector2(0f, 470f);
+        footer.sizeDelta = new Vector2(0f, trayHeight);
+        footer.GetComponent<Image>()!.raycastTarget = true;
         panel.gameObject.SetActive(false);
         return panel.gameObject;
     }
 
-    private static Button PanelButton(Transform panel, string name, string caption, Sprite icon, Color colour, Vector2 position)
+    /// <summary>A button of an end panel's tray: its icon and caption in <paramref name="ink"/>, the colour that reads on its face.</summary>
+    private static Button PanelButton(Transform panel, string name, string caption, Sprite icon, Color colour, Color ink, Vector2 position)
     {
         var element = UiElements.Box(name, panel, colour, 60f).At(new Vector2(0.5f, 0f), position, new Vector2(640f, 130f));
         element.GetComponent<Image>()!.raycastTarget = true;
-        UiElements.Icon(element.transform, "Icon", icon, Palette.Paper).At(new Vector2(0f, 0.5f), new Vector2(75f, 0f), new Vector2(80f, 80f));
-        UiElements.Label(element.transform, "Caption", caption, 56f, Palette.Paper, bold: true)
+        UiElements.Icon(element.transform, "Icon", icon, ink).At(new Vector2(0f, 0.5f), new Vector2(75f, 0f), new Vector2(80f, 80f));
+        UiElements.Label(element.transform, "Caption", caption, 56f, ink, bold: true)
             .At(new Vector2(0.5f, 0.5f), new Vector2(10f, 0f), new Vector2(380f, 110f));
         return element.gameObject.AddComponent<Button>();
+    }
+
+    /// <summary>The result card in the middle of a panel, hidden until the level end fills it.</summary>
+    private static ResultCard Result(Transform panel, float height)
+    {
+        // On its shadow, so the card stands off the pale skins as the home screen's buttons do.
+        var holder = UiElements.Element("Result", panel).At(new Vector2(0.5f, 0f), new Vector2(0f, height), new Vector2(640f, 300f));
+        UiElements.Shadow(holder.transform);
+        var card = UiElements.Box("Card", holder.transform, Palette.Paper, 48f).Fill();
+        var result = holder.gameObject.AddComponent<ResultCard>();
+        result.headline = UiElements.Label(card.transform, "Headline", "", 120f, Palette.Ink, bold: true)
+            .At(new Vector2(0.5f, 1f), new Vector2(0f, -30f), new Vector2(600f, 150f), new Vector2(0.5f, 1f)).GetComponent<Text>();
+        result.caption = UiElements.Label(card.transform, "Caption", "", 52f, Palette.Ink, bold: false)
+            .At(new Vector2(0.5f, 0f), new Vector2(0f, 36f), new Vector2(600f, 70f), new Vector2(0.5f, 0f)).GetComponent<Text>();
+        holder.gameObject.SetActive(false);
+        return result;
     }
 
     /// <summary>A white interface sprite shipped under content/ui, tinted where it is used.</summary>

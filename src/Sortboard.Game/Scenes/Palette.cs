@@ -12,16 +12,19 @@ public static class Palette
 
     /// <summary>Text and icons on paper, the dial's face, the quiet buttons (Home).</summary>
     public static readonly Color Ink = Color.FromHex("#2B2D42");
-    /// <summary>Panels and cards, and text and icons on a coloured face.</summary>
+    /// <summary>Panels and cards, and text and icons on the dark faces (Home, the dial); the light coloured faces
+    /// take ink, which paper does not reach 4.5:1 against.</summary>
     public static readonly Color Paper = Color.FromHex("#FFFDF5");
     /// <summary>Going well or going on: the win header, the forward buttons, moves, progress, a right line.</summary>
     public static readonly Color Success = Color.FromHex("#3BCEAC");
+    /// <summary>The win's green dark enough for words on paper ("New theme unlocked!", a leaderboard gain).</summary>
+    public static readonly Color SuccessInk = Color.FromHex("#1E7A5E");
     /// <summary>Stars and score: the star icons and markers, the stars a post-it earns, the dial's needle and
     /// ticks, the Ranking button.</summary>
     public static readonly Color Reward = Color.FromHex("#FFC81C");
-    /// <summary>Out of moves: the lose header and its Retry button. The daily puzzle's title in the HUD is
-    /// drawn in it too.</summary>
-    public static readonly Color Loss = Color.FromHex("#FF5D73");
+    /// <summary>Out of moves: the lose header and its Retry button, and the confirming button of a question
+    /// that throws play away. Light enough for ink captions to read on it.</summary>
+    public static readonly Color Loss = Color.FromHex("#FF7488");
     /// <summary>A move marker once its move is spent: the ink, faded, so the row reads as used and not as a hole.</summary>
     public static readonly Color SpentMarker = Ink with { a = 0.45f };
     /// <summary>The empty track under the progress bar's fill.</summary>

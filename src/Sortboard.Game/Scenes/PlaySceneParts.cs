@@ -62,7 +62,7 @@ public static class PlaySceneParts
     public static SettingsScreen BuildSettings(UIManager hud, BackgroundsList skins)
     {
         var settings = SettingsBuilder.Build(skins);
-        SettingsBuilder.Gear(hud.transform, settings, new Vector2(0f, 1f), new Vector2(215f, -255f));
+        SettingsBuilder.Gear(hud.gearHolder?.transform ?? hud.transform, settings, new Vector2(0f, 1f), new Vector2(215f, -255f));
         settings.OnSkinChanged.AddListener(static () => BackgroundManager.Instance?.SetupBackground());
         return settings;
     }

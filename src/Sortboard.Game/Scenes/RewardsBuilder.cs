@@ -81,7 +81,7 @@ public static class RewardsBuilder
 
         var title = Label(progress.transform, "NextLabel", "Next theme", 40f, Palette.Ink, bold: true)
             .At(top, new Vector2(0f, 175f), new Vector2(430f, 56f)).GetComponent<Text>()!;
-        var banner = Label(progress.transform, "Banner", "New theme unlocked!", 40f, Palette.Success, bold: true)
+        var banner = Label(progress.transform, "Banner", "New theme unlocked!", 40f, Palette.SuccessInk, bold: true)
             .At(top, new Vector2(0f, 175f), new Vector2(430f, 56f)).GetComponent<Text>()!;
         banner.enabled = false;
 
@@ -109,7 +109,7 @@ public static class RewardsBuilder
 
         var percentage = Label(progress.transform, "Percentage", "", 38f, Palette.Ink, bold: false)
             .At(top, new Vector2(0f, -105f), new Vector2(430f, 52f)).GetComponent<Text>()!;
-        var buy = Button(progress.transform, "UnlockNow", "Unlock now", Palette.Success, Palette.Paper, 34f);
+        var buy = Button(progress.transform, "UnlockNow", "Unlock now", Palette.Success, Palette.Ink, 34f);
         buy.GetComponent<RectTransform>()!.At(top, new Vector2(0f, -172f), new Vector2(260f, 76f));
 
         var animator = progress.gameObject.AddComponent<Animator>();
@@ -197,13 +197,13 @@ public static class RewardsBuilder
         var card = Box("Card", root.transform, Palette.Paper, 48f).At(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(880f, 1220f));
 
         Label(card.transform, "Title", "Leaderboard", 80f, Palette.Ink, bold: true).At(new Vector2(0.5f, 1f), new Vector2(0f, -90f), new Vector2(760f, 110f));
-        screen.gainText = Label(card.transform, "Gain", "", 56f, Palette.Success, bold: true)
+        screen.gainText = Label(card.transform, "Gain", "", 56f, Palette.SuccessInk, bold: true)
             .At(new Vector2(0.5f, 1f), new Vector2(0f, -185f), new Vector2(400f, 80f)).GetComponent<Text>();
 
         for (int i = 0; i <= LeaderboardRivals; i++)
             screen.rows.Add(Row(card.transform, i));
 
-        var close = Button(card.transform, "Close", "Close", Palette.Success, Palette.Paper, 56f);
+        var close = Button(card.transform, "Close", "Close", Palette.Success, Palette.Ink, 56f);
         close.GetComponent<RectTransform>()!.At(new Vector2(0.5f, 0f), new Vector2(0f, 110f), new Vector2(420f, 130f));
         close.onClick.AddListener(screen.Close);
 

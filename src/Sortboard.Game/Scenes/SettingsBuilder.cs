@@ -67,7 +67,7 @@ public static class SettingsBuilder
             .At(new Vector2(1f, 1f), new Vector2(-280f, y), new Vector2(210f, RowHeight)).GetComponent<Text>();
         screen.skinNext = Small(card.transform, focus, "SkinNext", ">", new Vector2(-120f, y));
         y -= 160f;
-        screen.resetButton = DialogBuilder.CardButton(card.transform, "ResetButton", ResetCaption, Palette.Loss, Palette.Paper,
+        screen.resetButton = DialogBuilder.CardButton(card.transform, "ResetButton", ResetCaption, Palette.Loss, Palette.Ink,
             new Vector2(0f, y), focus, new Vector2(640f, RowHeight), new Vector2(0.5f, 1f));
 
         Label(card.transform, "KeysTitle", "Keys", 44f, Palette.Ink, bold: true)

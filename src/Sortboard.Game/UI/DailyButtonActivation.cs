@@ -24,7 +24,7 @@ public sealed class DailyButtonActivation : Component
         deactivatedButton?.gameObject.SetActive(done);
         int streak = new PlayRecord(World.Settings).Streak.CurrentOn(PlayRecord.Today(World.Services.Clock));
         if (streakText is not null)
-            streakText.text = streak == 0 ? "" : $"Streak: {streak.ToString(CultureInfo.InvariantCulture)} {(streak == 1 ? "day" : "days")}";
+            streakText.text = streak == 0 ? "" : "Streak: " + DailyStreak.Days(streak);
     }
 
     /// <summary>Opens today's solved grid again as a replay.</summary>

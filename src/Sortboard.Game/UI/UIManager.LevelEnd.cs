@@ -20,6 +20,7 @@ public partial class UIManager
     private const float WaitBeforeEndAnimations = 0.5f;
     private const float WinPanelFadeDuration = 0.5f;
     private const float BackgroundProgressDelay = 0.6f;
+    public const string StreakCaption = "daily streak";
 
     private bool completed;
 
@@ -144,10 +145,26 @@ public partial class UIManager
         }
         if (!daily) LightWinStars();
         if (replay) foreach (var part in progressOnly) part.SetActive(false);
+        ShowWinResult(daily);
         EnablePanel(panel, WinPanelFadeDuration);
         ClearForPanel(keptOnWin, WinPanelFadeDuration);
         if (!daily && !replay) BackgroundManager.Instance?.UpdateBackgroundStatus(BackgroundProgressDelay);
         ScorePointer?.UpdatePointer(movesLeft + 1);
+    }
+
+    /// <summary>Where the win keeps no post-it in the panel's middle, the card there says what was done: the daily
+    /// streak now counted, or the board's words all sorted or joined.</summary>
+    private void ShowWinResult(bool daily)
+    {
+        if (keptOnWin is not null) return;
+        if (daily)
+        {
+            int streak = new PlayRecord(World.Settings).Streak.CurrentOn(PlayRecord.Today(World.Services.Clock));
+            dailyResult?.Show(DailyStreak.Days(streak), StreakCaption);
+            return;
+        }
+        var progress = BoardProgress.Now();
+        winResult?.Show(progress.Headline, progress.Caption);
     }
 
     /// <summary>The stars still held light up in the colour of earned stars; the others keep their unlit look.</summary>
@@ -162,6 +179,8 @@ public partial class UIManager
         SoundManager.Play(SoundEffect.Lose);
         if (losePanel is null) return;
         ClearForPanel(keep: null, fadeOutInGameCanvasGroupDuration);
+        var progress = BoardProgress.Now();
+        loseResult?.Show(progress.Headline, progress.Caption);
         losePanel.SetActive(true);
         var group = losePanel.GetComponent<CanvasGroup>();
         if (group is not null) AnimateUI.Opacity(group, 1f, fadeOutInGameCanvasGroupDuration);

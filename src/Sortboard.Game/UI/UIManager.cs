@@ -75,6 +75,12 @@ public partial class UIManager : SingletonComponent<UIManager>
     internal Easing.Type easingMiddlePostItLeaderboard;
     /// <summary>The win panel's stars: as many light up as the HUD still held.</summary>
     public Image[] winStars = [];
+    /// <summary>Where the scene puts its settings gear: under the end panels, with the restart button.</summary>
+    public RectTransform? gearHolder;
+    /// <summary>The result cards of the win, the daily win and the lose panel: how far the board got, or the streak.</summary>
+    public ResultCard? winResult;
+    public ResultCard? dailyResult;
+    public ResultCard? loseResult;
     /// <summary>A card with a text and a canvas group that says a staged level's next board is coming.</summary>
     public SceneObject? stageBanner;
     public List<SceneObject> moveObjects = [];

@@ -18,6 +18,24 @@ public static class Board
         frame.Status == "Play" && frame.Postits.Count > 0
         && frame.Postits.All(p => !p.Held && Vector2.Distance(p.At, frame.Slot(p.Slot).At) <= Landed);
 
+    /// <summary>Swaps two post-its that neither lands home, and back, until the moves run out.</summary>
+    public static void Lose(LiveGame game, GameLevelData level)
+    {
+        string Home(string word) => level.words.FindIndex(w => w.word == word).ToString(System.Globalization.CultureInfo.InvariantCulture);
+        var board = game.WaitFor(Settled, "the level in play");
+        var pair = board.Postits.SelectMany(a => board.Postits.Select(b => (a, b)))
+            .First(p => p.a != p.b && !p.a.Locked && !p.b.Locked && Home(p.a.Word) != p.b.Slot && Home(p.b.Word) != p.a.Slot);
+        for (int drops = 0; drops < 30; drops++)
+        {
+            var frame = game.WaitFor(f => Settled(f) || f.ShownButton("RetryButton") is not null, "a settled board or the lose panel");
+            if (frame.ShownButton("RetryButton") is not null) break;
+            var from = frame.Postit(drops % 2 == 0 ? pair.a.Word : pair.b.Word);
+            var to = frame.Postit(drops % 2 == 0 ? pair.b.Word : pair.a.Word);
+            game.Drag(from.At, to.At);
+            game.WaitFor(f => f.Postit(from.Word).Slot == to.Slot || f.Status != "Play", $"\"{from.Word}\" on slot {to.Slot}");
+        }
+    }
+
     /// <summary>Drags the post-its one by one onto the slots of the solved order (slot k holds words[k]).</summary>
     public static void Solve(LiveGame game, GameLevelData level)
     {

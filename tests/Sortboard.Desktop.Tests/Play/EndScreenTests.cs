@@ -1,4 +1,3 @@
-using System.Globalization;
 using Sortboard.Desktop.Tests.Imaging;
 using Sortboard.Desktop.Tests.Launching;
 using Sortboard.Desktop.Tests.Window;
@@ -33,19 +32,7 @@ public sealed class EndScreenTests : IDisposable
         int paperInPlay = Count(Screenshot.Take(game), Paper, 0, 960);
         Assert.True(paperInPlay > 5000, $"The board in play shows {paperInPlay} pixels of post-it paper.");
 
-        // Swap two post-its that neither lands home, and back, until the moves run out.
-        string Home(string word) => level.words.FindIndex(w => w.word == word).ToString(CultureInfo.InvariantCulture);
-        var pair = board.Postits.SelectMany(a => board.Postits.Select(b => (a, b)))
-            .First(p => p.a != p.b && !p.a.Locked && !p.b.Locked && Home(p.a.Word) != p.b.Slot && Home(p.b.Word) != p.a.Slot);
-        for (int drops = 0; drops < 30; drops++)
-        {
-            var frame = game.WaitFor(f => Board.Settled(f) || f.ShownButton("RetryButton") is not null, "a settled board or the lose panel");
-            if (frame.ShownButton("RetryButton") is not null) break;
-            var from = frame.Postit(drops % 2 == 0 ? pair.a.Word : pair.b.Word);
-            var to = frame.Postit(drops % 2 == 0 ? pair.b.Word : pair.a.Word);
-            game.Drag(from.At, to.At);
-            game.WaitFor(f => f.Postit(from.Word).Slot == to.Slot || f.Status != "Play", $"\"{from.Word}\" on slot {to.Slot}");
-        }
+        Board.Lose(game, level);
         var lost = game.WaitFor(f => f.ShownButton("RetryButton") is not null, "the lose panel");
         game.WaitFrames(30);
 

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Sortboard.Desktop.Tests.Imaging;
 using Sortboard.Desktop.Tests.Launching;
 using Sortboard.Desktop.Tests.Window;
@@ -42,13 +43,18 @@ public sealed class ProgressScreensWindowTests : IDisposable
         using var game = LiveGame.Start(temp, ["--window", window], dataDir: data);
 
         var home = game.WaitFor(f => f.ShownButton("StatisticsButton") is not null, "the home screen");
-        Screenshot.Take(game);
-        Keep(game, $"home-{window}-skin{skin}.png");
+        var homeShot = Screenshot.Take(game);
+        Screenshot.Keep(game, $"home-{window}-skin{skin}.png");
+        // The gear's paper face, between its icon and its edge.
+        var gear = home.ShownButton("SettingsButton")!;
+        var gearFace = gear.At + new Vector2(gear.Size.X * 0.4f, 0f);
+        double gearAtHome = homeShot[(int)gearFace.X, (int)gearFace.Y].RelativeLuminance();
         game.Click(home.ShownButton("StatisticsButton")!.At);
         var statistics = game.WaitFor(f => f.ShownButton("Close") is not null && f.ShownButton("StatisticsButton") is null, "the statistics");
         game.WaitFrames(5);
         var statisticsShot = Screenshot.Take(game);
-        Keep(game, $"statistics-{window}-skin{skin}.png");
+        Screenshot.Keep(game, $"statistics-{window}-skin{skin}.png");
+        AssertDimmed(statisticsShot, gearFace, gearAtHome, "statistics");
         // Four day cells (48 canvas units square) in the colour of a solve above the Close button; bars of
         // stars for three levels.
         float scale = statisticsShot.Width / 1080f;
@@ -65,7 +71,8 @@ public sealed class ProgressScreensWindowTests : IDisposable
         var list = game.WaitFor(f => f.ShownButton("Tile1") is not null, "the level list");
         game.WaitFrames(5);
         var listShot = Screenshot.Take(game);
-        Keep(game, $"levels-{window}-skin{skin}.png");
+        Screenshot.Keep(game, $"levels-{window}-skin{skin}.png");
+        AssertDimmed(listShot, gearFace, gearAtHome, "level list");
         Assert.True(Count(listShot, Solved) > 3 * 1000, "The solved levels' tiles are not drawn.");
         Assert.True(Count(listShot, Locked) > 20 * 1000, "The locked levels' tiles are not drawn.");
 
@@ -74,6 +81,13 @@ public sealed class ProgressScreensWindowTests : IDisposable
         var replay = game.WaitFor(f => f.Scene == GameScene.Name && f.Postits.Count > 0, "the replay of level 1");
         Assert.Equal(GameScene.Name, replay.Scene);
         Assert.True(game.Quit().ExitCode == 0);
+    }
+
+    /// <summary>A control under a screen's shade is dimmed with everything else there.</summary>
+    private static void AssertDimmed(PngImage shot, Vector2 at, double luminanceBefore, string screen)
+    {
+        double under = shot[(int)at.X, (int)at.Y].RelativeLuminance();
+        Assert.True(under < luminanceBefore * 0.5, $"The gear under the {screen} stands at luminance {under:0.000}, at home {luminanceBefore:0.000}.");
     }
 
     private static int Count(PngImage image, Rgba colour) => image.Pixels.Count(p => p.DistanceTo(colour) <= 10);
@@ -85,14 +99,6 @@ public sealed class ProgressScreensWindowTests : IDisposable
             for (int x = 0; x < image.Width; x++)
                 if (image[x, y].DistanceTo(colour) <= 10) count++;
         return count;
-    }
-
-    /// <summary>With SORTBOARD_DOCS set to a folder, the screenshots are kept there for the README's pictures.</summary>
-    private static void Keep(LiveGame game, string name)
-    {
-        if (Environment.GetEnvironmentVariable("SORTBOARD_DOCS") is not { Length: > 0 } folder) return;
-        var latest = new DirectoryInfo(Path.Combine(game.DataDir, GameWindow.ScreenshotsFolder)).GetFiles("*.png").MaxBy(f => f.LastWriteTimeUtc)!;
-        latest.CopyTo(Path.Combine(folder, name), overwrite: true);
     }
 
     public void Dispose() => temp.Dispose();

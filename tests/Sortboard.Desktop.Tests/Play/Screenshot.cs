@@ -14,4 +14,13 @@ public static class Screenshot
         var frame = game.WaitFor(_ => Directory.Exists(folder) && Directory.GetFiles(folder, "*.png").Length > before.Count, "the F10 screenshot");
         return PngImage.Load(Directory.GetFiles(folder, "*.png").Single(file => !before.Contains(file)));
     }
+
+    /// <summary>With SORTBOARD_DOCS set to a folder, the last screenshot taken is kept there under this name,
+    /// for the README's pictures.</summary>
+    public static void Keep(LiveGame game, string name)
+    {
+        if (Environment.GetEnvironmentVariable("SORTBOARD_DOCS") is not { Length: > 0 } folder) return;
+        var latest = new DirectoryInfo(Path.Combine(game.DataDir, GameWindow.ScreenshotsFolder)).GetFiles("*.png").MaxBy(f => f.LastWriteTimeUtc)!;
+        latest.CopyTo(Path.Combine(folder, name), overwrite: true);
+    }
 }

@@ -7,7 +7,7 @@ using Sortboard.Game.Scenes;
 namespace Sortboard.Desktop.Tests.Window;
 
 /// <summary>
-/// On every skin, the home screen, a level and the daily grid are read off real screenshots: every text
+/// On every skin, the home screen, a level, the daily grid and the end panels are read off real screenshots: every text
 /// reaches 4.5:1 against what is behind it, every post-it 3:1 against the board (by its paper or its edge).
 /// The layout trace of the same frame says where each text and post-it is.
 /// </summary>
@@ -38,17 +38,7 @@ public sealed class SkinContrastTests : IDisposable
             var frame = run.Finish();
             var last = TraceFrame.Parse(File.ReadLines(trace).Last());
             run.Dispose();
-            var probe = new ContrastProbe(frame.Image, frame.Image.Width / last.Window.X);
-            foreach (var text in last.Texts.Where(t => t.Alpha >= 0.99f && Inside(t.At, t.Size, last.Window)))
-            {
-                double ratio = probe.Text(text.At, text.Size);
-                if (ratio < TextRatio) problems.Add($"{screen}: text \"{text.Text}\" at {text.At} stands at {ratio:0.00}:1");
-            }
-            foreach (var postit in last.Postits.Where(p => Inside(p.At, p.Size, last.Window)))
-            {
-                double ratio = probe.Sheet(postit.At, postit.Size);
-                if (ratio < SheetRatio) problems.Add($"{screen}: post-it \"{postit.Word}\" at {postit.At} stands at {ratio:0.00}:1");
-            }
+            var probe = Measure(screen, frame.Image, last, problems);
             if (screen == "Game")
             {
                 double ratio = probe.Mark(ArrowSpan(last.Postits, out var size), size);
@@ -56,6 +46,67 @@ public sealed class SkinContrastTests : IDisposable
             }
         }
         Assert.True(problems.Count == 0, $"Skin {skin}:\n" + string.Join("\n", problems));
+    }
+
+    /// <summary>The lose panel, the win panel and the daily win panel, reached by real drags in one run: the
+    /// first level lost, retried and won, then home and today's grid solved.</summary>
+    [Theory]
+    [MemberData(nameof(Skins))]
+    public void Texts_on_the_end_panels_stand_out_on_every_skin(int skin)
+    {
+        string dataDir = temp.Folder($"data-{skin}-ends");
+        File.WriteAllText(Path.Combine(dataDir, "settings.json"), $"{{\"CURRENT_BACKGROUND\": {skin}}}");
+        using var game = LiveGame.Start(temp, ["--scene", "Game", "--window", "540x960", "--seed", "3"], dataDir: dataDir);
+        var problems = new List<string>();
+
+        Board.Lose(game, Board.ClassicLevels(Content)[0]);
+        var lost = MeasurePanel(game, skin, "lose panel", "RetryButton", problems);
+        game.Click(lost.ShownButton("RetryButton")!.At);
+        game.WaitFor(f => Board.Settled(f) && f.ShownButton("RetryButton") is null, "the level again");
+        Board.Solve(game, Board.ClassicLevels(Content)[0]);
+        var won = MeasurePanel(game, skin, "win panel", "NextButton", problems);
+
+        game.Click(won.ShownButton("HomeButton")!.At);
+        var home = game.WaitFor(f => f.ShownButton("DailyAvailable") is not null, "the home screen");
+        game.Click(home.ShownButton("DailyAvailable")!.At);
+        Grid.Solve(game, Grid.DailyLevels(Content)[0]);
+        MeasurePanel(game, skin, "daily win panel", "ContinueButton", problems);
+
+        Assert.True(problems.Count == 0, $"Skin {skin}:\n" + string.Join("\n", problems));
+        Assert.True(game.Quit().ExitCode == 0);
+    }
+
+    private static string Content => Path.Combine(Path.GetDirectoryName(DesktopApp.AssemblyPath)!, "content");
+
+    /// <summary>Waits for the panel to stand still with its button, then reads the texts off its screenshot
+    /// (the board under it is cleared, but its post-its are still traced).</summary>
+    private static TraceFrame MeasurePanel(LiveGame game, int skin, string screen, string button, List<string> problems)
+    {
+        // A button counts as shown once the panel's fade is over.
+        game.WaitFor(f => f.ShownButton(button) is not null, $"the {screen}");
+        game.WaitFrames(10);
+        var picture = Screenshot.Take(game);
+        Screenshot.Keep(game, $"{screen.Replace(' ', '-')}-skin{skin}.png");
+        var frame = game.Latest!;
+        Measure(screen, picture, frame with { Postits = [] }, problems);
+        return frame;
+    }
+
+    /// <summary>Every fully shown text against its backing and every post-it against the board, into the problems.</summary>
+    private static ContrastProbe Measure(string screen, PngImage picture, TraceFrame frame, List<string> problems)
+    {
+        var probe = new ContrastProbe(picture, picture.Width / frame.Window.X);
+        foreach (var text in frame.Texts.Where(t => t.Alpha >= 0.99f && Inside(t.At, t.Size, frame.Window)))
+        {
+            double ratio = probe.Text(text.At, text.Size);
+            if (ratio < TextRatio) problems.Add($"{screen}: text \"{text.Text}\" at {text.At} stands at {ratio:0.00}:1");
+        }
+        foreach (var postit in frame.Postits.Where(p => Inside(p.At, p.Size, frame.Window)))
+        {
+            double ratio = probe.Sheet(postit.At, postit.Size);
+            if (ratio < SheetRatio) problems.Add($"{screen}: post-it \"{postit.Word}\" at {postit.At} stands at {ratio:0.00}:1");
+        }
+        return probe;
     }
 
     private (string Screen, LastFrameRun Run, string Trace) Launch(int skin, string screen)

@@ -39,6 +39,21 @@ public sealed class ProgressScreensTests
 
     private static string Text(ProgressionStage stage, string path) => stage.Host.World.Find(path)!.GetComponent<Text>()!.text;
 
+    /// <summary>The gear stays drawn under either screen's shade; a press on it goes to the shade and the settings stay shut.</summary>
+    [Theory]
+    [InlineData("Statistics")]
+    [InlineData("Levels")]
+    public void The_gear_under_either_screen_takes_no_press(string screen)
+    {
+        using var stage = Home();
+        Press(stage, $"Canvas/ProgressButtons/{screen}/{screen}Button");
+
+        Press(stage, "Canvas/SettingsButton");
+
+        Assert.False(stage.Host.World.FindObjectOfType<SettingsScreen>(includeInactive: true)!.IsOpen);
+        Assert.True(stage.Host.World.Find(screen == "Levels" ? "LevelList" : screen)!.activeInHierarchy);
+    }
+
     /// <summary>Either screen holds the keys while it is up, as the settings do: the window closes the game on
     /// Escape only when nothing modal is open, so Escape must close the card and leave the home screen as it was.</summary>
     [Theory]

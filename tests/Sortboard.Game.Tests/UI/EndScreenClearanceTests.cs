@@ -18,7 +18,9 @@ namespace Sortboard.Game.Tests.UI;
 /// <summary>
 /// Every kind of level, won and lost through the pointer: once its end panel is up, nothing of the board
 /// (post-it, label, line, zone, grid, arrow) is drawn under one of the panel's widgets, and neither the
-/// in-game counter nor an onboarding panel or a mode's hint shows through the panel while it fades in.
+/// in-game counter nor an onboarding panel or a mode's hint shows through the panel while it fades in; where
+/// the board keeps nothing in the panel's middle, a card there tells the result, and the HUD's controls under
+/// the panel take no press.
 /// </summary>
 public class EndScreenClearanceTests
 {
@@ -39,12 +41,7 @@ public class EndScreenClearanceTests
     [MemberData(nameof(Ends))]
     public void Once_the_end_panel_is_up_nothing_of_the_board_lies_under_its_widgets(string kind, bool win)
     {
-        var (host, level, _) = ShippedLevelPlay.StartOfKind(kind);
-        if (win) Win(host, level);
-        else Lose(host, level);
-
-        var hud = host.Hud();
-        var panel = (win ? level.grid ? hud.winPanelDaily : hud.winPanel : hud.losePanel)!;
+        var (host, level, hud, panel) = Ended(kind, win);
         var panelGroup = panel.GetComponent<CanvasGroup>()!;
         for (int frame = 0; frame < 900 && !(panel.activeInHierarchy && panelGroup.alpha >= 1f); frame++)
         {
@@ -68,6 +65,54 @@ public class EndScreenClearanceTests
         // A board's win keeps its lifted post-it (a mystery level its category) in the clear middle.
         if (win && level is { organized: false, draw: false, grid: false })
             Assert.Single(host.World.FindObjectsOfType<Postit>(), p => p.gameObject.GetComponentsInChildren<Renderer>().Any(r => r.isActiveAndEnabled && Visible(r)));
+    }
+
+    [Theory]
+    [MemberData(nameof(Ends))]
+    public void Once_the_end_panel_is_up_its_middle_tells_the_result_and_nothing_under_it_takes_a_press(string kind, bool win)
+    {
+        var (host, level, _, panel) = Ended(kind, win);
+        var group = panel.GetComponent<CanvasGroup>()!;
+        for (int frame = 0; frame < 900 && !(panel.activeInHierarchy && group.alpha >= 1f); frame++) host.Step();
+        host.StepSeconds(1f);
+
+        // A board's win keeps its lifted post-it in the middle; every other end says there how it went.
+        var card = panel.GetComponentsInChildren<ResultCard>(includeInactive: true).Single();
+        bool keeps = win && level is { organized: false, draw: false, grid: false };
+        Assert.Equal(!keeps, card.gameObject.activeInHierarchy);
+        if (level.grid) Assert.Equal(("1 day", UIManager.StreakCaption), (card.headline!.text, card.caption!.text));
+        else if (!keeps)
+        {
+            Assert.Equal(level.organized ? BoardProgress.Sorted : level.draw ? BoardProgress.Joined : BoardProgress.InPlace, card.caption!.text);
+            var counts = System.Text.RegularExpressions.Regex.Match(card.headline!.text, "^([0-9]+) of ([0-9]+)$");
+            Assert.True(counts.Success, $"{kind}: the card reads \"{card.headline.text}\"");
+            int done = int.Parse(counts.Groups[1].Value, System.Globalization.CultureInfo.InvariantCulture);
+            int total = int.Parse(counts.Groups[2].Value, System.Globalization.CultureInfo.InvariantCulture);
+            Assert.True(total > 0 && (win ? done == total : done < total), $"{kind} {(win ? "win" : "loss")}: the card reads \"{card.headline.text}\"");
+        }
+
+        // The restart button and the gear lie under the panel's header: a press there reaches neither.
+        var status = host.Manager().gameStatus;
+        foreach (var name in new[] { "RestartButton", "SettingsButton" })
+        {
+            var button = host.World.FindObjectsOfType<Button>().Single(b => b.name == name);
+            host.Click(button);
+            host.Step(5);
+        }
+        Assert.False(host.World.FindObjectsOfType<ConfirmDialog>(includeInactive: true).Any(d => d.IsOpen), $"{kind}: a question opened over the end panel");
+        Assert.False(host.World.FindObjectOfType<SettingsScreen>(includeInactive: true)!.IsOpen, $"{kind}: the settings opened over the end panel");
+        Assert.Equal(status, host.Manager().gameStatus);
+        Assert.True(panel.activeInHierarchy);
+    }
+
+    /// <summary>The largest shipped level of the kind, won or lost through the pointer, with the end panel it opens.</summary>
+    private static (HeadlessHost Host, GameLevelData Level, UIManager Hud, SceneObject Panel) Ended(string kind, bool win)
+    {
+        var (host, level, _) = ShippedLevelPlay.StartOfKind(kind);
+        if (win) Win(host, level);
+        else Lose(host, level);
+        var hud = host.Hud();
+        return (host, level, hud, (win ? level.grid ? hud.winPanelDaily : hud.winPanel : hud.losePanel)!);
     }
 
     /// <summary>The canvases drawn under the HUD's: the modes' hints and onboarding.</summary>

@@ -180,6 +180,29 @@ public class LevelEndTests
     }
 
     [Fact]
+    public void Every_end_panel_keeps_its_buttons_inside_its_tray_each_with_its_own_icon()
+    {
+        var hud = Host(Shipped.Value).Hud();
+        foreach (var panel in new[] { hud.winPanel!, hud.winPanelDaily!, hud.losePanel! })
+        {
+            var tray = panel.Find("Footer")!.GetComponent<RectTransform>()!.DrawnRect;
+            // The tray's buttons: each an icon beside its caption.
+            var buttons = panel.transform.Children.Select(c => c.gameObject).Where(c => c.GetComponent<Button>() is not null && c.Find("Icon") is not null).ToList();
+            Assert.NotEmpty(buttons);
+            foreach (var button in buttons)
+            {
+                var area = button.GetComponent<RectTransform>()!.DrawnRect;
+                Assert.True(area.x >= tray.x && area.y >= tray.y && area.x + area.width <= tray.x + tray.width && area.y + area.height <= tray.y + tray.height,
+                    $"{panel.name}/{button.name} at {area} crosses its tray at {tray}");
+            }
+            // One icon says one thing: no two buttons of a panel share a picture.
+            var icons = buttons.Select(b => b.Find("Icon")!.GetComponent<Image>()!.sprite!.TexturePath).ToList();
+            Assert.Equal(icons.Count, icons.Distinct().Count());
+        }
+        Assert.Equal("ui/share.png", hud.winPanelDaily!.Find("ShareButton/Icon")!.GetComponent<Image>()!.sprite!.TexturePath);
+    }
+
+    [Fact]
     public void The_win_fades_the_boards_arrows_out()
     {
         var host = BoardFixture.PlayNow(BoardFixture.Level(4, [1, 0, 2, 3]));

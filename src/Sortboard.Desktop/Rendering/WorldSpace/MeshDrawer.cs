@@ -20,7 +20,7 @@ public sealed class MeshDrawer(TextureCache textures, SoftShadow shadows)
 
     /// <summary>Whether the mesh fully covers what lies behind it, so it can hide it by depth.</summary>
     public static bool IsOpaque(MeshRenderer renderer) =>
-        renderer.mesh is MeshShape.Note or MeshShape.Quad or MeshShape.Box
+        renderer.mesh is MeshShape.Note or MeshShape.Rim or MeshShape.Quad or MeshShape.Box
         && (renderer.sharedMaterial?.color.a ?? 1f) >= 1f;
 
     /// <summary>Whether it casts a shadow: a note, unless it is a picture face laid on another sheet.</summary>
@@ -55,6 +55,9 @@ public sealed class MeshDrawer(TextureCache textures, SoftShadow shadows)
         {
             case MeshShape.Note:
                 Note(box, color);
+                break;
+            case MeshShape.Rim:
+                Rim(box, (main?.GetFloat(Engine.Rendering.Material.RimWidth) ?? 0f) * WorldUnits.Local, color);
                 break;
             case MeshShape.Slot:
                 SlotWell.Draw(box, color, hiddenInset * WorldUnits.Local);
@@ -108,6 +111,14 @@ public sealed class MeshDrawer(TextureCache textures, SoftShadow shadows)
         float stripHeight = box.Height * 0.16f;
         ShapePainter.RoundedBox(new Rectangle(box.X, box.Y, box.Width, stripHeight), radius, strip);
         ShapePainter.RoundedBox(new Rectangle(box.X, box.Y + stripHeight * 0.5f, box.Width, stripHeight * 0.5f), 0f, strip);
+    }
+
+    // Round the note's corners and as wide as the rim, so the rim keeps one width all the way round.
+    private static void Rim(Rectangle box, float width, Color color)
+    {
+        if (color.A == 0) return;
+        var note = ShapePainter.Inset(box, width);
+        ShapePainter.RoundedBox(box, NoteRadius(note) + width, color);
     }
 
     private static void Box(Rectangle box, Color color)
