@@ -23,6 +23,9 @@ public sealed class DrawArea
     /// <summary>The area's bottom row counted from the framebuffer's bottom, as OpenGL counts.</summary>
     public int Bottom => framebufferHeight - (Y + Height);
 
+    /// <summary>Whether the area leaves part of the window for bars.</summary>
+    public bool LeavesBars => Width < framebufferWidth || Height < framebufferHeight;
+
     private int framebufferWidth = 1, framebufferHeight = 1;
     private Matrix4x4 windowProjection, windowModelview;
 

@@ -48,7 +48,8 @@ public sealed class SceneRenderer : IDisposable
     /// BeginDrawing and EndDrawing.</summary>
     public void Draw(World world)
     {
-        Raylib.ClearBackground(Bars);
+        // A window of the game's own shape has no bars: its pixels are cleared once, to the scene's colour.
+        if (area.LeavesBars) Raylib.ClearBackground(Bars);
         area.Begin();
         Rlgl.SetBlendFactorsSeparate(SrcAlpha, OneMinusSrcAlpha, One, OneMinusSrcAlpha, FuncAdd, FuncAdd);
         Raylib.BeginBlendMode(BlendMode.CustomSeparate);
