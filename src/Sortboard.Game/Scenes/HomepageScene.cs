@@ -36,6 +36,8 @@ public static class HomepageScene
         root.AddComponent<RectTransform>();
         root.AddComponent<Canvas>();
         var home = root.AddComponent<HomepageManager>();
+        // The keys walk the buttons in reading order; Play, the first one added, has the focus as the screen opens.
+        var focus = root.AddComponent<MenuFocus>();
 
         var skin = CurrentSkin(world, content);
         Image? backgroundImage = null;
@@ -71,6 +73,7 @@ public static class HomepageScene
             .At(new Vector2(0.5f, 0.5f), new Vector2(174f, 0f), new Vector2(220f, 90f)).GetComponent<Text>()!;
         number.alignment = TextAlignment.Left;
         play.onClick.AddListener(home.LoadClassicLevels);
+        Focus(focus, play);
         home.levelsTexts = [number];
 
         var dailyHolder = Element("DailyButtons", root.transform)
@@ -79,6 +82,7 @@ public static class HomepageScene
         var available = Button(dailyHolder.transform, "DailyAvailable", "Daily puzzle", Palette.Daily, Palette.Ink, 72f);
         available.GetComponent<RectTransform>()!.Fill();
         available.onClick.AddListener(home.LoadDailyLevels);
+        Focus(focus, available);
         var done = Button(dailyHolder.transform, "DailyDone", "Done for today", Palette.Spent, Palette.Ink, 64f);
         done.GetComponent<RectTransform>()!.Fill();
         var activation = dailyHolder.gameObject.AddComponent<DailyButtonActivation>();
@@ -86,6 +90,7 @@ public static class HomepageScene
         activation.deactivatedButton = done;
         activation.dailyLevelCount = content.DailyLevels.Count;
         done.onClick.AddListener(activation.ReplayToday);
+        Focus(focus, done);
         activation.streakText = Label(dailyHolder.transform, "Streak", "", 40f, skin?.boardInk ?? Palette.Ink, bold: true)
             .At(new Vector2(0.5f, 0f), new Vector2(0f, -50f), new Vector2(640f, 60f), new Vector2(0.5f, 0.5f)).GetComponent<Text>();
 
@@ -93,8 +98,12 @@ public static class HomepageScene
         var levels = ProgressScreensBuilder.BuildLevelList(content.ClassicLevels.Count);
         var progressRow = Element("ProgressButtons", root.transform)
             .At(new Vector2(0.5f, 0.5f), new Vector2(0f, -660f), new Vector2(640f, 120f));
-        SmallButton(progressRow.transform, "LevelsButton", "Levels", -165f).onClick.AddListener(levels.Open);
-        SmallButton(progressRow.transform, "StatisticsButton", "Statistics", 165f).onClick.AddListener(statistics.Open);
+        var levelsButton = SmallButton(progressRow.transform, "LevelsButton", "Levels", -165f);
+        levelsButton.onClick.AddListener(levels.Open);
+        Focus(focus, levelsButton);
+        var statisticsButton = SmallButton(progressRow.transform, "StatisticsButton", "Statistics", 165f);
+        statisticsButton.onClick.AddListener(statistics.Open);
+        Focus(focus, statisticsButton);
 
         // On a soft paper strip: the line is small and the skins' pictures are busy.
         var credits = Box("CreditsBacking", root.transform, Palette.CreditsBacking, 20f)
@@ -104,7 +113,7 @@ public static class HomepageScene
         SettingsNoticeBuilder.Build(root.transform);
 
         var settings = SettingsBuilder.Build(content.Skins);
-        SettingsBuilder.Gear(root.transform, settings, new Vector2(1f, 1f), new Vector2(-90f, -90f));
+        Focus(focus, SettingsBuilder.Gear(root.transform, settings, new Vector2(1f, 1f), new Vector2(-90f, -90f)));
         settings.OnSkinChanged.AddListener(() =>
         {
             if (CurrentSkin(world, content) is not { } shown) return;
@@ -120,6 +129,8 @@ public static class HomepageScene
         var skins = content.Skins.backgrounds;
         return skins.Count == 0 ? null : skins[SkinChoice.Shown(world.Settings, skins.Count)].background;
     }
+
+    private static void Focus(MenuFocus focus, Button button) => focus.Add(button, DialogBuilder.FocusMark(button.GetComponent<RectTransform>()!));
 
     /// <summary>One of the two buttons side by side under the daily button, on its own shadow.</summary>
     private static Button SmallButton(Transform row, string name, string caption, float x)

@@ -92,19 +92,23 @@ public static class ProgressScreensBuilder
             list.tiles[i] = LevelTileAt(card, list, focus, i, position, tileSize);
         }
 
-        var previous = Button(card, "PreviousPage", "<", Palette.Ink, Palette.Paper, 64f);
-        previous.GetComponent<RectTransform>()!.At(new Vector2(0.5f, 0f), new Vector2(-300f, 290f), new Vector2(140f, 110f));
-        previous.onClick.AddListener(list.PreviousPage);
-        focus.Add(previous, DialogBuilder.FocusMark(previous.GetComponent<RectTransform>()!));
+        list.previousButton = PageArrow(card, focus, "PreviousPage", "<", -300f, list.PreviousPage);
         list.pageText = Label(card, "Page", "", 48f, Palette.Ink, bold: true).At(new Vector2(0.5f, 0f), new Vector2(0f, 290f), new Vector2(300f, 110f)).GetComponent<Text>();
-        var next = Button(card, "NextPage", ">", Palette.Ink, Palette.Paper, 64f);
-        next.GetComponent<RectTransform>()!.At(new Vector2(0.5f, 0f), new Vector2(300f, 290f), new Vector2(140f, 110f));
-        next.onClick.AddListener(list.NextPage);
-        focus.Add(next, DialogBuilder.FocusMark(next.GetComponent<RectTransform>()!));
+        list.nextButton = PageArrow(card, focus, "NextPage", ">", 300f, list.NextPage);
 
         CloseButton(card, focus, list.Close);
         root.SetActive(false);
         return list;
+    }
+
+    /// <summary>An arrow beside the page number; its group fades it on the first or the last page.</summary>
+    private static Button PageArrow(Transform card, MenuFocus focus, string name, string caption, float x, Action turn)
+    {
+        var arrow = Button(card, name, caption, Palette.Ink, Palette.Paper, 64f);
+        focus.Add(arrow, DialogBuilder.FocusMark(arrow.GetComponent<RectTransform>()!.At(new Vector2(0.5f, 0f), new Vector2(x, 290f), new Vector2(140f, 110f))));
+        arrow.gameObject.AddComponent<CanvasGroup>();
+        arrow.onClick.AddListener(turn);
+        return arrow;
     }
 
     private static LevelTile LevelTileAt(Transform card, LevelList list, MenuFocus focus, int slot, Vector2 position, float size)

@@ -110,7 +110,7 @@ public static class RewardsBuilder
         var percentage = Label(progress.transform, "Percentage", "", 38f, Palette.Ink, bold: false)
             .At(top, new Vector2(0f, -105f), new Vector2(430f, 52f)).GetComponent<Text>()!;
         var buy = Button(progress.transform, "UnlockNow", "Unlock now", Palette.Success, Palette.Ink, 34f);
-        buy.GetComponent<RectTransform>()!.At(top, new Vector2(0f, -172f), new Vector2(260f, 76f));
+        FocusOnPanel(winPanel, buy, buy.GetComponent<RectTransform>()!.At(top, new Vector2(0f, -172f), new Vector2(260f, 76f)));
 
         var animator = progress.gameObject.AddComponent<Animator>();
         animator.controller = new ThemeUnlockAnimation { pop = popImage, banner = banner, caption = title };
@@ -174,7 +174,7 @@ public static class RewardsBuilder
         feed.playerFlag = Picture(PlayerFlagPicture);
 
         var ranking = Button(parent, "Ranking", "Ranking", Palette.Reward, Palette.Ink, 48f);
-        ranking.GetComponent<RectTransform>()!.At(new Vector2(0.5f, 0f), new Vector2(-230f, 1045f), new Vector2(300f, 100f));
+        FocusOnPanel(parent, ranking, ranking.GetComponent<RectTransform>()!.At(new Vector2(0.5f, 0f), new Vector2(-230f, 1045f), new Vector2(300f, 100f)));
         ranking.onClick.AddListener(() =>
         {
             ranking.interactable = false;
@@ -192,8 +192,8 @@ public static class RewardsBuilder
         root.AddComponent<CanvasGroup>();
         var screen = root.AddComponent<Leaderboard>();
 
-        // The shade takes presses, so the win panel below cannot be clicked through the board.
-        Box("Shade", root.transform, Palette.Dim, 0f).Fill().GetComponent<Image>()!.raycastTarget = true;
+        // The shade takes presses and the keys, so the win panel below can be used neither through the board nor by keys.
+        var focus = DialogBuilder.Shade(root.transform, "Shade").gameObject.AddComponent<MenuFocus>();
         var card = Box("Card", root.transform, Palette.Paper, 48f).At(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(880f, 1220f));
 
         Label(card.transform, "Title", "Leaderboard", 80f, Palette.Ink, bold: true).At(new Vector2(0.5f, 1f), new Vector2(0f, -90f), new Vector2(760f, 110f));
@@ -204,8 +204,9 @@ public static class RewardsBuilder
             screen.rows.Add(Row(card.transform, i));
 
         var close = Button(card.transform, "Close", "Close", Palette.Success, Palette.Ink, 56f);
-        close.GetComponent<RectTransform>()!.At(new Vector2(0.5f, 0f), new Vector2(0f, 110f), new Vector2(420f, 130f));
+        focus.Add(close, DialogBuilder.FocusMark(close.GetComponent<RectTransform>()!.At(new Vector2(0.5f, 0f), new Vector2(0f, 110f), new Vector2(420f, 130f))));
         close.onClick.AddListener(screen.Close);
+        focus.OnEscape.AddListener(screen.Close);
 
         screen.rivalCount = LeaderboardRivals;
         screen.rivalNames = RivalNames;
@@ -216,6 +217,10 @@ public static class RewardsBuilder
         root.SetActive(false);
         return screen;
     }
+
+    /// <summary>Adds a button of the win panel to the panel's keys, where the panel has them.</summary>
+    private static void FocusOnPanel(Transform panel, Button button, RectTransform rect) =>
+        panel.gameObject.GetComponent<MenuFocus>()?.Add(button, DialogBuilder.FocusMark(rect));
 
     /// <summary>A word picture shipped under content/pictures, as a sprite.</summary>
     public static Sprite Picture(string name) => new(name, $"pictures/{name}.png");
