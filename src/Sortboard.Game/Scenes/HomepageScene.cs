@@ -141,11 +141,4 @@ public static class HomepageScene
         button.GetComponent<RectTransform>()!.Fill();
         return button;
     }
-
-    /// <summary>A soft drop shadow; made before the face so that it is drawn behind it.</summary>
-    private static void Shadow(Transform holder)
-    {
-        var shadow = Box("Shadow", holder, Palette.Shadow, 40f).Fill();
-        shadow.anchoredPosition = new Vector2(0f, -14f);
-    }
 }

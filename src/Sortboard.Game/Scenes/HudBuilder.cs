@@ -394,13 +394,16 @@ public static class HudBuilder
     /// <summary>The result card in the middle of a panel, hidden until the level end fills it.</summary>
     private static ResultCard Result(Transform panel, float height)
     {
-        var card = UiElements.Box("Result", panel, Palette.Paper, 48f).At(new Vector2(0.5f, 0f), new Vector2(0f, height), new Vector2(640f, 300f));
-        var result = card.gameObject.AddComponent<ResultCard>();
+        // On its shadow, so the card stands off the pale skins as the home screen's buttons do.
+        var holder = UiElements.Element("Result", panel).At(new Vector2(0.5f, 0f), new Vector2(0f, height), new Vector2(640f, 300f));
+        UiElements.Shadow(holder.transform);
+        var card = UiElements.Box("Card", holder.transform, Palette.Paper, 48f).Fill();
+        var result = holder.gameObject.AddComponent<ResultCard>();
         result.headline = UiElements.Label(card.transform, "Headline", "", 120f, Palette.Ink, bold: true)
             .At(new Vector2(0.5f, 1f), new Vector2(0f, -30f), new Vector2(600f, 150f), new Vector2(0.5f, 1f)).GetComponent<Text>();
         result.caption = UiElements.Label(card.transform, "Caption", "", 52f, Palette.Ink, bold: false)
             .At(new Vector2(0.5f, 0f), new Vector2(0f, 36f), new Vector2(600f, 70f), new Vector2(0.5f, 0f)).GetComponent<Text>();
-        card.gameObject.SetActive(false);
+        holder.gameObject.SetActive(false);
         return result;
     }
 

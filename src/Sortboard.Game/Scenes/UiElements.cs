@@ -1,3 +1,4 @@
+using System.Numerics;
 using Sortboard.Engine;
 using Sortboard.Engine.Rendering;
 using Sortboard.Engine.Scenes;
@@ -46,6 +47,13 @@ public static class UiElements
         text.bold = bold;
         text.raycastTarget = false;
         return element;
+    }
+
+    /// <summary>A soft drop shadow filling its holder; made before the face so that it is drawn behind it.</summary>
+    public static void Shadow(Transform holder)
+    {
+        var shadow = Box("Shadow", holder, Palette.Shadow, 40f).Fill();
+        shadow.anchoredPosition = new Vector2(0f, -14f);
     }
 
     /// <summary>A rounded button face with a caption filling it; place it with the returned rect.</summary>

@@ -21,7 +21,13 @@ public static class WordPapers
 
     public static readonly WordPaper ZoneLabel = new("an organizer zone's label", 1.1f, new Vector2(14f, 1.4f));
 
-    public static readonly WordPaper ArrowEnd = new("the sorting arrow's end", 0.7f, new Vector2(2.4f, 1f));
+    /// <summary>A word at an end of the sorting arrow, level with the column's first or last post-it: its box
+    /// keeps clear of that post-it's rim, tilted as it may be.</summary>
+    public static readonly WordPaper ArrowEnd = new("the sorting arrow's end", 0.7f,
+        new Vector2(2f * (-VariantsBuilder.SortingArrowPosition.X - BoardTemplates.PostitSize.X * 0.5f - ColumnClearance), 1f));
+
+    // The post-it's rim (0.12), the reach of its tilt (0.09) and a little air.
+    private const float ColumnClearance = 0.3f;
 
     /// <summary>A mystery letter's square post-it.</summary>
     public static readonly WordPaper Letter = new("a mystery letter", 2.2f,

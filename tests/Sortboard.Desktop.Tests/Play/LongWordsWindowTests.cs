@@ -20,10 +20,16 @@ public sealed class LongWordsWindowTests : IDisposable
         ]
         """;
 
-    // A board with two extra post-its beside it, and a drawing board.
+    // A board with two extra post-its beside it, a themed board and a drawing board.
     private const string Board = """
         "words": ["i", "enc", "fri", "sea", "hip", "wash"], "startPositions": ["wash", "hip", "sea", "fri", "enc", "i"],
         "lateral": true, "lateralConnections": [{"wordA": "sup", "wordB": "sea"}, {"wordA": "jack", "wordB": "i"}]
+        """;
+
+    // The sorting arrow's ends carry words of their own beside the column.
+    private const string Themed = """
+        "words": ["i", "enc", "fri", "sea", "hip", "wash"], "startPositions": ["wash", "hip", "sea", "fri", "enc", "i"],
+        "themed": true, "topWord": "Extraordinary", "downWord": "Supercalifragilisticexpialidocious"
         """;
 
     private const string Drawing = """
@@ -34,6 +40,7 @@ public sealed class LongWordsWindowTests : IDisposable
     {
         { Board, "540x960" },
         { Board, "720x1280" },
+        { Themed, "720x1280" },
         { Drawing, "540x960" },
         { Drawing, "720x1280" },
     };
@@ -70,11 +77,16 @@ public sealed class LongWordsWindowTests : IDisposable
             string name = $"\"{word.Text}\" ({string.Join(" / ", word.Lines)})";
             if (!Within(word.At, word.Size, word.BoxAt, word.BoxSize, 1f)) problems.Add($"{name}: its lines {word.Size} pass its box {word.BoxSize}");
             if (Vector2.Distance(word.At, word.BoxAt) > 1f) problems.Add($"{name}: its lines stand off the box's centre by {word.At - word.BoxAt}");
-            if (last.Postits.Where(p => p.Word == word.Text).MinBy(p => Vector2.Distance(p.At, word.BoxAt)) is { } postit)
+            var own = last.Postits.Where(p => p.Word == word.Text).MinBy(p => Vector2.Distance(p.At, word.BoxAt));
+            if (own is not null)
             {
-                if (!Within(word.BoxAt, word.BoxSize, postit.At, postit.Size, 1f)) problems.Add($"{name}: its box {word.BoxSize} passes the paper {postit.Size}");
-                if (Vector2.Distance(word.At, postit.At) > 2f) problems.Add($"{name}: its lines stand off the paper's centre by {word.At - postit.At}");
+                if (!Within(word.BoxAt, word.BoxSize, own.At, own.Size, 1f)) problems.Add($"{name}: its box {word.BoxSize} passes the paper {own.Size}");
+                if (Vector2.Distance(word.At, own.At) > 2f) problems.Add($"{name}: its lines stand off the paper's centre by {word.At - own.At}");
             }
+            // A label of the board stays clear of every post-it, its rim and a tilt included.
+            float rim = last.Postits.Count > 0 ? last.Postits[0].Size.X * 0.04f : 0f;
+            foreach (var other in last.Postits.Where(p => p != own && Overlap(word.At, word.Size, p.At, p.Size + new Vector2(rim * 2f))))
+                problems.Add($"{name}: its lines reach the post-it \"{other.Word}\"");
             int inside = Ink(image, scale, word.At - word.Size * 0.5f, word.At + word.Size * 0.5f);
             if (inside < 15) problems.Add($"{name}: only {inside} pixels of ink among its lines");
             // Beside the lines, left and right, up to the box's edges: no letter reaches there.
@@ -92,6 +104,9 @@ public sealed class LongWordsWindowTests : IDisposable
     private static bool Within(Vector2 at, Vector2 size, Vector2 outerAt, Vector2 outerSize, float slack) =>
         MathF.Abs(at.X - outerAt.X) + size.X * 0.5f <= outerSize.X * 0.5f + slack
         && MathF.Abs(at.Y - outerAt.Y) + size.Y * 0.5f <= outerSize.Y * 0.5f + slack;
+
+    private static bool Overlap(Vector2 at, Vector2 size, Vector2 otherAt, Vector2 otherSize) =>
+        MathF.Abs(at.X - otherAt.X) < (size.X + otherSize.X) * 0.5f && MathF.Abs(at.Y - otherAt.Y) < (size.Y + otherSize.Y) * 0.5f;
 
     private static int Ink(PngImage image, float scale, Vector2 from, Vector2 to)
     {
