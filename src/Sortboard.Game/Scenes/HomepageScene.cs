@@ -110,7 +110,7 @@ public static class HomepageScene
             .At(new Vector2(0.5f, 0f), new Vector2(0f, 30f), new Vector2(1060f, 60f), new Vector2(0.5f, 0f));
         Label(credits.transform, "Credits", Credits, 26f, Palette.Ink, bold: false).Fill(10f);
 
-        SettingsNoticeBuilder.Build(root.transform);
+        SettingsNoticeBuilder.Build(root.transform, focus);
 
         var settings = SettingsBuilder.Build(content.Skins);
         Focus(focus, SettingsBuilder.Gear(root.transform, settings, new Vector2(1f, 1f), new Vector2(-90f, -90f)));

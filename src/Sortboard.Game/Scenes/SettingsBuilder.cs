@@ -26,7 +26,7 @@ public static class SettingsBuilder
         "Arrow keys: move between post-its and slots\n" +
         "Space or Enter: pick up, drop, press a button\n" +
         "Escape: put back, close, leave the level\n" +
-        "Tab: next button · R: restart the level\n" +
+        "Tab / Shift+Tab: next / previous · R: restart\n" +
         "F10: screenshot · F11 or Alt+Enter: full screen";
 
     private const float RowHeight = 112f;
