@@ -31,7 +31,15 @@ public sealed class LayoutTrace : IDisposable
         {
             AutoFlush = true,
         };
+        // The serialiser's first line costs tens of milliseconds of compiling: paid on a worker thread while
+        // the window opens, not in the first frame, so a trace times a start as a player has it.
+        _ = Task.Run(() => JsonSerializer.Serialize(Sample, LayoutTraceJson.Default.LayoutLine));
     }
+
+    // A line with one of each kind of entry.
+    private static readonly LayoutLine Sample = new(0, "", [0f, 0f], null,
+        [new("", 0f, 0f, "", false, false, false, false, 0f, 0f)], [new("", 0f, 0f)], [new("", 0f, 0f, 0f, 0f, 0f)],
+        [new("", 0f, 0f, 0f, 0f, 0f)], [new("", [""], false, 0f, 0f, 0f, 0f, 0f, 0f, 0f, 0f)], new(false, false, 0), false);
 
     /// <param name="windowSize">The window in window units, letterbox bars included.</param>
     /// <param name="drawn">False for a frame's length waited on a still world, which drew nothing.</param>
