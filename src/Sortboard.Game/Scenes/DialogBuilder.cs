@@ -57,6 +57,9 @@ public static class DialogBuilder
         return mark.gameObject;
     }
 
+    /// <summary>Adds a button to a screen's keys, with its mark under it.</summary>
+    public static void AddFocus(MenuFocus focus, Button button) => focus.Add(button, FocusMark(button.GetComponent<RectTransform>()!));
+
     /// <summary>A button on a card, added to the panel's focus order.</summary>
     public static Button CardButton(Transform card, string name, string caption, Color face, Color ink, Vector2 position, MenuFocus focus,
         Vector2? size = null, Vector2? anchor = null)

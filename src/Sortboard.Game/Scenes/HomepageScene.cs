@@ -73,7 +73,7 @@ public static class HomepageScene
             .At(new Vector2(0.5f, 0.5f), new Vector2(174f, 0f), new Vector2(220f, 90f)).GetComponent<Text>()!;
         number.alignment = TextAlignment.Left;
         play.onClick.AddListener(home.LoadClassicLevels);
-        Focus(focus, play);
+        DialogBuilder.AddFocus(focus, play);
         home.levelsTexts = [number];
 
         var dailyHolder = Element("DailyButtons", root.transform)
@@ -82,7 +82,7 @@ public static class HomepageScene
         var available = Button(dailyHolder.transform, "DailyAvailable", "Daily puzzle", Palette.Daily, Palette.Ink, 72f);
         available.GetComponent<RectTransform>()!.Fill();
         available.onClick.AddListener(home.LoadDailyLevels);
-        Focus(focus, available);
+        DialogBuilder.AddFocus(focus, available);
         var done = Button(dailyHolder.transform, "DailyDone", "Done for today", Palette.Spent, Palette.Ink, 64f);
         done.GetComponent<RectTransform>()!.Fill();
         var activation = dailyHolder.gameObject.AddComponent<DailyButtonActivation>();
@@ -90,7 +90,7 @@ public static class HomepageScene
         activation.deactivatedButton = done;
         activation.dailyLevelCount = content.DailyLevels.Count;
         done.onClick.AddListener(activation.ReplayToday);
-        Focus(focus, done);
+        DialogBuilder.AddFocus(focus, done);
         activation.streakText = Label(dailyHolder.transform, "Streak", "", 40f, skin?.boardInk ?? Palette.Ink, bold: true)
             .At(new Vector2(0.5f, 0f), new Vector2(0f, -50f), new Vector2(640f, 60f), new Vector2(0.5f, 0.5f)).GetComponent<Text>();
 
@@ -100,10 +100,10 @@ public static class HomepageScene
             .At(new Vector2(0.5f, 0.5f), new Vector2(0f, -660f), new Vector2(640f, 120f));
         var levelsButton = SmallButton(progressRow.transform, "LevelsButton", "Levels", -165f);
         levelsButton.onClick.AddListener(levels.Open);
-        Focus(focus, levelsButton);
+        DialogBuilder.AddFocus(focus, levelsButton);
         var statisticsButton = SmallButton(progressRow.transform, "StatisticsButton", "Statistics", 165f);
         statisticsButton.onClick.AddListener(statistics.Open);
-        Focus(focus, statisticsButton);
+        DialogBuilder.AddFocus(focus, statisticsButton);
 
         // On a soft paper strip: the line is small and the skins' pictures are busy.
         var credits = Box("CreditsBacking", root.transform, Palette.CreditsBacking, 20f)
@@ -113,7 +113,7 @@ public static class HomepageScene
         SettingsNoticeBuilder.Build(root.transform, focus);
 
         var settings = SettingsBuilder.Build(content.Skins);
-        Focus(focus, SettingsBuilder.Gear(root.transform, settings, new Vector2(1f, 1f), new Vector2(-90f, -90f)));
+        DialogBuilder.AddFocus(focus, SettingsBuilder.Gear(root.transform, settings, new Vector2(1f, 1f), new Vector2(-90f, -90f)));
         settings.OnSkinChanged.AddListener(() =>
         {
             if (CurrentSkin(world, content) is not { } shown) return;
@@ -129,8 +129,6 @@ public static class HomepageScene
         var skins = content.Skins.backgrounds;
         return skins.Count == 0 ? null : skins[SkinChoice.Shown(world.Settings, skins.Count)].background;
     }
-
-    private static void Focus(MenuFocus focus, Button button) => focus.Add(button, DialogBuilder.FocusMark(button.GetComponent<RectTransform>()!));
 
     /// <summary>One of the two buttons side by side under the daily button, on its own shadow.</summary>
     private static Button SmallButton(Transform row, string name, string caption, float x)

@@ -387,7 +387,7 @@ public static class HudBuilder
         UiElements.Icon(element.transform, "Icon", icon, ink).At(new Vector2(0f, 0.5f), new Vector2(75f, 0f), new Vector2(80f, 80f));
         UiElements.Label(element.transform, "Caption", caption, 56f, ink, bold: true)
             .At(new Vector2(0.5f, 0.5f), new Vector2(10f, 0f), new Vector2(380f, 110f));
-        panel.gameObject.GetComponent<MenuFocus>()!.Add(button, DialogBuilder.FocusMark(element));
+        DialogBuilder.AddFocus(panel.gameObject.GetComponent<MenuFocus>()!, button);
         return button;
     }
 

@@ -105,7 +105,8 @@ public static class ProgressScreensBuilder
     private static Button PageArrow(Transform card, MenuFocus focus, string name, string caption, float x, Action turn)
     {
         var arrow = Button(card, name, caption, Palette.Ink, Palette.Paper, 64f);
-        focus.Add(arrow, DialogBuilder.FocusMark(arrow.GetComponent<RectTransform>()!.At(new Vector2(0.5f, 0f), new Vector2(x, 290f), new Vector2(140f, 110f))));
+        arrow.GetComponent<RectTransform>()!.At(new Vector2(0.5f, 0f), new Vector2(x, 290f), new Vector2(140f, 110f));
+        DialogBuilder.AddFocus(focus, arrow);
         arrow.gameObject.AddComponent<CanvasGroup>();
         arrow.onClick.AddListener(turn);
         return arrow;

@@ -110,7 +110,8 @@ public static class RewardsBuilder
         var percentage = Label(progress.transform, "Percentage", "", 38f, Palette.Ink, bold: false)
             .At(top, new Vector2(0f, -105f), new Vector2(430f, 52f)).GetComponent<Text>()!;
         var buy = Button(progress.transform, "UnlockNow", "Unlock now", Palette.Success, Palette.Ink, 34f);
-        FocusOnPanel(winPanel, buy, buy.GetComponent<RectTransform>()!.At(top, new Vector2(0f, -172f), new Vector2(260f, 76f)));
+        buy.GetComponent<RectTransform>()!.At(top, new Vector2(0f, -172f), new Vector2(260f, 76f));
+        FocusOnPanel(winPanel, buy);
 
         var animator = progress.gameObject.AddComponent<Animator>();
         animator.controller = new ThemeUnlockAnimation { pop = popImage, banner = banner, caption = title };
@@ -174,7 +175,8 @@ public static class RewardsBuilder
         feed.playerFlag = Picture(PlayerFlagPicture);
 
         var ranking = Button(parent, "Ranking", "Ranking", Palette.Reward, Palette.Ink, 48f);
-        FocusOnPanel(parent, ranking, ranking.GetComponent<RectTransform>()!.At(new Vector2(0.5f, 0f), new Vector2(-230f, 1045f), new Vector2(300f, 100f)));
+        ranking.GetComponent<RectTransform>()!.At(new Vector2(0.5f, 0f), new Vector2(-230f, 1045f), new Vector2(300f, 100f));
+        FocusOnPanel(parent, ranking);
         ranking.onClick.AddListener(() =>
         {
             ranking.interactable = false;
@@ -204,7 +206,8 @@ public static class RewardsBuilder
             screen.rows.Add(Row(card.transform, i));
 
         var close = Button(card.transform, "Close", "Close", Palette.Success, Palette.Ink, 56f);
-        focus.Add(close, DialogBuilder.FocusMark(close.GetComponent<RectTransform>()!.At(new Vector2(0.5f, 0f), new Vector2(0f, 110f), new Vector2(420f, 130f))));
+        close.GetComponent<RectTransform>()!.At(new Vector2(0.5f, 0f), new Vector2(0f, 110f), new Vector2(420f, 130f));
+        DialogBuilder.AddFocus(focus, close);
         close.onClick.AddListener(screen.Close);
         focus.OnEscape.AddListener(screen.Close);
 
@@ -219,8 +222,10 @@ public static class RewardsBuilder
     }
 
     /// <summary>Adds a button of the win panel to the panel's keys, where the panel has them.</summary>
-    private static void FocusOnPanel(Transform panel, Button button, RectTransform rect) =>
-        panel.gameObject.GetComponent<MenuFocus>()?.Add(button, DialogBuilder.FocusMark(rect));
+    private static void FocusOnPanel(Transform panel, Button button)
+    {
+        if (panel.gameObject.GetComponent<MenuFocus>() is { } focus) DialogBuilder.AddFocus(focus, button);
+    }
 
     /// <summary>A word picture shipped under content/pictures, as a sprite.</summary>
     public static Sprite Picture(string name) => new(name, $"pictures/{name}.png");

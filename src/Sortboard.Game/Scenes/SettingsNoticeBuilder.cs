@@ -35,8 +35,9 @@ public static class SettingsNoticeBuilder
             .At(new Vector2(0.5f, 1f), new Vector2(0f, -188f), new Vector2(900f, 76f), new Vector2(0.5f, 1f))
             .GetComponent<Text>();
         var ok = Button(card.transform, "OkButton", Dismiss, Palette.Success, Color.White, 52f);
-        focus.Add(ok, DialogBuilder.FocusMark(ok.GetComponent<RectTransform>()!
-            .At(new Vector2(0.5f, 0f), new Vector2(0f, 16f), new Vector2(260f, 84f), new Vector2(0.5f, 0f))));
+        ok.GetComponent<RectTransform>()!
+            .At(new Vector2(0.5f, 0f), new Vector2(0f, 16f), new Vector2(260f, 84f), new Vector2(0.5f, 0f));
+        DialogBuilder.AddFocus(focus, ok);
         ok.onClick.AddListener(notice.Dismiss);
 
         panel.gameObject.SetActive(false);

@@ -53,7 +53,7 @@ public sealed class KeyTests : IDisposable
     }
 
     /// <summary>A keyboard player goes from the home screen into a level and from its win panel to the next one:
-    /// the focus mark shows under the button Enter would press, and Tab carries it on.</summary>
+    /// the focus mark shows under the button Enter would press, Tab carries it on and an arrow brings it back.</summary>
     [Fact]
     public void The_keys_alone_start_a_level_from_home_and_go_on_from_the_win_panel()
     {
@@ -69,7 +69,7 @@ public sealed class KeyTests : IDisposable
         var tabbed = Screenshot.Take(game);
         Assert.False(MarkUnder(tabbed, play), "The focus mark stayed under Play after Tab.");
         Assert.True(MarkUnder(tabbed, daily), "Tab did not carry the focus mark to the daily button.");
-        game.Key("shift+Tab");
+        game.Key("Up");
         game.WaitFrames(3);
         game.Key("Return");
         game.WaitFor(f => f.Scene == "Game" && Board.Settled(f) && f.Texts.Any(t => t.Text == "Level 1"), "level 1 in play");
