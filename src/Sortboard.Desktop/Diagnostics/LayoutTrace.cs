@@ -6,6 +6,7 @@ using Sortboard.Engine.Rendering;
 using Sortboard.Engine.Scenes;
 using Sortboard.Engine.UI;
 using Sortboard.Game.Board;
+using Sortboard.Game.UI;
 
 namespace Sortboard.Desktop.Diagnostics;
 
@@ -20,6 +21,7 @@ public sealed class LayoutTrace : IDisposable
 {
     private readonly StreamWriter writer;
     private readonly List<Button> buttons = [];
+    private readonly List<MenuFocus> focuses = [];
     private readonly List<Text> texts = [];
     private readonly List<WorldText> worldTexts = [];
     private int frame;
@@ -38,7 +40,7 @@ public sealed class LayoutTrace : IDisposable
 
     // A line with one of each kind of entry.
     private static readonly LayoutLine Sample = new(0, "", [0f, 0f], null,
-        [new("", 0f, 0f, "", false, false, false, false, 0f, 0f)], [new("", 0f, 0f)], [new("", 0f, 0f, 0f, 0f, 0f)],
+        [new("", 0f, 0f, "", false, false, false, false, 0f, 0f)], [new("", 0f, 0f)], [new("", 0f, 0f, 0f, 0f, 0f, false)],
         [new("", 0f, 0f, 0f, 0f, 0f)], [new("", [""], false, 0f, 0f, 0f, 0f, 0f, 0f, 0f, 0f)], new(false, false, 0), false);
 
     /// <param name="windowSize">The window in window units, letterbox bars included.</param>
@@ -104,6 +106,8 @@ public sealed class LayoutTrace : IDisposable
     {
         buttons.Clear();
         world.CollectComponents(buttons);
+        focuses.Clear();
+        world.CollectComponents(focuses);
         var result = new List<LayoutLine.ButtonSpot>();
         foreach (var button in buttons)
         {
@@ -121,7 +125,8 @@ public sealed class LayoutTrace : IDisposable
             var bottomRight = ToWindow(world, letterbox, canvas.CanvasToScreen(new Vector2(drawn.max.X, drawn.min.Y)));
             var middle = ToWindow(world, letterbox, centre);
             result.Add(new LayoutLine.ButtonSpot(button.gameObject.name, middle.X, middle.Y,
-                bottomRight.X - topLeft.X, bottomRight.Y - topLeft.Y, GroupAlpha(button.transform)));
+                bottomRight.X - topLeft.X, bottomRight.Y - topLeft.Y, GroupAlpha(button.transform),
+                focuses.Exists(f => f.isActiveAndEnabled && f.Focused == button)));
         }
         return result;
     }
