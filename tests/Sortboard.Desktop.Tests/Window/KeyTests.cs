@@ -64,18 +64,20 @@ public sealed class KeyTests : IDisposable
         var daily = home.ShownButton("DailyAvailable")!;
         Assert.True(MarkUnder(Screenshot.Take(game), play), "No focus mark under Play as the home screen opens.");
 
+        Assert.True(home.ShownButton("PlayButton")!.Focused);
+
         game.Key("Tab");
-        game.WaitFrames(3);
+        game.WaitFor(f => f.ShownButton("DailyAvailable") is { Focused: true }, "the focus on the daily button");
         var tabbed = Screenshot.Take(game);
         Assert.False(MarkUnder(tabbed, play), "The focus mark stayed under Play after Tab.");
         Assert.True(MarkUnder(tabbed, daily), "Tab did not carry the focus mark to the daily button.");
         game.Key("Up");
-        game.WaitFrames(3);
+        game.WaitFor(f => f.ShownButton("PlayButton") is { Focused: true }, "the focus back on Play");
         game.Key("Return");
         game.WaitFor(f => f.Scene == "Game" && Board.Settled(f) && f.Texts.Any(t => t.Text == "Level 1"), "level 1 in play");
 
         Board.Solve(game, level);
-        var panel = game.WaitFor(f => f.ShownButton("NextButton") is not null, "the win panel");
+        var panel = game.WaitFor(f => f.ShownButton("NextButton") is { Focused: true }, "the win panel, its focus on Next level");
         Assert.True(MarkUnder(Screenshot.Take(game), panel.ShownButton("NextButton")!), "No focus mark under Next level as the win panel opens.");
         game.Key("space");
         game.WaitFor(f => f.Scene == "Game" && Board.Settled(f) && f.Texts.Any(t => t.Text == "Level 2"), "level 2 in play");
