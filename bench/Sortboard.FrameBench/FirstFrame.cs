@@ -13,10 +13,6 @@ public static class FirstFrame
 
     public readonly record struct Start(TimeSpan FirstFrame, long PeakBytes);
 
-    /// <summary>The game's own build beside the bench, started by the dotnet host, drawing two frames.</summary>
-    public static Start Measure(string scratchFolder) =>
-        Measure(scratchFolder, "dotnet", [Path.Combine(AppContext.BaseDirectory, "Sortboard.Desktop.dll")]);
-
     /// <summary>The bench's own hello window, started the same way.</summary>
     public static Start MeasureHelloWindow(string scratchFolder)
     {

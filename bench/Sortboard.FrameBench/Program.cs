@@ -10,7 +10,8 @@ using Sortboard.Game.Content;
 // Every kind of frame or start takes its turn in each round, so a machine that slows down for a while
 // weighs on all alike.
 // With --compare-start EXE..., only the start of those packaged builds is timed, against the clone's ways;
-// with --starts N, only start and memory against the hello window, over N starts of each.
+// with --starts N [GAME.dll], only start and memory against the hello window, over N starts of each (of
+// another build of the game when given).
 if (args is [HelloWindow.Option, var helloTrace, var helloFrames])
 {
     HelloWindow.Run(helloTrace, int.Parse(helloFrames, CultureInfo.InvariantCulture));
@@ -27,9 +28,9 @@ if (args is ["--compare-start", .. var packaged] && packaged.Length > 0)
     StartComparison.Run(packaged, rounds: 7, scratch.Path);
     return;
 }
-if (args is ["--starts", var count])
+if (args is ["--starts", var count, .. var other] && other.Length <= 1)
 {
-    StartFigures.Run(scratch.Path, int.Parse(count, invariant));
+    StartFigures.Run(scratch.Path, int.Parse(count, invariant), other.FirstOrDefault());
     return;
 }
 

@@ -8,18 +8,21 @@ namespace Sortboard.FrameBench;
 /// </summary>
 public static class StartFigures
 {
-    public static void Run(string scratchFolder, int starts)
+    /// <param name="game">Another build of the game to start (its Sortboard.Desktop.dll), to compare one
+    /// change with another; null starts the bench's own copy.</param>
+    public static void Run(string scratchFolder, int starts, string? game = null)
     {
-        var game = new List<FirstFrame.Start>();
+        string assembly = game ?? Path.Combine(AppContext.BaseDirectory, "Sortboard.Desktop.dll");
+        var games = new List<FirstFrame.Start>();
         var hello = new List<FirstFrame.Start>();
         for (int i = 0; i < starts; i++)
         {
             hello.Add(FirstFrame.MeasureHelloWindow(scratchFolder));
-            game.Add(FirstFrame.Measure(scratchFolder));
+            games.Add(FirstFrame.Measure(scratchFolder, "dotnet", [Path.GetFullPath(assembly)]));
         }
-        var gameFirst = Median(game.Select(s => s.FirstFrame));
+        var gameFirst = Median(games.Select(s => s.FirstFrame));
         var helloFirst = Median(hello.Select(s => s.FirstFrame));
-        long gamePeak = Median(game.Select(s => s.PeakBytes)), helloPeak = Median(hello.Select(s => s.PeakBytes));
+        long gamePeak = Median(games.Select(s => s.PeakBytes)), helloPeak = Median(hello.Select(s => s.PeakBytes));
         Console.WriteLine($"start to first frame, median of {starts} alternating starts: game {Milli(gameFirst)} ms, hello window {Milli(helloFirst)} ms,"
             + $" ratio {Ratio(gameFirst / helloFirst)}");
         Console.WriteLine($"peak resident memory: game {gamePeak / 1048576.0:F0} MB, hello window {helloPeak / 1048576.0:F0} MB,"

@@ -128,13 +128,15 @@ public sealed class GameWindow(DesktopOptions options, ContentFolder content, Ta
         var clock = Stopwatch.StartNew();
         double lastStep = 0;
         Action render = () => renderer.Draw(world);
-        var pressed = new HashSet<KeyboardKey>();
+        var presses = new KeyPresses();
+        var pressed = presses.ThisFrame;
         input.QueuedPresses = pressed;
         var cursor = new PointerCursor();
         var idle = new IdleWait();
         do
         {
-            PressedKeys(pressed);
+            presses.TakeQueued();
+            presses.BeginFrame();
             // The settings screen's switch, asked during the last frame, then the keys of this one.
             display.Apply();
             if (pressed.Contains(KeyboardKey.F11) || AltEnter(pressed))
@@ -183,14 +185,14 @@ public sealed class GameWindow(DesktopOptions options, ContentFolder content, Ta
                 world.LoadScene(HomepageScene.Name);
             }
             framesDrawn++;
-            pressed.Clear();
-            if (!lastFrame && world.Stillness() is { IsStill: true } stillness)
+            // A second tap of a key waits for the next frame: drawn at once, not after a still screen's wait.
+            if (!lastFrame && !presses.Waiting && world.Stillness() is { IsStill: true } stillness)
             {
                 // Nothing moves: wait for input or a timed wait instead of drawing the same picture again. A run
                 // with a frame limit counts the waited frames too and still draws its last one; the trace gets a
                 // line for each, marked as not drawn, so a test can wait frames on a still screen as on any other.
                 idle.Begin(world, stillness);
-                while (framesDrawn + 1 != options.Frames && idle.Next(pressed))
+                while (framesDrawn + 1 != options.Frames && idle.Next(presses))
                 {
                     trace?.Write(world, letterbox, new Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight()), sound, drawn: false);
                     framesDrawn++;
@@ -199,19 +201,6 @@ public sealed class GameWindow(DesktopOptions options, ContentFolder content, Ta
             }
         }
         while (!lastFrame);
-    }
-
-    /// <summary>
-    /// The keys pressed since the last frame, from raylib's queue: a quick tap whose release arrives in
-    /// the same frame as its press still counts, which the held-key state would miss. Added to what a wait
-    /// on a still world took from the queue; cleared once the frame is drawn.
-    /// </summary>
-    private static void PressedKeys(HashSet<KeyboardKey> pressed)
-    {
-        for (var key = (KeyboardKey)Raylib.GetKeyPressed(); key != KeyboardKey.Null; key = (KeyboardKey)Raylib.GetKeyPressed())
-        {
-            pressed.Add(key);
-        }
     }
 
     private static bool AltEnter(HashSet<KeyboardKey> pressed) =>

@@ -24,7 +24,8 @@ public sealed record LayoutLine(
     public sealed record SlotSpot(string Id, float X, float Y);
 
     /// <param name="Alpha">What the player sees of it: a panel still fading in is there but not yet readable.</param>
-    public sealed record ButtonSpot(string Name, float X, float Y, float W, float H, float Alpha);
+    /// <param name="Focused">The keyboard's focus is on it: Enter or Space would press it.</param>
+    public sealed record ButtonSpot(string Name, float X, float Y, float W, float H, float Alpha, bool Focused);
 
     /// <summary>A shown interface text: its words and the box it is laid out in (centre and size).</summary>
     /// <param name="Alpha">What the player sees of it, as for buttons.</param>

@@ -6,6 +6,7 @@ using Sortboard.Engine.Rendering;
 using Sortboard.Engine.Scenes;
 using Sortboard.Engine.UI;
 using Sortboard.Game.Board;
+using Sortboard.Game.UI;
 
 namespace Sortboard.Desktop.Diagnostics;
 
@@ -20,6 +21,7 @@ public sealed class LayoutTrace : IDisposable
 {
     private readonly StreamWriter writer;
     private readonly List<Button> buttons = [];
+    private readonly List<MenuFocus> focuses = [];
     private readonly List<Text> texts = [];
     private readonly List<WorldText> worldTexts = [];
     private int frame;
@@ -31,7 +33,15 @@ public sealed class LayoutTrace : IDisposable
         {
             AutoFlush = true,
         };
+        // The serialiser's first line costs tens of milliseconds of compiling: paid on a worker thread while
+        // the window opens, not in the first frame, so a trace times a start as a player has it.
+        _ = Task.Run(() => JsonSerializer.Serialize(Sample, LayoutTraceJson.Default.LayoutLine));
     }
+
+    // A line with one of each kind of entry.
+    private static readonly LayoutLine Sample = new(0, "", [0f, 0f], null,
+        [new("", 0f, 0f, "", false, false, false, false, 0f, 0f)], [new("", 0f, 0f)], [new("", 0f, 0f, 0f, 0f, 0f, false)],
+        [new("", 0f, 0f, 0f, 0f, 0f)], [new("", [""], false, 0f, 0f, 0f, 0f, 0f, 0f, 0f, 0f)], new(false, false, 0), false);
 
     /// <param name="windowSize">The window in window units, letterbox bars included.</param>
     /// <param name="drawn">False for a frame's length waited on a still world, which drew nothing.</param>
@@ -96,6 +106,8 @@ public sealed class LayoutTrace : IDisposable
     {
         buttons.Clear();
         world.CollectComponents(buttons);
+        focuses.Clear();
+        world.CollectComponents(focuses);
         var result = new List<LayoutLine.ButtonSpot>();
         foreach (var button in buttons)
         {
@@ -113,7 +125,8 @@ public sealed class LayoutTrace : IDisposable
             var bottomRight = ToWindow(world, letterbox, canvas.CanvasToScreen(new Vector2(drawn.max.X, drawn.min.Y)));
             var middle = ToWindow(world, letterbox, centre);
             result.Add(new LayoutLine.ButtonSpot(button.gameObject.name, middle.X, middle.Y,
-                bottomRight.X - topLeft.X, bottomRight.Y - topLeft.Y, GroupAlpha(button.transform)));
+                bottomRight.X - topLeft.X, bottomRight.Y - topLeft.Y, GroupAlpha(button.transform),
+                focuses.Exists(f => f.isActiveAndEnabled && f.Focused == button)));
         }
         return result;
     }

@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using System.Numerics;
 using Raylib_cs;
+using Sortboard.Desktop.Input;
 using Sortboard.Engine.Scenes;
 
 namespace Sortboard.Desktop.Windowing;
@@ -37,8 +38,8 @@ public sealed class IdleWait
     }
 
     /// <summary>Waits one slice; false once the next frame must be drawn.</summary>
-    /// <param name="pressed">Keys taken from raylib's queue while waiting are added here for that frame.</param>
-    public bool Next(HashSet<KeyboardKey> pressed)
+    /// <param name="presses">Keys taken from raylib's queue while waiting go here for the next frame.</param>
+    public bool Next(KeyPresses presses)
     {
         if (world is null) return false;
         // What the last drawn frame's own poll brought in has not been seen by the world yet, and the next poll
@@ -46,7 +47,7 @@ public sealed class IdleWait
         if (first)
         {
             first = false;
-            if (Changed(pressed)) return false;
+            if (Changed(presses)) return false;
         }
         double remaining = wakeAt is { } due ? due - waited : Slice;
         if (remaining > 0) Thread.Sleep(TimeSpan.FromSeconds(Math.Min(Slice, remaining)));
@@ -54,16 +55,12 @@ public sealed class IdleWait
         double now = clock.Elapsed.TotalSeconds;
         world.Idle(now - waited);
         waited = now;
-        return !(wakeAt is { } wake && waited >= wake) && !Changed(pressed);
+        return !(wakeAt is { } wake && waited >= wake) && !Changed(presses);
     }
 
-    private bool Changed(HashSet<KeyboardKey> pressed)
+    private bool Changed(KeyPresses presses)
     {
-        for (var key = (KeyboardKey)Raylib.GetKeyPressed(); key != KeyboardKey.Null; key = (KeyboardKey)Raylib.GetKeyPressed())
-        {
-            pressed.Add(key);
-        }
-        return pressed.Count > 0
+        return presses.TakeQueued() | presses.Waiting
             || Raylib.WindowShouldClose()
             || Raylib.GetMouseDelta() != Vector2.Zero
             || Raylib.GetMouseWheelMove() != 0f

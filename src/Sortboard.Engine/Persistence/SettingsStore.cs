@@ -49,6 +49,9 @@ public sealed class SettingsStore
 
     public bool HasKey(string key) => ints.ContainsKey(key) || strings.ContainsKey(key);
 
+    /// <summary>Every key stored now, as a list of its own, so that keys may be deleted while it is read.</summary>
+    public List<string> Keys() => [.. ints.Keys, .. strings.Keys];
+
     /// <summary>The integer stored under the key, or the default when it holds none; judges nothing.</summary>
     public int GetInt(string key, int defaultValue = 0) => ints.TryGetValue(key, out var v) ? v : defaultValue;
 

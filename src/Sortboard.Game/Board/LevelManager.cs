@@ -165,16 +165,17 @@ public partial class LevelManager : SingletonComponent<LevelManager>
     public Vector3 PositionAtCoordinates(int y, int count) =>
         new(0f, middlePoint.transform.position.Y + postItDistance * (y - count * 0.5f + 0.5f), 0f);
 
-    /// <summary>
-    /// Places outside post-it <paramref name="k"/> and its slot in the row below the board, as far apart as
-    /// lateral ones: at 5 the 5.2-wide sheets would overlap and two words read as one note.
-    /// </summary>
+    /// <summary>How far apart the outside slots stand: closer than a note is wide, so a note resting there
+    /// is drawn narrower (<see cref="OutsideSheet"/>).</summary>
+    public const float OutsideGap = 5f;
+
+    /// <summary>Places outside post-it <paramref name="k"/> and its slot in the row below the board.</summary>
     public void PositionOutsidePostits(Postit postit, int k, int numberOfPostits)
     {
         int q = -outsidePostitNumber / 2;
         float m = middlePoint.transform.position.Y;
         var position = new Vector3(
-            (q + 0.5f + postItsOutsideIndex) * LateralGap,
+            (q + 0.5f + postItsOutsideIndex) * OutsideGap,
             0.35f * (numberOfPostits - 6) - m + PositionAtCoordinates(-2).Y,
             0f);
         postit.transform.position = position;

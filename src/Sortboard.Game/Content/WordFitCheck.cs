@@ -18,11 +18,14 @@ public static class WordFitCheck
         foreach (var level in levels)
         {
             var checkedOnce = new HashSet<(string, WordPaper)>();
+            // A word cut on its paper is named once, not again for a narrower paper it may also lie on.
+            var cut = new HashSet<string>();
             foreach (var (field, text, paper) in Shown(level))
             {
-                if (!checkedOnce.Add((text, paper))) continue;
+                if (!checkedOnce.Add((text, paper)) || cut.Contains(text)) continue;
                 var fitted = paper.Fit(text, measure);
                 if (!fitted.Cut) continue;
+                cut.Add(text);
                 problems.Add(new ContentProblem(level.name, field,
                     $"\"{text}\" does not fit {paper.Name} even at the smallest text size: it would show as \"{string.Join(" ", fitted.Lines)}\""));
             }
@@ -67,6 +70,10 @@ public static class WordFitCheck
         for (int i = 0; i < level.lateralConnections.Count; i++)
             yield return ($"lateralConnections[{i}].wordA", level.lateralConnections[i].wordA.word, WordPapers.Note);
         if (level.mainPostit is { } main) yield return ("mainPostit", main.word, WordPapers.Note);
+        // Any note of a board with outside slots may be moved onto one, where it is drawn narrower.
+        if (level.startPositions.Count <= level.words.Count || level.organized) yield break;
+        foreach (var shown in Listed(level.words, "words", WordPapers.OutsideNote)) yield return shown;
+        foreach (var shown in Listed(level.startPositions, "startPositions", WordPapers.OutsideNote)) yield return shown;
     }
 
     private static IEnumerable<(string Field, string Text, WordPaper Paper)> Listed(List<Word> words, string field, WordPaper paper)

@@ -101,6 +101,16 @@ public sealed class PlayRecord(SettingsStore settings)
         settings.SetString(StreakKey, Streak.AfterSolve(day).Format());
     }
 
+    /// <summary>Forgets every level result, daily solve, day and streak, in one write.</summary>
+    public void Erase()
+    {
+        using var batch = settings.Batch();
+        foreach (string key in settings.Keys())
+            if (key.StartsWith(LevelKeyPrefix, StringComparison.Ordinal) || key.StartsWith(DailyKeyPrefix, StringComparison.Ordinal)
+                || key is RecentDaysKey or DaysPlayedKey or StreakKey)
+                settings.DeleteKey(key);
+    }
+
     /// <summary>The text under the key when it is one that <paramref name="valid"/> accepts; null when missing or damaged.</summary>
     private string? ReadText(string key, string what, Func<string, bool> valid)
     {

@@ -26,8 +26,11 @@ public static class BoardTemplates
     public const float EdgeWidth = 0.12f;
     private const float EdgeDepth = 0.02f;
     /// <summary>A little smaller than the note, so that tilted neighbours at rest never touch, in the column
-    /// or in the rows beside it and below it.</summary>
+    /// or in the rows beside it and below it, which stand 5 apart.</summary>
     public static readonly Vector3 PostitVolumeSize = new(4.6f, 1.8f, 0.5f);
+    /// <summary>The sheet of a note resting on an outside slot: with its rim, and tilted, it leaves a gap to its
+    /// neighbour <see cref="LevelManager.OutsideGap"/> away.</summary>
+    public const float OutsideSheetWidth = 4.4f;
     public static readonly Vector3 SlotVolumeSize = new(4f, 1.2f, 2f);
     public const float SwapDuration = 0.25f;
     public const Easing.Type SwapEasing = Easing.Type.CubicOut;
@@ -138,6 +141,11 @@ public static class BoardTemplates
         var stars = BuildStarCanvas(visual.transform, out var endStars);
         var badge = BuildSolvedBadge(visual.transform);
 
+        var outside = root.AddComponent<OutsideSheet>();
+        outside.sheet = background;
+        outside.rim = rim;
+        outside.narrowWidth = OutsideSheetWidth;
+
         var anim = root.AddComponent<Animator>();
         anim.controller = new PostitAnimatorController(visual.transform, background, badge, endStars, Palette.SolvedPostitPaper);
 
@@ -157,6 +165,7 @@ public static class BoardTemplates
         postit.swapEasing = SwapEasing;
         postit.maxRot = MaxRot;
         postit.rotDuration = RotDuration;
+        outside.postit = postit;
         return root;
     }
 

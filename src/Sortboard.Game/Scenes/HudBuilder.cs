@@ -23,7 +23,7 @@ public static class HudBuilder
     public const string MysteryTitle = "Spell the hidden word!";
 
     /// <summary>What the arrow beside a lateral board means: it runs from the side slot to the board slot of the word its note goes with.</summary>
-    public const string LateralHint = "Follow the side arrow: the note at its start goes with the word at its tip.";
+    public const string LateralHint = "Follow the side arrow: its note goes with the word whose slot it points to.";
 
     /// <summary>The daily grid's one line of what to do.</summary>
     public const string DailyInstruction = "Drag each note onto the open cell where its word fits.";

@@ -9,6 +9,13 @@ public static class WordPapers
     public static readonly WordPaper Note = new("a board post-it", 0.8f,
         new Vector2(BoardTemplates.PostitSize.X - 0.6f, BoardTemplates.PostitSize.Y - 0.5f));
 
+    /// <summary>The board's post-it while it rests on an outside slot, drawn narrower with its box.</summary>
+    public static readonly WordPaper OutsideNote = Note with
+    {
+        Name = "a post-it on an outside slot",
+        Box = Note.Box with { X = Note.Box.X - (BoardTemplates.PostitSize.X - BoardTemplates.OutsideSheetWidth) },
+    };
+
     /// <summary>The board's post-it cut narrow for a grid cell; its text is stretched back, so only the box narrows.</summary>
     public static readonly WordPaper GridNote = Note with { Name = "a grid cell's post-it", Box = Note.Box with { X = Note.Box.X * GridBoardTemplates.NoteNarrowing } };
 

@@ -11,7 +11,7 @@ namespace Sortboard.Game.UI;
 /// </summary>
 public sealed class LeaderboardBalls : SingletonComponent<LeaderboardBalls>
 {
-    private const string ResultKey = "result";
+    public const string ResultKey = "result";
     private const float FadeInDuration = 1f;
 
     /// <summary>The running total after the last <see cref="EndGame"/>.</summary>

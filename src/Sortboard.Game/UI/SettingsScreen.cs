@@ -17,7 +17,7 @@ namespace Sortboard.Game.UI;
 public sealed class SettingsScreen : Component, IMotion
 {
     public const string Title = "Settings";
-    public const string ResetQuestion = "Reset all progress?";
+    public const string ResetQuestion = "Start over? Your levels, stars, statistics, daily streak and skins are erased.";
     public const string On = "On";
     public const string Off = "Off";
     /// <summary>Percent per press of the volume buttons.</summary>

@@ -41,6 +41,18 @@ public static class SkinChoice
         return true;
     }
 
+    /// <summary>The unlock cycle starts again from the first skin with nothing counted; only the first skin stays
+    /// unlocked, so a choice of any other is dropped and the first one shows.</summary>
+    public static void StartOver(SettingsStore settings)
+    {
+        using var batch = settings.Batch();
+        settings.DeleteKey(BackgroundManager.CURRENT_BACKGROUND);
+        settings.DeleteKey(BackgroundManager.UNLOCK_STATUS);
+        settings.DeleteKey(BackgroundManager.COUNTED_WINS);
+        settings.DeleteKey(UNLOCKED_BACKGROUNDS);
+        if (settings.ReadInt(CHOSEN_BACKGROUND, -1) != 0) settings.DeleteKey(CHOSEN_BACKGROUND);
+    }
+
     /// <summary>The unlock cycle reached skin <paramref name="current"/>: it is unlocked (after a whole turn,
     /// all are), and it shows instead of an older choice.</summary>
     public static void NoteUnlock(SettingsStore settings, int current, int count)

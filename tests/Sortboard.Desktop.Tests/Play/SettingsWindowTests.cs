@@ -27,11 +27,12 @@ public sealed class SettingsWindowTests : IDisposable
         int paperOpen = Count(Screenshot.Take(game), Paper);
         Assert.True(paperOpen > paperBefore + 100000, $"The settings card shows {paperOpen} pixels of paper, the home screen {paperBefore}.");
 
-        // Sound, volume down, volume up, reduced motion, full screen; a frame apart, as a person's presses are.
-        for (int i = 0; i < 4; i++)
+        // Sound, volume down, volume up, reduced motion, full screen: each press waits for the focus to move, as
+        // a person's eyes do; a count of frames can be met by frames drawn before the key arrived.
+        foreach (string next in new[] { "VolumeDown", "VolumeUp", "MotionButton", "FullScreenButton" })
         {
             game.Key("Down");
-            game.WaitFrames(3);
+            game.WaitFor(f => f.Buttons.Any(b => b.Name == next && b.Focused), $"the focus on {next}");
         }
         game.Key("Return");
         var full = game.WaitFor(f => f.Window.X >= 1900, "the window to fill the 1920x1080 screen");

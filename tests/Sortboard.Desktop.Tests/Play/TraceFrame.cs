@@ -34,7 +34,7 @@ public sealed record TraceFrame(
             [.. root.GetProperty("slots").EnumerateArray().Select(s => new TraceSlot(s.GetProperty("id").GetString()!, Point(s)))],
             [.. root.GetProperty("buttons").EnumerateArray().Select(b => new TraceButton(
                 b.GetProperty("name").GetString()!, Point(b),
-                Size(b), b.GetProperty("alpha").GetSingle()))],
+                Size(b), b.GetProperty("alpha").GetSingle(), b.GetProperty("focused").GetBoolean()))],
             [.. root.GetProperty("texts").EnumerateArray().Select(t => new TraceText(
                 t.GetProperty("text").GetString()!, Point(t), Size(t), t.GetProperty("alpha").GetSingle()))],
             [.. root.GetProperty("words").EnumerateArray().Select(w => new TraceWord(

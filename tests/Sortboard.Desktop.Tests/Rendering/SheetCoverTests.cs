@@ -20,24 +20,27 @@ public sealed class SheetCoverTests
 
     private static readonly Vector3 Eye = new(0f, 0f, -10f);
     private static readonly Vector2 WellSize = new(2f, 1f);
+    private const float RimWidth = 0.5f;
 
     public enum Hidden { Nothing, Middle, All }
 
-    public static TheoryData<string, Vector3, Vector2, float, Hidden> Sheets => new()
+    public static TheoryData<string, MeshShape, Vector3, Vector2, float, Hidden> Sheets => new()
     {
-        { "a larger sheet in front", Vector3.Zero, new(2.4f, 1.4f), 0f, Hidden.All },
-        { "a sheet the well's size in front: the rim peeks out past it in perspective", Vector3.Zero, new(2f, 1f), 0f, Hidden.Middle },
-        { "a tilted sheet the well's size", Vector3.Zero, new(2f, 1f), 6f, Hidden.Middle },
-        { "a sheet much smaller than the well", Vector3.Zero, new(0.8f, 0.4f), 0f, Hidden.Nothing },
-        { "a larger sheet behind the well", new(0f, 0f, 0.6f), new(2.4f, 1.4f), 0f, Hidden.Nothing },
-        { "a larger sheet beside the well", new(2.5f, 0f, 0f), new(2.4f, 1.4f), 0f, Hidden.Nothing },
-        { "a larger sheet half over the well", new(1.2f, 0f, 0f), new(2.4f, 1.4f), 0f, Hidden.Nothing },
-        { "a larger sheet turned a quarter, across the well", Vector3.Zero, new(2.4f, 1.4f), 90f, Hidden.Middle },
+        { "a larger sheet in front", MeshShape.Note, Vector3.Zero, new(2.4f, 1.4f), 0f, Hidden.All },
+        { "a square quad a little larger in front", MeshShape.Quad, Vector3.Zero, new(2.2f, 1.2f), 0f, Hidden.All },
+        { "a rim of that size, its round corners leave the well's corners showing", MeshShape.Rim, Vector3.Zero, new(2.2f, 1.2f), 0f, Hidden.Middle },
+        { "a sheet the well's size in front: the rim peeks out past it in perspective", MeshShape.Note, Vector3.Zero, new(2f, 1f), 0f, Hidden.Middle },
+        { "a tilted sheet the well's size", MeshShape.Note, Vector3.Zero, new(2f, 1f), 6f, Hidden.Middle },
+        { "a sheet much smaller than the well", MeshShape.Note, Vector3.Zero, new(0.8f, 0.4f), 0f, Hidden.Nothing },
+        { "a larger sheet behind the well", MeshShape.Note, new(0f, 0f, 0.6f), new(2.4f, 1.4f), 0f, Hidden.Nothing },
+        { "a larger sheet beside the well", MeshShape.Note, new(2.5f, 0f, 0f), new(2.4f, 1.4f), 0f, Hidden.Nothing },
+        { "a larger sheet half over the well", MeshShape.Note, new(1.2f, 0f, 0f), new(2.4f, 1.4f), 0f, Hidden.Nothing },
+        { "a larger sheet turned a quarter, across the well", MeshShape.Note, Vector3.Zero, new(2.4f, 1.4f), 90f, Hidden.Middle },
     };
 
     [Theory]
     [MemberData(nameof(Sheets))]
-    public void A_well_leaves_out_only_what_a_sheet_in_front_hides(string what, Vector3 at, Vector2 size, float tilt, Hidden expected)
+    public void A_well_leaves_out_only_what_a_sheet_in_front_hides(string what, MeshShape shape, Vector3 at, Vector2 size, float tilt, Hidden expected)
     {
         MeshRenderer well = null!, sheet = null!;
         var host = new HeadlessHost([new SceneDefinition("Cover", 0, _ =>
@@ -45,7 +48,8 @@ public sealed class SheetCoverTests
             var camera = new SceneObject("Camera").AddComponent<Camera>();
             camera.transform.position = Eye;
             well = Mesh("Well", MeshShape.Slot, new Vector3(0f, 0f, 0.3f), WellSize, 0f);
-            sheet = Mesh("Sheet", MeshShape.Note, at, size, tilt);
+            sheet = Mesh("Sheet", shape, at, size, tilt);
+            sheet.sharedMaterial!.SetFloat(Material.RimWidth, RimWidth);
         })]);
         host.Load("Cover");
         host.Step();

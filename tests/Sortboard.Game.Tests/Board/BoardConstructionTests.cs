@@ -75,7 +75,7 @@ public class BoardConstructionTests
 
         Assert.Equal(2, manager.outsidePostitNumber);
         Assert.Equal(manager.anchors.Skip(6), manager.outsideAnchors);
-        Assert.Equal([-2.9f, 2.9f], manager.outsideAnchors.Select(a => a.transform.position.X));
+        Assert.Equal([-2.5f, 2.5f], manager.outsideAnchors.Select(a => a.transform.position.X));
         Assert.All(manager.outsideAnchors, a =>
         {
             Assert.Equal(-4.5f * D, a.transform.position.Y, 4);

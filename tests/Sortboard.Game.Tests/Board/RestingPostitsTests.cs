@@ -1,4 +1,6 @@
+using System.Numerics;
 using Sortboard.Engine.Physics;
+using Sortboard.Engine.Rendering;
 using Sortboard.Engine.Scenes;
 using Sortboard.Game.Board;
 using Sortboard.Game.Content;
@@ -29,20 +31,33 @@ public class RestingPostitsTests
     }
 
     // The sheets are wider than the volumes: two sheets side by side in a row would read as one note
-    // carrying both words.
+    // carrying both words. What counts is the paper as drawn, rim included.
     [Theory]
     [MemberData(nameof(BoardLevels))]
     public void No_two_resting_sheets_of_a_shipped_board_overlap(string name)
     {
         var (_, postits) = AtRest(name);
-        var size = BoardTemplates.PostitSize;
         for (int i = 0; i < postits.Count; i++)
             for (int j = i + 1; j < postits.Count; j++)
             {
                 var d = postits[i].transform.position - postits[j].transform.position;
-                Assert.False(MathF.Abs(d.X) < size.X && MathF.Abs(d.Y) < size.Y,
-                    $"{name}: the sheet of \"{postits[i].word?.word}\" covers that of \"{postits[j].word?.word}\" at rest ({d.X:0.00} apart across)");
+                var reach = (DrawnSize(postits[i]) + DrawnSize(postits[j])) * 0.5f;
+                Assert.False(MathF.Abs(d.X) < reach.X && MathF.Abs(d.Y) < reach.Y,
+                    $"{name}: the sheet of \"{postits[i].word?.word}\" covers that of \"{postits[j].word?.word}\" at rest ({d.X:0.00} apart across, {reach.X:0.00} drawn)");
             }
+    }
+
+    /// <summary>The widest of the note's drawn papers (the rim when the skin shows one), in world units.</summary>
+    internal static Vector2 DrawnSize(Postit postit)
+    {
+        var size = Vector2.Zero;
+        foreach (var paper in postit.gameObject.GetComponentsInChildren<MeshRenderer>())
+        {
+            if (!paper.gameObject.activeInHierarchy || paper.gameObject.name is not ("Body" or "Edge")) continue;
+            var scale = paper.transform.lossyScale;
+            size = Vector2.Max(size, new Vector2(paper.size.X * MathF.Abs(scale.X), paper.size.Y * MathF.Abs(scale.Y)));
+        }
+        return size;
     }
 
     private static (World World, List<Postit> Postits) AtRest(string name)

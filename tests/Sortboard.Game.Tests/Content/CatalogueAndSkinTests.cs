@@ -23,6 +23,40 @@ public class CatalogueAndSkinTests
         Assert.Equal(["levels/good.json"], content.ClassicLevels.Select(l => l.name));
     }
 
+    [Fact]
+    public void Levels_and_problems_keep_the_catalogues_order_however_many_files_there_are()
+    {
+        using var folder = new ContentFolder();
+        // Enough files to be read side by side, good and broken ones mixed with entries refused by their name.
+        var entries = new List<string>();
+        for (int i = 0; i < 40; i++)
+        {
+            string name = $"level-{i:D2}.json";
+            entries.Add(name);
+            folder.Write($"levels/{name}", i % 3 == 0 ? """{"wordRecords": [], "words": ["gone"], "startPositions": []}""" : ContentFolder.GoodLevel);
+            if (i % 7 == 0) entries.Add($"missing-{i:D2}.json");
+            if (i % 11 == 0) entries.Add(name);
+        }
+        folder.ListClassic([.. entries]);
+
+        var content = ContentLoader.Load(folder.Root);
+
+        var expectedLevels = new List<string> { "levels/good.json" };
+        var expectedProblems = new List<string>();
+        for (int i = 0, at = 1; i < 40; i++, at++)
+        {
+            if (i % 3 == 0) expectedProblems.Add($"levels/level-{i:D2}.json");
+            else expectedLevels.Add($"levels/level-{i:D2}.json");
+            if (i % 7 == 0) expectedProblems.Add($"levels/classic.json levels[{++at}]");
+            if (i % 11 == 0) expectedProblems.Add($"levels/classic.json levels[{++at}]");
+        }
+        Assert.Equal(expectedLevels, content.ClassicLevels.Select(l => l.name));
+        // A broken level file may have several problems; each file's stay together, in the catalogue's order.
+        var seen = content.Problems.Select(p => p.File == "levels/classic.json" ? $"{p.File} {p.Field}" : p.File)
+            .Aggregate(new List<string>(), (list, p) => { if (list.Count == 0 || list[^1] != p) list.Add(p); return list; });
+        Assert.Equal(expectedProblems, seen);
+    }
+
     [Theory]
     [InlineData("levels/daily.json", null, "$", "the file does not exist")]
     [InlineData("levels/daily.json", "{\"levels\": 3}", "levels", "expected a list, found the number 3")]

@@ -13,10 +13,13 @@ public sealed class WordFitCheckTests
     }
 
     private const string TooLong = "Pneumonoultramicroscopic";
+    // 20 letters: a board post-it holds 23 a line at the floor, one resting on an outside slot 19.
+    private const string TooLongOutside = "Counterrevolutionary";
 
     private static readonly string Records = $$"""
         "wordRecords": [{"id": "a", "text": "Encyclopaedia"}, {"id": "b", "text": "Mediterranean Sea"}, {"id": "c", "text": "Refrigerator"},
-                        {"id": "long", "text": "{{TooLong}}"}, {"id": "m", "text": "Kitchen"}]
+                        {"id": "long", "text": "{{TooLong}}"}, {"id": "m", "text": "Kitchen"},
+                        {"id": "narrow", "text": "{{TooLongOutside}}"}]
         """;
 
     private static string Level(string fields) => "{ " + Records + ", " + fields + " }";
@@ -32,6 +35,9 @@ public sealed class WordFitCheckTests
         { Level("""  "organized": true, "topCat": "Things kept cold at home: in the fridge, in the freezer, in the cellar, in a cool box and on the windowsill in winter", "bottomCat": "Seas", "mainPostit": "m", "words": ["a", "c"], "startPositions": ["b"] """),
             "topCat", "Things kept cold at home: in the fridge, in the freezer, in the cellar, in a cool box and on the windowsill in winter", WordPapers.ZoneLabel.Name },
         { Level("""  "draw": true, "words": ["a", "long", "c"] """), "words[1]", TooLong, WordPapers.DrawingNote.Name },
+        { Level("""  "words": ["a", "b"], "startPositions": ["b", "a", "narrow"] """), "startPositions[2]", TooLongOutside, WordPapers.OutsideNote.Name },
+        // A board word may be swapped onto the outside slot.
+        { Level("""  "words": ["narrow", "b"], "startPositions": ["b", "narrow", "a"] """), "words[0]", TooLongOutside, WordPapers.OutsideNote.Name },
     };
 
     [Theory]
@@ -78,6 +84,8 @@ public sealed class WordFitCheckTests
     [Theory]
     // Long words that shrink or take two lines, but stay readable.
     [InlineData("""  "words": ["a", "b", "c"], "startPositions": ["b", "c", "a"] """)]
+    // Too long for an outside slot, but the board has none.
+    [InlineData("""  "words": ["a", "narrow"], "startPositions": ["narrow", "a"] """)]
     [InlineData("""  "draw": true, "words": ["a", "b", "c"] """)]
     // A picture post-it shows its picture, not its word.
     [InlineData("""  "words": ["a", "long"], "startPositions": ["long", "a"], "images": true """)]

@@ -3,6 +3,7 @@ using Sortboard.Engine.Persistence;
 using Sortboard.Engine.UI;
 using Sortboard.Game.Levels;
 using Sortboard.Game.Scenes;
+using Sortboard.Game.Services;
 using Sortboard.Game.Tests.Levels;
 using Sortboard.Game.Tests.UI;
 using Sortboard.Game.UI;
@@ -129,6 +130,58 @@ public sealed class ProgressScreensTests
         Assert.False(GameLevelsController.Instance!.replay);
         Assert.Equal(3, GameLevelsController.Instance.currentGameLevelIndex);
         Assert.Equal("OnGameStarted", Assert.Single(stage.Analytics.Calls).Call);
+    }
+
+    /// <summary>Reset progress from the settings is a fresh start: every screen of the home reads as new, the
+    /// player's settings stay, and the file holds no record of the old play.</summary>
+    [Fact]
+    public void Reset_progress_from_the_settings_leaves_the_levels_statistics_and_daily_button_as_new()
+    {
+        using var stage = new ProgressionStage(ProgressionKind.Classic, RecordPlay.ClassicLevels(4));
+        Directory.CreateDirectory(Path.GetDirectoryName(stage.SettingsFile)!);
+        stage.Clock.UtcNow = new DateTime(2026, 12, 23, 18, 0, 0, DateTimeKind.Utc);
+        var before = new SettingsStore(stage.SettingsFile, new Engine.Platform.RecordingLog());
+        Stored(before);
+        before.SetString("RECORD_DAILY_0", "2026-12-23");
+        before.SetString(DailyLevelsController.SETTINGS_DAILY_DATE, DailyDate.Today(stage.Clock));
+        before.SetInt(SoundManager.SOUND_ON, 0);
+        before.SetInt(SoundManager.SOUND_VOLUME, 40);
+        before.SetInt(BackgroundManager.CURRENT_BACKGROUND, 2);
+        before.SetInt(SkinChoice.CHOSEN_BACKGROUND, 1);
+        before.SetInt(LeaderboardBalls.ResultKey, 5000);
+        stage.Launch(HomepageScene.Name);
+        Assert.True(stage.Host.World.Find("Canvas/DailyButtons/DailyDone")!.activeSelf);
+
+        Press(stage, "Canvas/SettingsButton");
+        var settings = stage.Host.World.FindObjectOfType<SettingsScreen>()!;
+        stage.Host.Click(settings.resetButton!);
+        Assert.Contains("statistics", settings.resetConfirm!.questionText!.text);
+        stage.Host.Click(settings.resetConfirm.confirmButton!);
+        stage.Host.Step(2);
+
+        Assert.Equal(HomepageScene.Name, stage.Host.World.ActiveSceneName);
+        Assert.False(stage.Host.World.Find("Canvas/DailyButtons/DailyDone")!.activeSelf);
+        Assert.Equal("", Text(stage, "Canvas/DailyButtons/Streak"));
+
+        Press(stage, "Canvas/ProgressButtons/Statistics/StatisticsButton");
+        Assert.Equal(["0", "0", "0", "0", "0"], new[] { "LevelsWon", "Stars", "DaysPlayed", "CurrentStreak", "BestStreak" }
+            .Select(tile => Text(stage, "Statistics/Card/" + tile + "/Number")));
+        Assert.DoesNotContain(Enumerable.Range(1, 30),
+            i => stage.Host.World.Find($"Statistics/Card/Days/Day{i}")!.GetComponent<Image>()!.color == Palette.Success);
+        Press(stage, "Statistics/Card/Close");
+
+        Press(stage, "Canvas/ProgressButtons/Levels/LevelsButton");
+        var tiles = Enumerable.Range(1, 4).Select(i => stage.Host.World.Find($"LevelList/Card/Tile{i}")!.GetComponent<LevelTile>()!).ToList();
+        Assert.Equal([true, false, false, false], tiles.Select(t => t.button!.interactable));
+        Assert.All(tiles, t => Assert.DoesNotContain(t.stars, s => s.gameObject.activeSelf && s.color == Palette.Reward));
+
+        var after = new SettingsStore(stage.SettingsFile, new Engine.Platform.RecordingLog());
+        Assert.Equal((0, 1), (after.GetInt(GameLevelsController.SETTINGS_LEVEL_INDEX, -1), after.GetInt(GameLevelsController.SETTINGS_SHOWN_LEVEL)));
+        Assert.DoesNotContain(after.Keys(), k => k.StartsWith("RECORD_", StringComparison.Ordinal));
+        Assert.Equal((0, 40), (after.GetInt(SoundManager.SOUND_ON, 1), after.GetInt(SoundManager.SOUND_VOLUME)));
+        Assert.False(after.HasKey(SkinChoice.CHOSEN_BACKGROUND), "a skin no longer unlocked stays chosen");
+        Assert.Equal(0, SkinChoice.Shown(after, ProgressionStage.ShippedSkins.backgrounds.Count));
+        Assert.Equal(0, after.GetInt(LeaderboardBalls.ResultKey));
     }
 
     [Fact]

@@ -73,6 +73,31 @@ public class OnboardingHintTests
         }
     }
 
+    public static TheoryData<int> MysteryLevels =>
+        [.. Enumerable.Range(0, Shipped.Value.ClassicLevels.Count).Where(i => Shipped.Value.ClassicLevels[i].mysteryPostits.Count > 0)];
+
+    [Theory]
+    [MemberData(nameof(MysteryLevels))]
+    public void No_hint_covers_a_letter_of_the_mystery_stage(int index)
+    {
+        var host = InCatalogue(index, 540, 960);
+        var manager = host.Manager();
+        for (int drops = 0; drops < 20 && manager.gameSubStatus != GameSubStatus.Mystery; drops++)
+        {
+            var misplaced = manager.postits.First(p => !p.Locked);
+            host.Carry(misplaced.transform.position, manager.anchors.First(a => a.id == misplaced.correctID).transform.position);
+            host.Step(BoardFixture.SettleFrames);
+        }
+        Assert.Equal(GameSubStatus.Mystery, manager.gameSubStatus);
+        host.StepSeconds(2.5f);
+
+        var hints = Hints(host);
+        if (Shipped.Value.ClassicLevels[index].mysteryOnboarding) Assert.Contains(hints, h => h.Name == "MysteryOnboarding");
+        foreach (var (name, area) in hints)
+            foreach (var (word, sheet) in Sheets(host))
+                Assert.False(ScreenFootprint.Overlap(area, sheet), $"{Shipped.Value.ClassicLevels[index].name}: {name} at {area} covers \"{word}\" at {sheet}");
+    }
+
     [Fact]
     public void The_first_lateral_level_says_what_its_side_arrow_means_the_first_time_round_and_the_win_hides_it()
     {

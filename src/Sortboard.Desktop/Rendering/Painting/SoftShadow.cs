@@ -63,7 +63,7 @@ public sealed class SoftShadow : IDisposable
 
     /// <summary>How opaque the shadow is at <paramref name="distance"/> from its corner's centre, as a share of
     /// its darkness under the box: 1 within the rounding, fading to 0 at 1.</summary>
-    public static float Opacity(float distance)
+    private static float Opacity(float distance)
     {
         // How far past the box's edge, in blurs.
         float past = (distance - RoundShare) / (1f - RoundShare) * FadeEnd;

@@ -57,7 +57,7 @@ public sealed class MeshDrawer(TextureCache textures, SoftShadow shadows)
                 Note(box, color);
                 break;
             case MeshShape.Rim:
-                Rim(box, (main?.GetFloat(Engine.Rendering.Material.RimWidth) ?? 0f) * WorldUnits.Local, color);
+                Rim(box, RimWidth(renderer) * WorldUnits.Local, color);
                 break;
             case MeshShape.Slot:
                 SlotWell.Draw(box, color, hiddenInset * WorldUnits.Local);
@@ -98,8 +98,21 @@ public sealed class MeshDrawer(TextureCache textures, SoftShadow shadows)
     private static float NoteRadius(Rectangle box) => MathF.Min(box.Width, box.Height) * 0.035f;
 
     /// <summary>The rounding of an opaque mesh's corners, in its own units.</summary>
-    public static float CornerRadius(MeshRenderer renderer) =>
-        renderer.mesh == MeshShape.Note ? NoteRadius(new Rectangle(0f, 0f, renderer.size.X, renderer.size.Y)) : 0f;
+    public static float CornerRadius(MeshRenderer renderer)
+    {
+        var box = new Rectangle(0f, 0f, renderer.size.X, renderer.size.Y);
+        return renderer.mesh switch
+        {
+            MeshShape.Note => NoteRadius(box),
+            MeshShape.Rim => RimRadius(box, RimWidth(renderer)),
+            _ => 0f,
+        };
+    }
+
+    private static float RimWidth(MeshRenderer renderer) =>
+        renderer.sharedMaterial?.GetFloat(Engine.Rendering.Material.RimWidth) ?? 0f;
+
+    private static float RimRadius(Rectangle box, float width) => NoteRadius(ShapePainter.Inset(box, width)) + width;
 
     // A paper note: the sheet and the darker glue strip along its top.
     private static void Note(Rectangle box, Color color)
@@ -117,8 +130,7 @@ public sealed class MeshDrawer(TextureCache textures, SoftShadow shadows)
     private static void Rim(Rectangle box, float width, Color color)
     {
         if (color.A == 0) return;
-        var note = ShapePainter.Inset(box, width);
-        ShapePainter.RoundedBox(box, NoteRadius(note) + width, color);
+        ShapePainter.RoundedBox(box, RimRadius(box, width), color);
     }
 
     private static void Box(Rectangle box, Color color)

@@ -20,11 +20,13 @@ public sealed class SheetCover
 
     private readonly List<MeshRenderer> renderers = [];
     private readonly List<Sheet> sheets = [];
+    private bool prepared;
 
     public void Clear()
     {
         renderers.Clear();
         sheets.Clear();
+        prepared = false;
     }
 
     /// <summary>A sheet drawn opaque this frame (see <see cref="MeshDrawer.IsOpaque"/>).</summary>
@@ -34,7 +36,7 @@ public sealed class SheetCover
     public WellCover Of(MeshRenderer well, Camera camera)
     {
         if (renderers.Count == 0) return WellCover.Nothing;
-        if (sheets.Count == 0) Prepare();
+        if (!prepared) Prepare();
         var toWorld = well.transform.localToWorldMatrix;
         var eye = camera.transform.position;
         float w = well.size.X, h = well.size.Y;
@@ -44,7 +46,7 @@ public sealed class SheetCover
         for (int i = 0; i < sheets.Count; i++)
         {
             var sheet = sheets[i];
-            if (!Hides(sheet, eye, toWorld, camera, 0f, 0f, 0f)) continue;
+            if (!Hides(sheet, eye, toWorld.Translation, camera)) continue;
             if (Hides(sheet, eye, toWorld, camera, w, h, -reach)) return WellCover.All;
             if (!Hides(sheet, eye, toWorld, camera, w, h, most)) continue;
             float hidden = most;
@@ -70,6 +72,7 @@ public sealed class SheetCover
 
     private void Prepare()
     {
+        prepared = true;
         foreach (var renderer in renderers)
         {
             if (!Matrix4x4.Invert(renderer.transform.localToWorldMatrix, out var toLocal)) continue;

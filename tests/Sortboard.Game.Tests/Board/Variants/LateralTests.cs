@@ -84,7 +84,7 @@ public class LateralTests
         // Extra slot: 5.8 left of its partner's column place, then moved with the board.
         VariantAsserts.Near(manager.PositionAtCoordinates(1) + new Vector3(-4.3f, 0f, 0f), manager.anchors[8].transform.position);
         Assert.Equal(2, manager.outsideAnchors.Count);
-        Assert.Equal([-2.9f, 2.9f], manager.outsideAnchors.Select(a => a.transform.position.X));
+        Assert.Equal([-2.5f, 2.5f], manager.outsideAnchors.Select(a => a.transform.position.X));
         Assert.All(manager.outsideAnchors, a => Assert.Equal(a.transform.position, a.postit!.transform.position));
     }
 

@@ -1,5 +1,7 @@
 using System.Numerics;
+using Sortboard.Engine.Physics;
 using Sortboard.Engine.Rendering;
+using Sortboard.Game.Board;
 using Sortboard.Game.Board.Variants;
 using Sortboard.Game.Levels;
 using Sortboard.Game.Scenes;
@@ -169,7 +171,7 @@ public class ThemedAndOutsideTests
 
         Assert.Equal(6, manager.postits.Count);
         Assert.Equal(2, manager.abandonedPostIts.Count);
-        Assert.Equal([-2.9f, 2.9f], manager.outsideAnchors.Select(a => a.transform.position.X));
+        Assert.Equal([-2.5f, 2.5f], manager.outsideAnchors.Select(a => a.transform.position.X));
         VariantAsserts.Near(GameScene.PostItDistance * -4.5f, manager.outsideAnchors[0].transform.position.Y);
 
         host.Carry(host.PostitOf(2).transform.position, host.SlotPosition(2));
@@ -181,6 +183,40 @@ public class ThemedAndOutsideTests
         // The decoys were swapped out onto the outside slots, and stay wrong.
         Assert.All(manager.abandonedPostIts, d => Assert.Contains(d.currentAnchor!, manager.outsideAnchors));
         Assert.Equal(GameStatus.Win, manager.gameStatus);
+    }
+
+    // The outside slots stand closer than a note is wide: a note resting there is drawn narrower, and only
+    // what is drawn changes, never the volume or transform the rules read.
+    [Fact]
+    public void A_note_on_an_outside_slot_is_drawn_narrow_and_eases_to_full_width_on_the_board()
+    {
+        var host = BoardFixture.PlayNow(Outside());
+        var manager = host.Manager();
+        var outside = host.PostitOf(2);
+        var decoy = manager.abandonedPostIts.First(d => d.currentAnchor == manager.anchors[2]);
+        float SheetWidth(Postit p) => p.background!.size.X;
+
+        Assert.Equal(BoardTemplates.OutsideSheetWidth, SheetWidth(outside));
+        Assert.Equal(BoardTemplates.PostitSize.X, SheetWidth(decoy));
+        Assert.True(outside.textHolder.boxSize.X < WordPapers.Note.Box.X, "the word keeps the full note's box on a narrow sheet");
+        Assert.Equal(BoardTemplates.PostitVolumeSize, outside.GetComponent<BoxCollider>()!.size);
+        Assert.Equal(Vector3.One, outside.transform.localScale);
+
+        // Lifted, it eases back to full width over a few frames.
+        host.PressAt(outside.transform.position);
+        host.MoveTo(outside.transform.position + new Vector3(0f, 0.5f, 0f), 2);
+        Assert.InRange(SheetWidth(outside), BoardTemplates.OutsideSheetWidth + 0.01f, BoardTemplates.PostitSize.X - 0.01f);
+        host.Release();
+        host.Step(BoardFixture.SettleFrames);
+        Assert.Equal(BoardTemplates.OutsideSheetWidth, SheetWidth(outside));
+
+        host.Carry(outside.transform.position, host.SlotPosition(2));
+        host.Step(BoardFixture.SettleFrames);
+
+        Assert.Equal(BoardTemplates.PostitSize.X, SheetWidth(outside));
+        Assert.Equal(WordPapers.Note.Box, outside.textHolder.boxSize);
+        Assert.Equal(BoardTemplates.OutsideSheetWidth, SheetWidth(decoy));
+        Assert.Equal(BoardTemplates.PostitVolumeSize, decoy.GetComponent<BoxCollider>()!.size);
     }
 
     [Theory]
