@@ -86,7 +86,8 @@ public sealed class SkinContrastTests : IDisposable
     {
         string dataDir = temp.Folder($"data-{skin}-progress");
         ProgressRecord.Write(dataDir, skin);
-        using var game = LiveGame.Start(temp, ["--window", "540x960"], dataDir: dataDir);
+        // Seeded, so that the rivals' scores are the same on every skin.
+        using var game = LiveGame.Start(temp, ["--window", "540x960", "--seed", "3"], dataDir: dataDir);
         var problems = new List<string>();
         var progressCard = new Vector2(ProgressScreensBuilder.CardWidth, ProgressScreensBuilder.CardHeight);
 
