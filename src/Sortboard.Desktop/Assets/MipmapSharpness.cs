@@ -3,9 +3,10 @@ using Raylib_cs;
 namespace Sortboard.Desktop.Assets;
 
 /// <summary>
-/// Textures drawn smaller than they are read one mipmap level finer than the GL would pick, the level a
-/// picture drawn at twice the size reads: letters and pictures come out as crisp and as dark in their strokes
-/// as when the game drew its picture at twice the size and halved it.
+/// Letters drawn smaller than their atlas are read one mipmap level finer than the GL would pick, the level a
+/// picture drawn at twice the size reads: they come out as crisp and as dark in their strokes as when the game
+/// drew its picture at twice the size and halved it. Pictures keep the GL's level: reading the full-window
+/// background one level finer would cost four times its texels for no visible gain.
 /// </summary>
 public static class MipmapSharpness
 {

@@ -56,7 +56,6 @@ public sealed class TextureCache(ContentFolder content, ILog log) : IDisposable
                 // A format the CPU does not make mipmaps for gets them from the driver.
                 if (!MipmapChain.Makes(image.Format)) Raylib.GenTextureMipmaps(ref texture);
                 Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);
-                MipmapSharpness.Apply(texture);
                 Raylib.SetTextureWrap(texture, TextureWrap.Clamp);
                 return texture;
             }
