@@ -109,11 +109,11 @@ public sealed class SceneFrame : IDisposable
         var letterbox = Letterbox.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
         (world.Screen.Width, world.Screen.Height) = letterbox.PixelSize(Vector2.One);
         input.Letterbox = letterbox;
+        renderer.Place(letterbox, Vector2.One);
         Raylib.BeginDrawing();
         if (drawn)
         {
             world.Step(Step, render);
-            renderer.Present(world, letterbox);
         }
         else
         {

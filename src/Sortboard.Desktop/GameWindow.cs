@@ -147,7 +147,7 @@ public sealed class GameWindow(DesktopOptions options, ContentFolder content, Ta
             // A game out of sight is out of earshot: always when minimised, and when unfocused unless the player said otherwise.
             sound.Paused = Raylib.IsWindowMinimized()
                 || (!Raylib.IsWindowFocused() && SoundManager.PausesWhenUnfocused(world.Settings));
-            var letterbox = FitWorldToWindow(world, input);
+            var letterbox = FitWorldToWindow(world, input, renderer);
 
             // Escape leaves a level for the home screen; on the home screen it closes the game. Decided
             // before drawing, so the frame that ends the run is the one captured. A question or the settings
@@ -165,7 +165,6 @@ public sealed class GameWindow(DesktopOptions options, ContentFolder content, Ta
             double now = clock.Elapsed.TotalSeconds;
             world.Step((float)Math.Clamp(now - lastStep, 0, LongestFrame), render);
             lastStep = now;
-            renderer.Present(world, letterbox);
             cursor.Update(world);
             if (pressed.Contains(KeyboardKey.F10))
             {
@@ -242,19 +241,20 @@ public sealed class GameWindow(DesktopOptions options, ContentFolder content, Ta
     /// </summary>
     private static void ShowWhenReady(World world, RaylibInputSource input, SceneRenderer renderer)
     {
-        var letterbox = FitWorldToWindow(world, input);
+        FitWorldToWindow(world, input, renderer);
         Raylib.BeginDrawing();
         renderer.Draw(world);
-        renderer.Present(world, letterbox);
         Raylib.EndDrawing();
         Raylib.ClearWindowState(ConfigFlags.HiddenWindow);
     }
 
-    // The world's screen is the letterbox at full pixel density; the pointer maps through the same box.
-    private static Letterbox FitWorldToWindow(World world, RaylibInputSource input)
+    // The world's screen is the letterbox at full pixel density; the renderer draws into it and the pointer maps through it.
+    private static Letterbox FitWorldToWindow(World world, RaylibInputSource input, SceneRenderer renderer)
     {
         var letterbox = Letterbox.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
-        (world.Screen.Width, world.Screen.Height) = letterbox.PixelSize(PixelDensity());
+        var density = PixelDensity();
+        (world.Screen.Width, world.Screen.Height) = letterbox.PixelSize(density);
+        renderer.Place(letterbox, density);
         input.Letterbox = letterbox;
         return letterbox;
     }

@@ -70,6 +70,7 @@ public sealed unsafe class RasterizedFace : IDisposable
             return null;
         }
         Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);
+        MipmapSharpness.Apply(texture);
         var uploaded = font with { Texture = texture };
         font = default;
         return uploaded;

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Sortboard.Engine.Input;
 using Sortboard.Engine.Rendering;
 using Sortboard.Engine.Scenes;
 using Sortboard.Engine.UI;
@@ -9,7 +10,8 @@ namespace Sortboard.Desktop.Demo;
 /// <summary>
 /// A small board shown until the game's own scenes are in: post-its with words and a picture on
 /// their slots, two marker notes left and right, a heading, a progress bar and a button that throws
-/// confetti. Window tests find its parts by the colours and places published here.
+/// confetti; <see cref="GreyKey"/> turns the picture grey and back. Window tests find its parts by the colours
+/// and places published here.
 /// </summary>
 public static class DemoScene
 {
@@ -40,6 +42,9 @@ public static class DemoScene
     public const float HintOpacity = 0.75f;
 
     public static readonly Color Ink = Color.FromHex("#33293F");
+
+    /// <summary>The key that switches the scene's colour adjustment, which takes all colour out of the picture.</summary>
+    public const KeyCode GreyKey = KeyCode.G;
     private static readonly Color SlotEdge = new(0.45f, 0.38f, 0.3f, 0.45f);
 
     public static SceneDefinition Definition { get; } = new(Name, BuildIndex, Build);
@@ -63,6 +68,17 @@ public static class DemoScene
         Squiggle(new Vector3(0f, -2.85f, 0.04f));
         var confetti = Confetti();
         Interface(confetti);
+        GreyVolume();
+    }
+
+    // Off until the key turns it on.
+    private static void GreyVolume()
+    {
+        var obj = new SceneObject("Grey");
+        var volume = obj.AddComponent<PostProcessVolume>();
+        volume.profile.components.Add(new ColorAdjustments { saturation = -100f });
+        volume.enabled = false;
+        obj.AddComponent<GreyKey>().volume = volume;
     }
 
     private static void Slot(Vector3 position)

@@ -3,8 +3,8 @@ using Raylib_cs;
 namespace Sortboard.Desktop.Rendering;
 
 /// <summary>
-/// The picture one frame of the world and canvas is drawn into, at the world's screen size, made
-/// again when that size changes. Owns its render texture; <see cref="Dispose"/> needs the window open.
+/// A picture the size of the game's area, made again when that size changes: the copy of a frame
+/// that is drawn back through a filter. Owns its render texture; <see cref="Dispose"/> needs the window open.
 /// </summary>
 public sealed class FrameTarget : IDisposable
 {
@@ -23,10 +23,10 @@ public sealed class FrameTarget : IDisposable
         texture = Raylib.LoadRenderTexture(width, height);
         if (!Raylib.IsRenderTextureValid(texture))
         {
-            throw new InvalidOperationException($"raylib could not make a {width}x{height} picture to draw the game into.");
+            throw new InvalidOperationException($"raylib could not make a {width}x{height} picture to filter the game's colours in.");
         }
-        // Drawn 1:1 into the letterbox; bilinear only matters for the frame in which the window is resized.
-        Raylib.SetTextureFilter(texture.Texture, TextureFilter.Bilinear);
+        // Drawn back 1:1, pixel on pixel.
+        Raylib.SetTextureFilter(texture.Texture, TextureFilter.Point);
         Width = width;
         Height = height;
         loaded = true;

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Raylib_cs;
 using Sortboard.Engine.Platform;
 using Sortboard.Engine.Rendering;
@@ -6,11 +7,15 @@ using Sortboard.Engine.Scenes;
 namespace Sortboard.Desktop.Rendering;
 
 /// <summary>
-/// The colour adjustment of the scene's post-processing volumes, applied to the whole picture as it
-/// is put into the window. Owns its shader; <see cref="Dispose"/> needs the window still open.
+/// The colour adjustment of the scene's post-processing volumes, applied to the whole picture once it
+/// is drawn. Owns its shader and the copy it filters; <see cref="Dispose"/> needs the window still open.
 /// </summary>
 public sealed class SaturationFilter(ILog log) : IDisposable
 {
+    // OpenGL names for the blit: the framebuffer written to, and its colour.
+    private const uint DrawFramebuffer = 0x8CA9;
+    private const int ColourBuffer = 0x4000;
+
     private const string Fragment = """
         #version 330
         in vec2 fragTexCoord;
@@ -30,8 +35,8 @@ public sealed class SaturationFilter(ILog log) : IDisposable
     private readonly List<PostProcessVolume> volumes = [];
     private Shader shader;
     private int location = -1;
+    private readonly FrameTarget copy = new();
     private bool tried;
-    private bool active;
 
     /// <summary>
     /// The colour scale the volumes ask for: 1 leaves colours, 0 is grey, 2 doubles them. Each enabled
@@ -51,20 +56,30 @@ public sealed class SaturationFilter(ILog log) : IDisposable
         return Math.Clamp(factor, 0f, 2f);
     }
 
-    /// <summary>Starts drawing through the filter when the world asks for a change of saturation.</summary>
-    public void Begin(World world)
+    /// <summary>
+    /// Adjusts the picture drawn so far in the area when the world asks for a change of saturation: the
+    /// area is copied out of the back buffer and drawn back through the filter. Without such a request the
+    /// frame needs no copy.
+    /// </summary>
+    public void Apply(World world, DrawArea area)
     {
         float factor = FactorOf(world, volumes);
-        active = MathF.Abs(factor - 1f) > 1e-3f && EnsureShader();
-        if (!active) return;
+        if (MathF.Abs(factor - 1f) <= 1e-3f || !EnsureShader()) return;
+        copy.Ensure(area.Width, area.Height);
+        Rlgl.DrawRenderBatchActive();
+        // The scissor would cut the blit, so it is off meanwhile.
+        Rlgl.DisableScissorTest();
+        Rlgl.BindFramebuffer(DrawFramebuffer, copy.Texture.Id);
+        FramebufferBlit.Copy(area.X, area.Bottom, area.X + area.Width, area.Bottom + area.Height,
+            0, 0, area.Width, area.Height, ColourBuffer);
+        Rlgl.BindFramebuffer(DrawFramebuffer, 0);
+        Rlgl.EnableScissorTest();
         Raylib.SetShaderValue(shader, location, factor, ShaderUniformDataType.Float);
         Raylib.BeginShaderMode(shader);
-    }
-
-    public void End()
-    {
-        if (active) Raylib.EndShaderMode();
-        active = false;
+        // Render textures are stored bottom row first; the negative height turns them upright.
+        Raylib.DrawTexturePro(copy.Texture.Texture, new Rectangle(0, 0, area.Width, -area.Height),
+            new Rectangle(0, 0, area.Width, area.Height), Vector2.Zero, 0f, Color.White);
+        Raylib.EndShaderMode();
     }
 
     private bool EnsureShader()
@@ -89,5 +104,6 @@ public sealed class SaturationFilter(ILog log) : IDisposable
     {
         if (location >= 0) Raylib.UnloadShader(shader);
         location = -1;
+        copy.Dispose();
     }
 }

@@ -10,9 +10,9 @@ using Sortboard.Engine.Scenes;
 namespace Sortboard.Desktop.Rendering;
 
 /// <summary>
-/// Draws what a world holds: the world through its main camera, then its canvases on top, into a
-/// picture of the world's screen size; <see cref="Present"/> puts that picture into the window's
-/// letterbox.
+/// Draws what a world holds: the bars, then in the letterbox the world through its main camera and its
+/// canvases on top, straight into the window's back buffer; the colour adjustment a scene asks for is
+/// applied to the finished picture.
 /// </summary>
 public sealed class SceneRenderer : IDisposable
 {
@@ -26,13 +26,7 @@ public sealed class SceneRenderer : IDisposable
     // finished picture is opaque wherever the background was.
     private const int SrcAlpha = 0x0302, OneMinusSrcAlpha = 0x0303, One = 1, FuncAdd = 0x8006;
 
-    // Drawn at twice the size and halved when shown: the halving averages 2x2 samples, which smooths
-    // the edges of tilted notes and round shapes. Tall windows, whose pixels are small anyway, draw
-    // at their own size to spare the fill rate.
-    private const int Supersampling = 2;
-    private const int LargestSupersampledSide = 2880;
-
-    private readonly FrameTarget target = new();
+    private readonly DrawArea area = new();
     private readonly WorldPass worldPass;
     private readonly CanvasPass canvasPass;
 
@@ -44,55 +38,45 @@ public sealed class SceneRenderer : IDisposable
         saturation = new SaturationFilter(log);
         var text = new TextPainter(fonts);
         worldPass = new WorldPass(textures, text, shadows);
-        canvasPass = new CanvasPass(new ImageDrawer(textures), text);
+        canvasPass = new CanvasPass(new ImageDrawer(textures, area), text);
     }
 
-    /// <summary>Draws the world and its canvases; called by the world at its render step.</summary>
+    /// <summary>Where the next pictures go: the window's letterbox, at the display's pixel density.</summary>
+    public void Place(Letterbox letterbox, Vector2 density) => area.Place(letterbox, density);
+
+    /// <summary>Draws the frame, bars included; called by the world at its render step, between raylib's
+    /// BeginDrawing and EndDrawing.</summary>
     public void Draw(World world)
     {
-        int samples = Math.Max(world.Screen.Width, world.Screen.Height) * Supersampling <= LargestSupersampledSide
-            ? Supersampling
-            : 1;
-        target.Ensure(world.Screen.Width * samples, world.Screen.Height * samples);
-        Raylib.BeginTextureMode(target.Texture);
+        // A window of the game's own shape has no bars: its pixels are cleared once, to the scene's colour.
+        if (area.LeavesBars) Raylib.ClearBackground(Bars);
+        area.Begin();
         Rlgl.SetBlendFactorsSeparate(SrcAlpha, OneMinusSrcAlpha, One, OneMinusSrcAlpha, FuncAdd, FuncAdd);
         Raylib.BeginBlendMode(BlendMode.CustomSeparate);
         Rlgl.DisableBackfaceCulling();
         try
         {
             var camera = world.MainCamera;
+            // Cut to the area by the scissor, so the bars stay.
             Raylib.ClearBackground(camera is null ? NoCamera : RaylibCoordinates.ToRaylib(camera.backgroundColor with { a = 1f }));
             if (camera is not null)
             {
                 worldPass.Draw(world, camera);
             }
-            canvasPass.Draw(world, target.Height, samples);
+            canvasPass.Draw(world, area.Height);
+            saturation.Apply(world, area);
         }
         finally
         {
             Raylib.EndBlendMode();
             Rlgl.EnableBackfaceCulling();
-            Raylib.EndTextureMode();
+            area.End();
         }
-    }
-
-    /// <summary>Fills the window: bars, and the last drawn picture in the letterbox, with the world's colour adjustment.</summary>
-    public void Present(World world, Letterbox letterbox)
-    {
-        Raylib.ClearBackground(Bars);
-        if (target.Width == 0) return;
-        // Render textures are stored bottom row first; the negative height turns them upright.
-        var source = new Rectangle(0, 0, target.Width, -target.Height);
-        var destination = new Rectangle(letterbox.Offset.X, letterbox.Offset.Y, letterbox.Size.X, letterbox.Size.Y);
-        saturation.Begin(world);
-        Raylib.DrawTexturePro(target.Texture.Texture, source, destination, Vector2.Zero, 0f, Color.White);
-        saturation.End();
     }
 
     public void Dispose()
     {
         saturation.Dispose();
         shadows.Dispose();
-        target.Dispose();
     }
 }

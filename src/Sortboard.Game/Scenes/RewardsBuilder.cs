@@ -33,6 +33,7 @@ public static class RewardsBuilder
     public const float LeaderboardCountDelay = 0.6f;
     public const float LeaderboardCountDuration = 1.6f;
     public const int LeaderboardRivals = 4;
+    public static readonly Vector2 LeaderboardCardSize = new(880f, 1220f);
     public const string PlayerName = "You";
     public const string PlayerFlagPicture = "star";
     public static readonly string[] RivalNames = ["Mia", "Leo", "Ava", "Noah", "Zoe", "Kai", "Ivy", "Max", "Lena", "Omar", "Sara", "Yuki"];
@@ -196,7 +197,7 @@ public static class RewardsBuilder
 
         // The shade takes presses and the keys, so the win panel below can be used neither through the board nor by keys.
         var focus = DialogBuilder.Shade(root.transform, "Shade").gameObject.AddComponent<MenuFocus>();
-        var card = Box("Card", root.transform, Palette.Paper, 48f).At(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(880f, 1220f));
+        var card = Box("Card", root.transform, Palette.Paper, 48f).At(new Vector2(0.5f, 0.5f), Vector2.Zero, LeaderboardCardSize);
 
         Label(card.transform, "Title", "Leaderboard", 80f, Palette.Ink, bold: true).At(new Vector2(0.5f, 1f), new Vector2(0f, -90f), new Vector2(760f, 110f));
         screen.gainText = Label(card.transform, "Gain", "", 56f, Palette.SuccessInk, bold: true)

@@ -75,7 +75,7 @@ public static class SettingsBuilder
         Label(card.transform, "KeyLegend", KeyLegend, 34f, Palette.Ink, bold: false)
             .At(new Vector2(0.5f, 1f), new Vector2(0f, y - 180f), new Vector2(860f, 250f), new Vector2(0.5f, 1f));
 
-        screen.closeButton = DialogBuilder.CardButton(card.transform, "DoneButton", DoneCaption, Palette.Success, Palette.Paper,
+        screen.closeButton = DialogBuilder.CardButton(card.transform, "DoneButton", DoneCaption, Palette.Success, Palette.Ink,
             new Vector2(0f, 110f), focus, new Vector2(640f, 120f));
 
         // Last, so that its question lies over the settings.

@@ -34,7 +34,7 @@ public static class SettingsNoticeBuilder
         notice.keptAsText = Label(card.transform, "KeptAs", "", 28f, Palette.Ink, bold: true)
             .At(new Vector2(0.5f, 1f), new Vector2(0f, -188f), new Vector2(900f, 76f), new Vector2(0.5f, 1f))
             .GetComponent<Text>();
-        var ok = Button(card.transform, "OkButton", Dismiss, Palette.Success, Color.White, 52f);
+        var ok = Button(card.transform, "OkButton", Dismiss, Palette.Success, Palette.Ink, 52f);
         ok.GetComponent<RectTransform>()!
             .At(new Vector2(0.5f, 0f), new Vector2(0f, 16f), new Vector2(260f, 84f), new Vector2(0.5f, 0f));
         DialogBuilder.AddFocus(focus, ok);

@@ -95,6 +95,7 @@ public sealed class LevelList : Component
             tile.face!.color = solved ? solvedColor : open ? nextColor : lockedColor;
             tile.button!.interactable = open;
             int stars = record.Level(index).Stars;
+            tile.starStrip?.SetActive(solved);
             for (int s = 0; s < tile.stars.Length; s++)
             {
                 tile.stars[s].gameObject.SetActive(solved);

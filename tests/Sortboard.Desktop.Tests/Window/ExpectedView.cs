@@ -35,6 +35,13 @@ public sealed class ExpectedView
     /// <summary>A world point as a window pixel, origin top left.</summary>
     public Vector2 WindowPointOf(Vector3 world) => FromScreen(host.ToScreen(world));
 
+    /// <summary>A point of a demo object's own frame (world units from its centre, y up) as a window pixel.</summary>
+    public Vector2 WindowPointOf(string objectName, Vector2 local)
+    {
+        var obj = host.World.Find(objectName) ?? throw new InvalidOperationException($"The demo scene has no \"{objectName}\".");
+        return WindowPointOf(obj.transform.TransformPoint(new Vector3(local, 0f)));
+    }
+
     /// <summary>The centre of the demo's button as a window pixel.</summary>
     public Vector2 ButtonCentre()
     {

@@ -19,8 +19,7 @@ public sealed class CanvasPass(ImageDrawer images, TextPainter text)
 
     private readonly List<Canvas> canvases = [];
 
-    /// <param name="targetScale">Target pixels per pixel of the world's screen.</param>
-    public void Draw(World world, int targetHeight, float targetScale)
+    public void Draw(World world, int targetHeight)
     {
         canvases.Clear();
         world.CollectComponents(canvases);
@@ -35,7 +34,7 @@ public sealed class CanvasPass(ImageDrawer images, TextPainter text)
         foreach (var canvas in canvases)
         {
             if (!canvas.isActiveAndEnabled) continue;
-            var toTarget = RaylibCoordinates.CanvasToTarget(canvas.ScaleFactor * targetScale, targetHeight);
+            var toTarget = RaylibCoordinates.CanvasToTarget(canvas.ScaleFactor, targetHeight);
             Visit(canvas.transform, Matrix3x2.Identity, 1f, toTarget, isCanvas: true);
         }
     }

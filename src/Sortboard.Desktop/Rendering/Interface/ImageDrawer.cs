@@ -12,7 +12,7 @@ namespace Sortboard.Desktop.Rendering.Interface;
 /// Draws an interface image in its local box: flat colour with rounded corners, a built-in shape or a
 /// texture (kept to its shape when asked), cut by its fill.
 /// </summary>
-public sealed class ImageDrawer(TextureCache textures)
+public sealed class ImageDrawer(TextureCache textures, DrawArea area)
 {
     public void Draw(Image image, float width, float height, Color color, Matrix3x2 localToTarget)
     {
@@ -46,11 +46,10 @@ public sealed class ImageDrawer(TextureCache textures)
             return;
         }
         // Shapes and rounded corners are cut with the scissor, so the part keeps the whole shape's outline.
-        Rlgl.DrawRenderBatchActive();
         var (x, y, w, h) = TargetBounds(part, localToTarget);
-        Raylib.BeginScissorMode(x, y, w, h);
+        area.Clip(x, y, w, h);
         Whole(image, sprite, null, box, color);
-        Raylib.EndScissorMode();
+        area.Unclip();
     }
 
     private static void Whole(Image image, Sprite? sprite, Texture2D? texture, Rectangle box, Color color)

@@ -7,6 +7,8 @@ namespace Sortboard.Desktop.Rendering.Painting;
 /// <summary>
 /// Draws the built-in sprite shapes, rounded boxes and textured rectangles into a rectangle of the
 /// current y-down frame (a world object's local frame or the canvas). Shapes point up (−y) by default.
+/// Filled shapes have smooth edges (see <see cref="SmoothShape"/>); while only rims are drawn, the rest
+/// (textures, rings) is left out.
 /// </summary>
 public static class ShapePainter
 {
@@ -40,87 +42,92 @@ public static class ShapePainter
                 Hand(box, color);
                 break;
             default:
-                Raylib.DrawRectangleRec(box, color);
+                RoundedBox(box, 0f, color);
                 break;
         }
     }
 
+    /// <summary>A box with rounded corners; a radius of 0 or less gives sharp corners.</summary>
     public static void RoundedBox(Rectangle box, float radius, Color color)
     {
-        float side = MathF.Min(box.Width, box.Height);
-        if (radius <= 0f || side <= 0f)
-        {
-            Raylib.DrawRectangleRec(box, color);
-            return;
-        }
-        Raylib.DrawRectangleRounded(box, MathF.Min(1f, 2f * radius / side), CornerSegments, color);
+        if (box.Width <= 0f || box.Height <= 0f) return;
+        Span<Vector2> outline = stackalloc Vector2[RoundedPoints];
+        int count = RoundedOutlinePoints(box, radius, outline);
+        SmoothShape.Fill(outline[..count], Centre(box), color);
+    }
+
+    /// <summary>A rounded frame of this thickness centred on the box's edge, its corners rounded to the box's radius.</summary>
+    public static void RoundedOutline(Rectangle box, float radius, float thickness, Color color)
+    {
+        var inner = Inset(box, thickness * 0.5f);
+        if (inner.Width <= 0f || inner.Height <= 0f || thickness <= 0f) return;
+        float innerRadius = MathF.Min(MathF.Max(radius - thickness * 0.5f, 0f), MathF.Min(inner.Width, inner.Height) * 0.5f);
+        Span<Vector2> outer = stackalloc Vector2[RoundedPoints];
+        Span<Vector2> within = stackalloc Vector2[RoundedPoints];
+        // Both outlines round every corner, so their points pair up however small the inner radius is.
+        RoundCorners(Inset(box, -thickness * 0.5f), innerRadius + thickness, outer);
+        RoundCorners(inner, innerRadius, within);
+        SmoothShape.Band(outer, within, Centre(box), color);
     }
 
     /// <summary>
     /// The part of <see cref="RoundedBox"/> outside its middle inset by <paramref name="inset"/> (at least the
-    /// radius), with the same pixels there: a grid of cells whose neighbours share whole edges, so none is
-    /// blended twice, and raylib's corner fans.
+    /// radius), with the same edge: a band from the rounded outline to the inset rectangle, whose own inner
+    /// fade falls where the middle is hidden anyway.
     /// </summary>
     public static void RoundedFrame(Rectangle box, float radius, float inset, Color color)
     {
         float side = MathF.Min(box.Width, box.Height);
+        if (side <= 0f) return;
         radius = Math.Clamp(radius, 0f, side * 0.5f);
         inset = Math.Clamp(inset, radius, side * 0.5f);
-        Span<float> xs = [box.X, box.X + radius, box.X + inset, box.X + box.Width - inset, box.X + box.Width - radius, box.X + box.Width];
-        Span<float> ys = [box.Y, box.Y + radius, box.Y + inset, box.Y + box.Height - inset, box.Y + box.Height - radius, box.Y + box.Height];
-        FlatTriangles.Begin(20 * 6 + 4 * CornerSegments * 3);
-        for (int row = 0; row < 5; row++)
+        Span<Vector2> outer = stackalloc Vector2[RoundedPoints];
+        Span<Vector2> middle = stackalloc Vector2[RoundedPoints];
+        RoundCorners(box, radius, outer);
+        RoundCorners(Inset(box, inset), 0f, middle);
+        SmoothShape.Band(outer, middle, Centre(box), color);
+    }
+
+    // Points of a rounded box's outline: corner by corner, or just the four corners when they are sharp.
+    private const int RoundedPoints = 4 * (CornerSegments + 1);
+
+    private static int RoundedOutlinePoints(Rectangle box, float radius, Span<Vector2> outline)
+    {
+        if (radius > 0f) return RoundCorners(box, radius, outline);
+        outline[0] = new Vector2(box.X, box.Y);
+        outline[1] = new Vector2(box.X + box.Width, box.Y);
+        outline[2] = new Vector2(box.X + box.Width, box.Y + box.Height);
+        outline[3] = new Vector2(box.X, box.Y + box.Height);
+        return 4;
+    }
+
+    // Clockwise on screen from the top left corner's left end; the radius is kept to half the shorter side.
+    private static int RoundCorners(Rectangle box, float radius, Span<Vector2> outline)
+    {
+        float r = Math.Clamp(radius, 0f, MathF.Min(box.Width, box.Height) * 0.5f);
+        Span<Vector2> centres =
+        [
+            new(box.X + r, box.Y + r), new(box.X + box.Width - r, box.Y + r),
+            new(box.X + box.Width - r, box.Y + box.Height - r), new(box.X + r, box.Y + box.Height - r),
+        ];
+        int k = 0;
+        for (int corner = 0; corner < 4; corner++)
         {
-            for (int column = 0; column < 5; column++)
+            float start = MathF.PI * (1f + 0.5f * corner);
+            for (int s = 0; s <= CornerSegments; s++)
             {
-                bool corner = row is 0 or 4 && column is 0 or 4;
-                if (corner || (row == 2 && column == 2) || xs[column + 1] <= xs[column] || ys[row + 1] <= ys[row]) continue;
-                var a = new Vector2(xs[column], ys[row]);
-                var b = new Vector2(xs[column + 1], ys[row + 1]);
-                FlatTriangles.Vertex(a, color);
-                FlatTriangles.Vertex(new Vector2(a.X, b.Y), color);
-                FlatTriangles.Vertex(b, color);
-                FlatTriangles.Vertex(a, color);
-                FlatTriangles.Vertex(b, color);
-                FlatTriangles.Vertex(new Vector2(b.X, a.Y), color);
+                float a = start + MathF.PI * 0.5f * s / CornerSegments;
+                outline[k++] = centres[corner] + new Vector2(MathF.Cos(a), MathF.Sin(a)) * r;
             }
         }
-        if (radius > 0f)
-        {
-            // The arcs through the same points as raylib's rounded rectangle, so their edge pixels match.
-            CornerFan(new Vector2(xs[1], ys[1]), radius, 180f, color);
-            CornerFan(new Vector2(xs[4], ys[1]), radius, 270f, color);
-            CornerFan(new Vector2(xs[4], ys[4]), radius, 0f, color);
-            CornerFan(new Vector2(xs[1], ys[4]), radius, 90f, color);
-        }
-        FlatTriangles.End();
+        return k;
     }
 
-    private static void CornerFan(Vector2 centre, float radius, float fromDegrees, Color color)
-    {
-        const float step = 90f / CornerSegments;
-        for (int i = 0; i < CornerSegments; i++)
-        {
-            float a = (fromDegrees + step * i) * MathF.PI / 180f;
-            float b = (fromDegrees + step * (i + 1)) * MathF.PI / 180f;
-            FlatTriangles.Vertex(centre, color);
-            FlatTriangles.Vertex(centre + new Vector2(MathF.Cos(b), MathF.Sin(b)) * radius, color);
-            FlatTriangles.Vertex(centre + new Vector2(MathF.Cos(a), MathF.Sin(a)) * radius, color);
-        }
-    }
-
-    public static void RoundedOutline(Rectangle box, float radius, float thickness, Color color)
-    {
-        float side = MathF.Min(box.Width, box.Height);
-        var inner = Inset(box, thickness * 0.5f);
-        float innerSide = MathF.Min(inner.Width, inner.Height);
-        if (innerSide <= 0f || side <= 0f) return;
-        Raylib.DrawRectangleRoundedLinesEx(inner, MathF.Min(1f, 2f * MathF.Max(radius - thickness * 0.5f, 0f) / innerSide),
-            CornerSegments, thickness, color);
-    }
+    private static Vector2 Centre(Rectangle box) => new(box.X + box.Width * 0.5f, box.Y + box.Height * 0.5f);
 
     public static void Texture(Texture2D texture, Rectangle box, Color tint, bool flipX = false, bool flipY = false)
     {
+        if (!SmoothShape.DrawsSolid) return;
         var source = new Rectangle(0, 0, flipX ? -texture.Width : texture.Width, flipY ? -texture.Height : texture.Height);
         Raylib.DrawTexturePro(texture, source, box, Vector2.Zero, 0f, tint);
     }
@@ -129,6 +136,7 @@ public static class ShapePainter
     /// sub-rectangle of <paramref name="box"/>, and the texture follows it.</summary>
     public static void TexturePart(Texture2D texture, Rectangle box, Rectangle part, Color tint)
     {
+        if (!SmoothShape.DrawsSolid) return;
         float u0 = (part.X - box.X) / box.Width, v0 = (part.Y - box.Y) / box.Height;
         var source = new Rectangle(u0 * texture.Width, v0 * texture.Height,
             part.Width / box.Width * texture.Width, part.Height / box.Height * texture.Height);
@@ -153,7 +161,7 @@ public static class ShapePainter
     public static void RadialFill(Rectangle box, float amount, Color color, Texture2D? texture)
     {
         amount = Math.Clamp(amount, 0f, 1f);
-        if (amount <= 0f || box.Width <= 0f || box.Height <= 0f) return;
+        if (amount <= 0f || box.Width <= 0f || box.Height <= 0f || !SmoothShape.DrawsSolid) return;
         var centre = new Vector2(box.X + box.Width * 0.5f, box.Y + box.Height * 0.5f);
         const int steps = 96;
         int count = Math.Max(1, (int)MathF.Ceiling(steps * amount));
@@ -204,22 +212,29 @@ public static class ShapePainter
     {
         var centre = new Vector2(box.X + box.Width * 0.5f, box.Y + box.Height * 0.5f);
         var radius = new Vector2(box.Width * 0.5f, box.Height * 0.5f);
-        Span<Vector2> fan = stackalloc Vector2[CircleSegments + 2];
-        fan[0] = centre;
-        for (int i = 0; i <= CircleSegments; i++)
+        Span<Vector2> outline = stackalloc Vector2[CircleSegments];
+        for (int i = 0; i < CircleSegments; i++)
         {
-            // Counter-clockwise on screen, as raylib's fans expect.
-            float a = -MathF.Tau * i / CircleSegments;
-            fan[i + 1] = centre + new Vector2(MathF.Cos(a), MathF.Sin(a)) * radius;
+            float a = MathF.Tau * i / CircleSegments;
+            outline[i] = centre + new Vector2(MathF.Cos(a), MathF.Sin(a)) * radius;
         }
-        DrawFan(fan, color);
+        SmoothShape.Fill(outline, centre, color);
     }
 
     private static void Ring(Rectangle box, float thickness, Color color)
     {
         var centre = new Vector2(box.X + box.Width * 0.5f, box.Y + box.Height * 0.5f);
-        float outer = MathF.Min(box.Width, box.Height) * 0.5f;
-        Raylib.DrawRing(centre, MathF.Max(0f, outer - thickness), outer, 0f, 360f, CircleSegments, color);
+        float outer = MathF.Min(box.Width, box.Height) * 0.5f, inner = MathF.Max(0f, outer - thickness);
+        Span<Vector2> outerLine = stackalloc Vector2[CircleSegments];
+        Span<Vector2> innerLine = stackalloc Vector2[CircleSegments];
+        for (int i = 0; i < CircleSegments; i++)
+        {
+            float a = MathF.Tau * i / CircleSegments;
+            var direction = new Vector2(MathF.Cos(a), MathF.Sin(a));
+            outerLine[i] = centre + direction * outer;
+            innerLine[i] = centre + direction * inner;
+        }
+        SmoothShape.Band(outerLine, innerLine, centre, color);
     }
 
     private static void Star(Rectangle box, Color color)
@@ -227,15 +242,14 @@ public static class ShapePainter
         var centre = new Vector2(box.X + box.Width * 0.5f, box.Y + box.Height * 0.53f);
         var outer = new Vector2(box.Width * 0.5f, box.Height * 0.5f);
         var inner = outer * 0.45f;
-        Span<Vector2> fan = stackalloc Vector2[12];
-        fan[0] = centre;
-        for (int i = 0; i <= 10; i++)
+        Span<Vector2> outline = stackalloc Vector2[10];
+        for (int i = 0; i < 10; i++)
         {
             float a = -MathF.PI / 2f - MathF.PI * i / 5f;
             var r = i % 2 == 0 ? outer : inner;
-            fan[i + 1] = centre + new Vector2(MathF.Cos(a), MathF.Sin(a)) * r;
+            outline[i] = centre + new Vector2(MathF.Cos(a), MathF.Sin(a)) * r;
         }
-        DrawFan(fan, color);
+        SmoothShape.Fill(outline, centre, color);
     }
 
     private static void Arrow(Rectangle box, Color color)
@@ -245,10 +259,8 @@ public static class ShapePainter
         float headHeight = MathF.Min(h * 0.45f, w * 0.9f);
         var shaft = new Rectangle(box.X + w * 0.34f, box.Y + headHeight - 1f, w * 0.32f, h - headHeight + 1f);
         RoundedBox(shaft, shaft.Width * 0.5f, color);
-        var tip = new Vector2(box.X + w * 0.5f, box.Y);
-        var left = new Vector2(box.X, box.Y + headHeight);
-        var right = new Vector2(box.X + w, box.Y + headHeight);
-        Raylib.DrawTriangle(tip, left, right, color);
+        Span<Vector2> head = [new(box.X + w * 0.5f, box.Y), new(box.X + w, box.Y + headHeight), new(box.X, box.Y + headHeight)];
+        SmoothShape.Fill(head, new Vector2(box.X + w * 0.5f, box.Y + headHeight * 0.66f), color);
     }
 
     private static void Check(Rectangle box, Color color)
@@ -257,8 +269,8 @@ public static class ShapePainter
         var a = new Vector2(box.X + box.Width * 0.12f, box.Y + box.Height * 0.55f);
         var b = new Vector2(box.X + box.Width * 0.4f, box.Y + box.Height * 0.82f);
         var c = new Vector2(box.X + box.Width * 0.88f, box.Y + box.Height * 0.2f);
-        Raylib.DrawLineEx(a, b, thick, color);
-        Raylib.DrawLineEx(b, c, thick, color);
+        Line(a, b, thick, color);
+        Line(b, c, thick, color);
         Dot(a, thick * 0.5f, color);
         Dot(b, thick * 0.5f, color);
         Dot(c, thick * 0.5f, color);
@@ -278,7 +290,7 @@ public static class ShapePainter
         for (int i = 1; i <= 2; i++)
         {
             float x = palm.X + palm.Width * (0.33f * i + 0.05f);
-            Raylib.DrawLineEx(new Vector2(x, palm.Y + palm.Height * 0.05f), new Vector2(x, palm.Y + palm.Height * 0.35f),
+            Line(new Vector2(x, palm.Y + palm.Height * 0.05f), new Vector2(x, palm.Y + palm.Height * 0.35f),
                 MathF.Max(1f, w * 0.03f), knuckles);
         }
     }
@@ -286,16 +298,13 @@ public static class ShapePainter
     private static void Dot(Vector2 centre, float radius, Color color) =>
         Ellipse(new Rectangle(centre.X - radius, centre.Y - radius, radius * 2f, radius * 2f), color);
 
-    private static void DrawFan(Span<Vector2> points, Color color)
+    // A straight stroke of this thickness from a to b, square at its ends.
+    private static void Line(Vector2 a, Vector2 b, float thickness, Color color)
     {
-        // Fans go through rlgl directly: raylib's own wants an array, and this keeps the frame allocation-free.
-        FlatTriangles.Begin((points.Length - 2) * 3);
-        for (int i = 1; i < points.Length - 1; i++)
-        {
-            FlatTriangles.Vertex(points[0], color);
-            FlatTriangles.Vertex(points[i], color);
-            FlatTriangles.Vertex(points[i + 1], color);
-        }
-        FlatTriangles.End();
+        var along = b - a;
+        if (along.LengthSquared() < 1e-12f) return;
+        var across = Vector2.Normalize(new Vector2(-along.Y, along.X)) * (thickness * 0.5f);
+        Span<Vector2> quad = [a + across, b + across, b - across, a - across];
+        SmoothShape.Fill(quad, (a + b) * 0.5f, color);
     }
 }

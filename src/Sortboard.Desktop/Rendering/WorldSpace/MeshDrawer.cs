@@ -66,7 +66,7 @@ public sealed class MeshDrawer(TextureCache textures, SoftShadow shadows)
                 Box(box, color);
                 break;
             default:
-                Raylib.DrawRectangleRec(box, color);
+                ShapePainter.RoundedBox(box, 0f, color);
                 break;
         }
         if (main?.mainTexture is { } mainTexture && color.A > 0)
@@ -123,7 +123,7 @@ public sealed class MeshDrawer(TextureCache textures, SoftShadow shadows)
         var strip = new Color((byte)(color.R * 0.92f), (byte)(color.G * 0.92f), (byte)(color.B * 0.9f), color.A);
         float stripHeight = box.Height * 0.16f;
         ShapePainter.RoundedBox(new Rectangle(box.X, box.Y, box.Width, stripHeight), radius, strip);
-        Raylib.DrawRectangleRec(new Rectangle(box.X, box.Y + stripHeight * 0.5f, box.Width, stripHeight * 0.5f), strip);
+        ShapePainter.RoundedBox(new Rectangle(box.X, box.Y + stripHeight * 0.5f, box.Width, stripHeight * 0.5f), 0f, strip);
     }
 
     // Round the note's corners and as wide as the rim, so the rim keeps one width all the way round.
@@ -137,7 +137,7 @@ public sealed class MeshDrawer(TextureCache textures, SoftShadow shadows)
     {
         float side = MathF.Min(box.Width, box.Height);
         var edge = new Color((byte)(color.R * 0.8f), (byte)(color.G * 0.8f), (byte)(color.B * 0.8f), color.A);
-        Raylib.DrawRectangleRec(box, edge);
-        Raylib.DrawRectangleRec(ShapePainter.Inset(box, side * 0.04f), color);
+        ShapePainter.RoundedBox(box, 0f, edge);
+        ShapePainter.RoundedBox(ShapePainter.Inset(box, side * 0.04f), 0f, color);
     }
 }

@@ -11,18 +11,21 @@ namespace Sortboard.Desktop.Rendering.WorldSpace;
 /// write depth, so a note hides whatever lies behind it; then everything translucent (shadows,
 /// slots, text, sprites, lines, confetti), tested against that depth, back to front: by sorting
 /// order, then from far to near along the camera's view, then in creation order. A slot's well leaves
-/// out what the sheets hide (see <see cref="SheetCover"/>).
+/// out what the sheets hide (see <see cref="SheetCover"/>). A sheet's fading rim is drawn among the
+/// translucent things, after its shadow, so it never hides what lies behind it.
 /// </summary>
 public sealed class WorldPass(TextureCache textures, TextPainter text, SoftShadow shadows)
 {
-    private enum Part { Whole, Body, Shadow }
+    private enum Part { Whole, Body, Shadow, Rim }
 
     private readonly record struct Item(Renderer Renderer, Part Part, int SortingOrder, float Depth, int Order, float HiddenInset = 0f);
 
     private static readonly Comparison<Item> BackToFront = static (a, b) =>
         a.SortingOrder != b.SortingOrder ? a.SortingOrder.CompareTo(b.SortingOrder)
         : a.Depth != b.Depth ? b.Depth.CompareTo(a.Depth)
-        : a.Order.CompareTo(b.Order);
+        : a.Order != b.Order ? a.Order.CompareTo(b.Order)
+        // As numbers: an enum compared as itself is boxed, twice a comparison.
+        : ((int)a.Part).CompareTo((int)b.Part);
 
     private readonly List<Renderer> found = [];
     private readonly List<Item> opaque = [];
@@ -38,18 +41,18 @@ public sealed class WorldPass(TextureCache textures, TextPainter text, SoftShado
     {
         Collect(world, camera);
         Rlgl.DrawRenderBatchActive();
-        Rlgl.MatrixMode(MatrixMode.Projection);
-        Rlgl.PushMatrix();
-        Rlgl.LoadIdentity();
-        Rlgl.MultMatrixf(RaylibCoordinates.Projection(camera));
-        Rlgl.MatrixMode(MatrixMode.ModelView);
+        // The projection is kept and set whole: rlgl's one matrix stack would mix it up with the model matrices.
+        var areaProjection = Rlgl.GetMatrixProjection();
+        Rlgl.SetMatrixProjection(RaylibCoordinates.Projection(camera));
         Rlgl.PushMatrix();
         Rlgl.LoadIdentity();
         Rlgl.EnableDepthTest();
         try
         {
             Rlgl.EnableDepthMask();
+            SmoothShape.Drawing = ShapePart.Solid;
             foreach (var item in opaque) DrawOne(item);
+            SmoothShape.Drawing = ShapePart.Whole;
             Rlgl.DrawRenderBatchActive();
             Rlgl.DisableDepthMask();
             foreach (var item in translucent) DrawOne(item);
@@ -57,12 +60,11 @@ public sealed class WorldPass(TextureCache textures, TextPainter text, SoftShado
         }
         finally
         {
+            SmoothShape.Drawing = ShapePart.Whole;
             Rlgl.EnableDepthMask();
             Rlgl.DisableDepthTest();
-            Rlgl.MatrixMode(MatrixMode.Projection);
             Rlgl.PopMatrix();
-            Rlgl.MatrixMode(MatrixMode.ModelView);
-            Rlgl.PopMatrix();
+            Rlgl.SetMatrixProjection(areaProjection);
         }
     }
 
@@ -83,6 +85,7 @@ public sealed class WorldPass(TextureCache textures, TextPainter text, SoftShado
             if (renderer is MeshRenderer mesh && MeshDrawer.IsOpaque(mesh))
             {
                 opaque.Add(new Item(mesh, Part.Body, mesh.sortingOrder, depth, i));
+                translucent.Add(new Item(mesh, Part.Rim, mesh.sortingOrder, depth, i));
                 sheets.Add(mesh);
                 if (MeshDrawer.CastsShadow(mesh)) translucent.Add(new Item(mesh, Part.Shadow, mesh.sortingOrder, depth, i));
                 continue;
@@ -120,6 +123,11 @@ public sealed class WorldPass(TextureCache textures, TextPainter text, SoftShado
                 break;
             case MeshRenderer mesh when item.Part == Part.Body:
                 meshes.DrawBody(mesh);
+                break;
+            case MeshRenderer mesh when item.Part == Part.Rim:
+                SmoothShape.Drawing = ShapePart.Rim;
+                meshes.DrawBody(mesh);
+                SmoothShape.Drawing = ShapePart.Whole;
                 break;
             case MeshRenderer mesh:
                 if (MeshDrawer.CastsShadow(mesh)) meshes.DrawShadow(mesh);
