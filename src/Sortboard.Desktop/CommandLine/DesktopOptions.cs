@@ -29,7 +29,8 @@ public sealed record DesktopOptions
         + "  play without dragging: click a post-it to pick it, then click the post-it or slot it goes to; or move the\n"
         + "        focus with the arrow keys, pick with Space or Enter, carry it with the arrows, let go with Space or\n"
         + "        Enter; Escape (or a click on empty space) puts a picked post-it back at no cost\n"
-        + "  on the settings and a question: Tab or the arrows move between buttons, Enter or Space press one, Escape closes";
+        + "  on the home screen, the end panels, the settings and a question: Tab (Shift+Tab back) or the arrows move\n"
+        + "        between buttons, Enter or Space press one; Escape closes a card or a question";
 
     /// <summary>The scenes a run can start in.</summary>
     public static readonly IReadOnlyList<string> SceneNames =

@@ -20,6 +20,10 @@ public static class KeyMap
         KeyCode.RightArrow => KeyboardKey.Right,
         KeyCode.UpArrow => KeyboardKey.Up,
         KeyCode.DownArrow => KeyboardKey.Down,
+        KeyCode.LeftShift => KeyboardKey.LeftShift,
+        KeyCode.RightShift => KeyboardKey.RightShift,
+        KeyCode.LeftAlt => KeyboardKey.LeftAlt,
+        KeyCode.RightAlt => KeyboardKey.RightAlt,
         _ => KeyboardKey.Null,
     };
 }

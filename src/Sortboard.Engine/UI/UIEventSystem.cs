@@ -69,10 +69,14 @@ public sealed class UIEventSystem
         for (var t = TopmostTarget(screen)?.transform; t is not null; t = t.parent)
         {
             var button = t.gameObject.GetComponent<Button>();
-            if (button is not null) return button.isActiveAndEnabled && button.interactable && Interactable(t) ? button : null;
+            if (button is not null) return TakesClicks(button) ? button : null;
         }
         return null;
     }
+
+    /// <summary>Whether a click could reach this button now: it is shown and enabled, and no group above it
+    /// holds clicks back. Keys that press buttons skip those that would not take a click.</summary>
+    public bool TakesClicks(Button button) => button.isActiveAndEnabled && button.interactable && Interactable(button.transform);
 
     private Graphic? TopmostTarget(Vector2 screen)
     {
@@ -115,7 +119,7 @@ public sealed class UIEventSystem
         for (var t = node; t is not null; t = t.parent)
         {
             var group = t.gameObject.GetComponent<CanvasGroup>();
-            if (group is not null && !group.interactable) return false;
+            if (group is not null && (!group.interactable || !group.blocksRaycasts)) return false;
         }
         return true;
     }

@@ -34,9 +34,13 @@ public static class BoardTargets
         return onPicked ? null : slot;
     }
 
-    /// <summary>The slots the keys can carry a post-it over: every slot that takes drops.</summary>
+    /// <summary>The slots the keys can carry a post-it over: every slot that takes drops, but no filled grid
+    /// cell, which would only send the note back. (On a board, a solved word's slot stays a stop: letting go
+    /// there puts the post-it back at no cost.)</summary>
     public static List<Anchor> OpenSlots() =>
-        World.Current.FindObjectsOfType<Anchor>().Where(a => !a.locked && a.GetComponent<BoxCollider>() is { TakesPart: true }).ToList();
+        World.Current.FindObjectsOfType<Anchor>().Where(a => !a.locked && a.GetComponent<BoxCollider>() is { TakesPart: true } && !IsFilledCell(a)).ToList();
+
+    private static bool IsFilledCell(Anchor slot) => slot.refusesWrongPostits && !slot.stackable && slot.postit is { Locked: true };
 
     /// <summary>The post-its the keys can pick: those a press could pick up (the top of a stack, never a solved one).</summary>
     public static List<Postit> PickablePostits(LayerMask draggable) =>

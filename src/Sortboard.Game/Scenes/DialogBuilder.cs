@@ -43,17 +43,22 @@ public static class DialogBuilder
         return shade;
     }
 
-    /// <summary>A bar under a control that shows while the keyboard's focus is on it.</summary>
+    /// <summary>A bar under a control that shows while the keyboard's focus is on it: ink edged with paper,
+    /// so that it reads on a card, on a light skin and on a dark one.</summary>
     public static SceneObject FocusMark(RectTransform control)
     {
-        var mark = Box("FocusMark", control.transform, Palette.Ink, 6f);
+        var mark = Box("FocusMark", control.transform, Palette.Paper, 12f);
         mark.anchorMin = Vector2.Zero;
         mark.anchorMax = new Vector2(1f, 0f);
         mark.pivot = new Vector2(0.5f, 1f);
-        mark.anchoredPosition = new Vector2(0f, -10f);
-        mark.sizeDelta = new Vector2(-20f, 12f);
+        mark.anchoredPosition = new Vector2(0f, -4f);
+        mark.sizeDelta = new Vector2(-8f, 28f);
+        Box("Ink", mark.transform, Palette.Ink, 6f).Fill(6f);
         return mark.gameObject;
     }
+
+    /// <summary>Adds a button to a screen's keys, with its mark under it.</summary>
+    public static void AddFocus(MenuFocus focus, Button button) => focus.Add(button, FocusMark(button.GetComponent<RectTransform>()!));
 
     /// <summary>A button on a card, added to the panel's focus order.</summary>
     public static Button CardButton(Transform card, string name, string caption, Color face, Color ink, Vector2 position, MenuFocus focus,

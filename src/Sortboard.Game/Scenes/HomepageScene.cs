@@ -36,6 +36,8 @@ public static class HomepageScene
         root.AddComponent<RectTransform>();
         root.AddComponent<Canvas>();
         var home = root.AddComponent<HomepageManager>();
+        // The keys walk the buttons in reading order; Play, the first one added, has the focus as the screen opens.
+        var focus = root.AddComponent<MenuFocus>();
 
         var skin = CurrentSkin(world, content);
         Image? backgroundImage = null;
@@ -71,6 +73,7 @@ public static class HomepageScene
             .At(new Vector2(0.5f, 0.5f), new Vector2(174f, 0f), new Vector2(220f, 90f)).GetComponent<Text>()!;
         number.alignment = TextAlignment.Left;
         play.onClick.AddListener(home.LoadClassicLevels);
+        DialogBuilder.AddFocus(focus, play);
         home.levelsTexts = [number];
 
         var dailyHolder = Element("DailyButtons", root.transform)
@@ -79,6 +82,7 @@ public static class HomepageScene
         var available = Button(dailyHolder.transform, "DailyAvailable", "Daily puzzle", Palette.Daily, Palette.Ink, 72f);
         available.GetComponent<RectTransform>()!.Fill();
         available.onClick.AddListener(home.LoadDailyLevels);
+        DialogBuilder.AddFocus(focus, available);
         var done = Button(dailyHolder.transform, "DailyDone", "Done for today", Palette.Spent, Palette.Ink, 64f);
         done.GetComponent<RectTransform>()!.Fill();
         var activation = dailyHolder.gameObject.AddComponent<DailyButtonActivation>();
@@ -86,6 +90,7 @@ public static class HomepageScene
         activation.deactivatedButton = done;
         activation.dailyLevelCount = content.DailyLevels.Count;
         done.onClick.AddListener(activation.ReplayToday);
+        DialogBuilder.AddFocus(focus, done);
         activation.streakText = Label(dailyHolder.transform, "Streak", "", 40f, skin?.boardInk ?? Palette.Ink, bold: true)
             .At(new Vector2(0.5f, 0f), new Vector2(0f, -50f), new Vector2(640f, 60f), new Vector2(0.5f, 0.5f)).GetComponent<Text>();
 
@@ -93,18 +98,22 @@ public static class HomepageScene
         var levels = ProgressScreensBuilder.BuildLevelList(content.ClassicLevels.Count);
         var progressRow = Element("ProgressButtons", root.transform)
             .At(new Vector2(0.5f, 0.5f), new Vector2(0f, -660f), new Vector2(640f, 120f));
-        SmallButton(progressRow.transform, "LevelsButton", "Levels", -165f).onClick.AddListener(levels.Open);
-        SmallButton(progressRow.transform, "StatisticsButton", "Statistics", 165f).onClick.AddListener(statistics.Open);
+        var levelsButton = SmallButton(progressRow.transform, "LevelsButton", "Levels", -165f);
+        levelsButton.onClick.AddListener(levels.Open);
+        DialogBuilder.AddFocus(focus, levelsButton);
+        var statisticsButton = SmallButton(progressRow.transform, "StatisticsButton", "Statistics", 165f);
+        statisticsButton.onClick.AddListener(statistics.Open);
+        DialogBuilder.AddFocus(focus, statisticsButton);
 
         // On a soft paper strip: the line is small and the skins' pictures are busy.
         var credits = Box("CreditsBacking", root.transform, Palette.CreditsBacking, 20f)
             .At(new Vector2(0.5f, 0f), new Vector2(0f, 30f), new Vector2(1060f, 60f), new Vector2(0.5f, 0f));
         Label(credits.transform, "Credits", Credits, 26f, Palette.Ink, bold: false).Fill(10f);
 
-        SettingsNoticeBuilder.Build(root.transform);
+        SettingsNoticeBuilder.Build(root.transform, focus);
 
         var settings = SettingsBuilder.Build(content.Skins);
-        SettingsBuilder.Gear(root.transform, settings, new Vector2(1f, 1f), new Vector2(-90f, -90f));
+        DialogBuilder.AddFocus(focus, SettingsBuilder.Gear(root.transform, settings, new Vector2(1f, 1f), new Vector2(-90f, -90f)));
         settings.OnSkinChanged.AddListener(() =>
         {
             if (CurrentSkin(world, content) is not { } shown) return;

@@ -259,6 +259,7 @@ public static class HudBuilder
         var panel = EndPanel(canvas, "WinPanel", "Level complete!", Palette.Success, labels, TrayHeight);
         hud.winStars = WinStars(panel.Find("Header")!.transform);
         hud.winResult = Result(panel.transform, WinResultHeight);
+        // The main action first: it has the keys' focus when the panel opens.
         var next = PanelButton(panel.transform, "NextButton", "Next level", NextSprite, Palette.Success, Palette.Ink, new Vector2(0f, 330f));
         endNumbers.Add(NumberBadge(next.transform));
         next.onClick.AddListener(MoveOn);
@@ -371,6 +372,8 @@ public static class HudBuilder
         footer.anchoredPosition = new Vector2(0f, -48f);
         footer.sizeDelta = new Vector2(0f, trayHeight);
         footer.GetComponent<Image>()!.raycastTarget = true;
+        // The keys walk the panel's buttons; the first one made is its main action, focused as it opens.
+        panel.gameObject.AddComponent<MenuFocus>();
         panel.gameObject.SetActive(false);
         return panel.gameObject;
     }
@@ -379,11 +382,13 @@ public static class HudBuilder
     private static Button PanelButton(Transform panel, string name, string caption, Sprite icon, Color colour, Color ink, Vector2 position)
     {
         var element = UiElements.Box(name, panel, colour, 60f).At(new Vector2(0.5f, 0f), position, new Vector2(640f, 130f));
+        var button = element.gameObject.AddComponent<Button>();
         element.GetComponent<Image>()!.raycastTarget = true;
         UiElements.Icon(element.transform, "Icon", icon, ink).At(new Vector2(0f, 0.5f), new Vector2(75f, 0f), new Vector2(80f, 80f));
         UiElements.Label(element.transform, "Caption", caption, 56f, ink, bold: true)
             .At(new Vector2(0.5f, 0.5f), new Vector2(10f, 0f), new Vector2(380f, 110f));
-        return element.gameObject.AddComponent<Button>();
+        DialogBuilder.AddFocus(panel.gameObject.GetComponent<MenuFocus>()!, button);
+        return button;
     }
 
     /// <summary>The result card in the middle of a panel, hidden until the level end fills it.</summary>

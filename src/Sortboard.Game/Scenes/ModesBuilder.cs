@@ -7,6 +7,7 @@ using Sortboard.Engine.UI;
 using Sortboard.Game.Board;
 using Sortboard.Game.Modes.Drawing;
 using Sortboard.Game.Modes.Organizer;
+using Sortboard.Game.UI;
 
 namespace Sortboard.Game.Scenes;
 
@@ -77,7 +78,7 @@ public static class ModesBuilder
         drawing.postit = LayerMask.FromNames(DrawPostitLayer);
         drawing.linePrefab = new Template<DrawPostitLine>("Line", BuildLine);
         drawing.onboarding = Onboarding(canvas, "DrawingOnboarding", "Draw a line from a word to each of its neighbours.");
-        drawing.hand = BuildHand("DrawingHand");
+        drawing.hand = BuildPointingHand("DrawingHand");
     }
 
     private static SceneObject BuildDrawPostit(bool images)
@@ -245,6 +246,12 @@ public static class ModesBuilder
         return anchor;
     }
 
+    public const float HandSize = 2.2f;
+    public const float PointingHandSize = 1.9f;
+    /// <summary>Where the drawn hand's finger tip lies, from its centre, in parts of its size: the finger
+    /// points up from the left of the palm.</summary>
+    public static readonly Vector2 HandTip = new(-0.18f, 0.5f);
+
     /// <summary>The demonstrating hand, drawn in the world in front of the post-its; hidden until an onboarding shows it.</summary>
     private static SceneObject BuildHand(string name)
     {
@@ -252,8 +259,25 @@ public static class ModesBuilder
         var sprite = hand.AddComponent<SpriteRenderer>();
         sprite.sprite = Sprite.FromShape(SpriteShape.Hand);
         sprite.color = Palette.Ink;
-        sprite.size = new Vector2(2.2f, 2.2f);
+        sprite.size = new Vector2(HandSize, HandSize);
         sprite.sortingOrder = 20;
+        hand.SetActive(false);
+        return hand;
+    }
+
+    /// <summary>The drawing's hand: it glides where the demonstration goes, and is drawn hanging below that point
+    /// with its finger tip on the note's bottom edge, so it points at the word without covering it. It lies on the
+    /// bare board, in the skin's board ink.</summary>
+    private static SceneObject BuildPointingHand(string name)
+    {
+        var hand = new SceneObject(name);
+        var drawn = BuildHand("Drawn");
+        // A little smaller than the organizer's, so that it fits between a note and the one below it.
+        drawn.GetComponent<SpriteRenderer>()!.size = new Vector2(PointingHandSize, PointingHandSize);
+        drawn.transform.SetParent(hand.transform, worldPositionStays: false);
+        drawn.transform.localPosition = new Vector3(-HandTip.X * PointingHandSize, -DrawPostitSize.Y * 0.5f - HandTip.Y * PointingHandSize, 0f);
+        drawn.AddComponent<BoardInk>();
+        drawn.SetActive(true);
         hand.SetActive(false);
         return hand;
     }

@@ -57,6 +57,8 @@ public static class Palette
     public static readonly Color LockedSkin = new(0.35f, 0.35f, 0.35f, 0.45f);
     public static readonly Color RivalRow = Color.FromHex("#EFEAE0");
     public static readonly Color PlayerRow = Color.FromHex("#FFD95A");
+    /// <summary>A star not earned, on the level tile's ink strip: plainly not gold, yet still there.</summary>
+    public static readonly Color UnearnedStar = Paper with { a = 0.3f };
 
     // ---- Board ----
 

@@ -17,8 +17,13 @@ public static class ProgressScreensBuilder
 {
     public const int LevelColumns = 5;
     public const int LevelRows = 6;
-    private const float CardWidth = 960f;
-    private const float CardHeight = 1560f;
+    /// <summary>A level tile's side, and the strip of stars drawn on a won one, in canvas units.</summary>
+    public const float LevelTileSize = 140f;
+    public static readonly Vector2 StarStripSize = new(130f, 44f);
+    /// <summary>How far the middle of the strip of stars stands above the tile's foot.</summary>
+    public const float StarStripLift = 27f;
+    public const float CardWidth = 960f;
+    public const float CardHeight = 1560f;
     private const float ChartWidth = 840f;
     private const float BarChartHeight = 220f;
     private static readonly Sprite StarSprite = new("ui/star", "ui/star.png");
@@ -81,9 +86,9 @@ public static class ProgressScreensBuilder
         list.nextColor = Palette.Daily;
         list.lockedColor = Palette.Spent;
         list.earnedStarColor = Palette.Reward;
-        list.unearnedStarColor = Palette.Paper with { a = 0.6f };
+        list.unearnedStarColor = Palette.UnearnedStar;
 
-        const float tileSize = 140f, gap = 24f;
+        const float tileSize = LevelTileSize, gap = 24f;
         float left = -(LevelColumns - 1) * (tileSize + gap) / 2f;
         list.tiles = new LevelTile[LevelColumns * LevelRows];
         for (int i = 0; i < list.tiles.Length; i++)
@@ -92,36 +97,46 @@ public static class ProgressScreensBuilder
             list.tiles[i] = LevelTileAt(card, list, focus, i, position, tileSize);
         }
 
-        var previous = Button(card, "PreviousPage", "<", Palette.Ink, Palette.Paper, 64f);
-        previous.GetComponent<RectTransform>()!.At(new Vector2(0.5f, 0f), new Vector2(-300f, 290f), new Vector2(140f, 110f));
-        previous.onClick.AddListener(list.PreviousPage);
-        focus.Add(previous, DialogBuilder.FocusMark(previous.GetComponent<RectTransform>()!));
+        list.previousButton = PageArrow(card, focus, "PreviousPage", "<", -300f, list.PreviousPage);
         list.pageText = Label(card, "Page", "", 48f, Palette.Ink, bold: true).At(new Vector2(0.5f, 0f), new Vector2(0f, 290f), new Vector2(300f, 110f)).GetComponent<Text>();
-        var next = Button(card, "NextPage", ">", Palette.Ink, Palette.Paper, 64f);
-        next.GetComponent<RectTransform>()!.At(new Vector2(0.5f, 0f), new Vector2(300f, 290f), new Vector2(140f, 110f));
-        next.onClick.AddListener(list.NextPage);
-        focus.Add(next, DialogBuilder.FocusMark(next.GetComponent<RectTransform>()!));
+        list.nextButton = PageArrow(card, focus, "NextPage", ">", 300f, list.NextPage);
 
         CloseButton(card, focus, list.Close);
         root.SetActive(false);
         return list;
     }
 
+    /// <summary>An arrow beside the page number; its group fades it on the first or the last page.</summary>
+    private static Button PageArrow(Transform card, MenuFocus focus, string name, string caption, float x, Action turn)
+    {
+        var arrow = Button(card, name, caption, Palette.Ink, Palette.Paper, 64f);
+        arrow.GetComponent<RectTransform>()!.At(new Vector2(0.5f, 0f), new Vector2(x, 290f), new Vector2(140f, 110f));
+        DialogBuilder.AddFocus(focus, arrow);
+        arrow.gameObject.AddComponent<CanvasGroup>();
+        arrow.onClick.AddListener(turn);
+        return arrow;
+    }
+
     private static LevelTile LevelTileAt(Transform card, LevelList list, MenuFocus focus, int slot, Vector2 position, float size)
     {
-        var button = Button(card, $"Tile{slot + 1}", "", Palette.Spent, Palette.Paper, 0f);
+        // Ink on every face a tile takes (solved, next, locked); the stars sit on an ink strip, since gold
+        // stands out from none of those faces.
+        var button = Button(card, $"Tile{slot + 1}", "", Palette.Spent, Palette.Ink, 0f);
         focus.Add(button, DialogBuilder.FocusMark(button.GetComponent<RectTransform>()!.At(new Vector2(0.5f, 1f), position, new Vector2(size, size))));
         var tile = button.gameObject.AddComponent<LevelTile>();
         tile.list = list;
         tile.button = button;
         tile.face = button.GetComponent<Image>();
-        tile.number = Label(button.transform, "Number", "", 60f, Palette.Paper, bold: true)
-            .At(new Vector2(0.5f, 1f), new Vector2(0f, -55f), new Vector2(size, 80f)).GetComponent<Text>();
-        tile.lockIcon = Icon(button.transform, "Lock", LockSprite, Palette.Paper).At(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(64f, 64f)).GetComponent<Image>();
+        tile.number = Label(button.transform, "Number", "", 60f, Palette.Ink, bold: true)
+            .At(new Vector2(0.5f, 1f), new Vector2(0f, -50f), new Vector2(size, 80f)).GetComponent<Text>();
+        tile.lockIcon = Icon(button.transform, "Lock", LockSprite, Palette.Ink).At(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(64f, 64f)).GetComponent<Image>();
+        var strip = Box("StarStrip", button.transform, Palette.Ink, StarStripSize.Y * 0.5f)
+            .At(new Vector2(0.5f, 0f), new Vector2(0f, StarStripLift), StarStripSize);
+        tile.starStrip = strip.gameObject;
         tile.stars = new Image[3];
         for (int s = 0; s < 3; s++)
-            tile.stars[s] = Icon(button.transform, $"Star{s + 1}", StarSprite, Palette.Reward)
-                .At(new Vector2(0.5f, 0f), new Vector2((s - 1) * 40f, 30f), new Vector2(38f, 38f)).GetComponent<Image>()!;
+            tile.stars[s] = Icon(strip.transform, $"Star{s + 1}", StarSprite, Palette.Reward)
+                .At(new Vector2(0.5f, 0.5f), new Vector2((s - 1) * 40f, 0f), new Vector2(34f, 34f)).GetComponent<Image>()!;
         button.onClick.AddListener(tile.Choose);
         return tile;
     }
@@ -150,7 +165,7 @@ public static class ProgressScreensBuilder
 
     private static void CloseButton(Transform card, MenuFocus focus, Action close)
     {
-        var button = Button(card, "Close", "Close", Palette.Success, Palette.Paper, 56f);
+        var button = Button(card, "Close", "Close", Palette.Success, Palette.Ink, 56f);
         focus.Add(button, DialogBuilder.FocusMark(button.GetComponent<RectTransform>()!.At(new Vector2(0.5f, 0f), new Vector2(0f, 110f), new Vector2(420f, 130f))));
         button.onClick.AddListener(close);
         focus.OnEscape.AddListener(close);

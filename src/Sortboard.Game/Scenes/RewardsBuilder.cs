@@ -33,6 +33,7 @@ public static class RewardsBuilder
     public const float LeaderboardCountDelay = 0.6f;
     public const float LeaderboardCountDuration = 1.6f;
     public const int LeaderboardRivals = 4;
+    public static readonly Vector2 LeaderboardCardSize = new(880f, 1220f);
     public const string PlayerName = "You";
     public const string PlayerFlagPicture = "star";
     public static readonly string[] RivalNames = ["Mia", "Leo", "Ava", "Noah", "Zoe", "Kai", "Ivy", "Max", "Lena", "Omar", "Sara", "Yuki"];
@@ -111,6 +112,7 @@ public static class RewardsBuilder
             .At(top, new Vector2(0f, -105f), new Vector2(430f, 52f)).GetComponent<Text>()!;
         var buy = Button(progress.transform, "UnlockNow", "Unlock now", Palette.Success, Palette.Ink, 34f);
         buy.GetComponent<RectTransform>()!.At(top, new Vector2(0f, -172f), new Vector2(260f, 76f));
+        FocusOnPanel(winPanel, buy);
 
         var animator = progress.gameObject.AddComponent<Animator>();
         animator.controller = new ThemeUnlockAnimation { pop = popImage, banner = banner, caption = title };
@@ -175,6 +177,7 @@ public static class RewardsBuilder
 
         var ranking = Button(parent, "Ranking", "Ranking", Palette.Reward, Palette.Ink, 48f);
         ranking.GetComponent<RectTransform>()!.At(new Vector2(0.5f, 0f), new Vector2(-230f, 1045f), new Vector2(300f, 100f));
+        FocusOnPanel(parent, ranking);
         ranking.onClick.AddListener(() =>
         {
             ranking.interactable = false;
@@ -192,9 +195,9 @@ public static class RewardsBuilder
         root.AddComponent<CanvasGroup>();
         var screen = root.AddComponent<Leaderboard>();
 
-        // The shade takes presses, so the win panel below cannot be clicked through the board.
-        Box("Shade", root.transform, Palette.Dim, 0f).Fill().GetComponent<Image>()!.raycastTarget = true;
-        var card = Box("Card", root.transform, Palette.Paper, 48f).At(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(880f, 1220f));
+        // The shade takes presses and the keys, so the win panel below can be used neither through the board nor by keys.
+        var focus = DialogBuilder.Shade(root.transform, "Shade").gameObject.AddComponent<MenuFocus>();
+        var card = Box("Card", root.transform, Palette.Paper, 48f).At(new Vector2(0.5f, 0.5f), Vector2.Zero, LeaderboardCardSize);
 
         Label(card.transform, "Title", "Leaderboard", 80f, Palette.Ink, bold: true).At(new Vector2(0.5f, 1f), new Vector2(0f, -90f), new Vector2(760f, 110f));
         screen.gainText = Label(card.transform, "Gain", "", 56f, Palette.SuccessInk, bold: true)
@@ -205,7 +208,9 @@ public static class RewardsBuilder
 
         var close = Button(card.transform, "Close", "Close", Palette.Success, Palette.Ink, 56f);
         close.GetComponent<RectTransform>()!.At(new Vector2(0.5f, 0f), new Vector2(0f, 110f), new Vector2(420f, 130f));
+        DialogBuilder.AddFocus(focus, close);
         close.onClick.AddListener(screen.Close);
+        focus.OnEscape.AddListener(screen.Close);
 
         screen.rivalCount = LeaderboardRivals;
         screen.rivalNames = RivalNames;
@@ -215,6 +220,12 @@ public static class RewardsBuilder
         screen.countEasing = Easing.Type.CubicOut;
         root.SetActive(false);
         return screen;
+    }
+
+    /// <summary>Adds a button of the win panel to the panel's keys, where the panel has them.</summary>
+    private static void FocusOnPanel(Transform panel, Button button)
+    {
+        if (panel.gameObject.GetComponent<MenuFocus>() is { } focus) DialogBuilder.AddFocus(focus, button);
     }
 
     /// <summary>A word picture shipped under content/pictures, as a sprite.</summary>

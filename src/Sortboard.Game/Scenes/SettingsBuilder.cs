@@ -26,7 +26,7 @@ public static class SettingsBuilder
         "Arrow keys: move between post-its and slots\n" +
         "Space or Enter: pick up, drop, press a button\n" +
         "Escape: put back, close, leave the level\n" +
-        "Tab: next button · R: restart the level\n" +
+        "Tab / Shift+Tab: next / previous · R: restart\n" +
         "F10: screenshot · F11 or Alt+Enter: full screen";
 
     private const float RowHeight = 112f;
@@ -75,7 +75,7 @@ public static class SettingsBuilder
         Label(card.transform, "KeyLegend", KeyLegend, 34f, Palette.Ink, bold: false)
             .At(new Vector2(0.5f, 1f), new Vector2(0f, y - 180f), new Vector2(860f, 250f), new Vector2(0.5f, 1f));
 
-        screen.closeButton = DialogBuilder.CardButton(card.transform, "DoneButton", DoneCaption, Palette.Success, Palette.Paper,
+        screen.closeButton = DialogBuilder.CardButton(card.transform, "DoneButton", DoneCaption, Palette.Success, Palette.Ink,
             new Vector2(0f, 110f), focus, new Vector2(640f, 120f));
 
         // Last, so that its question lies over the settings.

@@ -15,8 +15,9 @@ public static class SettingsNoticeBuilder
     public const string Message = "Your saved settings could not be read, so they were reset. The old file was kept here:";
     public const string Dismiss = "OK";
 
-    /// <summary>Builds the notice, hidden, in the free space under the daily button: it leaves the screen playable.</summary>
-    public static SettingsNotice Build(Transform canvas)
+    /// <summary>Builds the notice, hidden, in the free space under the daily button: it leaves the screen playable.
+    /// Its OK joins the screen's keys.</summary>
+    public static SettingsNotice Build(Transform canvas, MenuFocus focus)
     {
         var holder = Element("SettingsNotice", canvas).Fill();
         var notice = holder.gameObject.AddComponent<SettingsNotice>();
@@ -33,9 +34,10 @@ public static class SettingsNoticeBuilder
         notice.keptAsText = Label(card.transform, "KeptAs", "", 28f, Palette.Ink, bold: true)
             .At(new Vector2(0.5f, 1f), new Vector2(0f, -188f), new Vector2(900f, 76f), new Vector2(0.5f, 1f))
             .GetComponent<Text>();
-        var ok = Button(card.transform, "OkButton", Dismiss, Palette.Success, Color.White, 52f);
+        var ok = Button(card.transform, "OkButton", Dismiss, Palette.Success, Palette.Ink, 52f);
         ok.GetComponent<RectTransform>()!
             .At(new Vector2(0.5f, 0f), new Vector2(0f, 16f), new Vector2(260f, 84f), new Vector2(0.5f, 0f));
+        DialogBuilder.AddFocus(focus, ok);
         ok.onClick.AddListener(notice.Dismiss);
 
         panel.gameObject.SetActive(false);

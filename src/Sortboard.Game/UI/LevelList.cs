@@ -19,6 +19,9 @@ public sealed class LevelList : Component
     public LevelTile[] tiles = [];
     public int levelCount;
     public Text? pageText;
+    /// <summary>The page arrows: each fades and takes no clicks where there is no page its way.</summary>
+    public Button? previousButton;
+    public Button? nextButton;
     public Color solvedColor = Color.White;
     public Color nextColor = Color.White;
     public Color lockedColor = Color.Black;
@@ -92,12 +95,15 @@ public sealed class LevelList : Component
             tile.face!.color = solved ? solvedColor : open ? nextColor : lockedColor;
             tile.button!.interactable = open;
             int stars = record.Level(index).Stars;
+            tile.starStrip?.SetActive(solved);
             for (int s = 0; s < tile.stars.Length; s++)
             {
                 tile.stars[s].gameObject.SetActive(solved);
                 tile.stars[s].color = s < stars ? earnedStarColor : unearnedStarColor;
             }
         }
+        FadedButton.Enable(previousButton, page > 0);
+        FadedButton.Enable(nextButton, page < PageCount - 1);
         if (pageText is not null)
             pageText.text = $"{(page + 1).ToString(CultureInfo.InvariantCulture)} / {PageCount.ToString(CultureInfo.InvariantCulture)}";
     }

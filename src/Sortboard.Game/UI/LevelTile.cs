@@ -1,4 +1,5 @@
 using Sortboard.Engine.Components;
+using Sortboard.Engine.Scenes;
 using Sortboard.Engine.UI;
 
 namespace Sortboard.Game.UI;
@@ -11,6 +12,8 @@ public sealed class LevelTile : Component
     public Image? face;
     public Text? number;
     public Image? lockIcon;
+    /// <summary>The strip the stars stand on, shown with them on a solved level.</summary>
+    public SceneObject? starStrip;
     public Image[] stars = [];
     /// <summary>The index in the classic list of the level shown now.</summary>
     public int levelIndex;

@@ -22,8 +22,6 @@ public sealed class SettingsScreen : Component, IMotion
     public const string Off = "Off";
     /// <summary>Percent per press of the volume buttons.</summary>
     public const int VolumeStep = 10;
-    /// <summary>How much of a control shows while it takes no clicks.</summary>
-    public const float DisabledAlpha = 0.4f;
 
     public SceneObject? panel;
     public Button? soundButton;
@@ -130,15 +128,8 @@ public sealed class SettingsScreen : Component, IMotion
         if (skinText is not null)
             skinText.text = SkinCount == 0 ? "" : skins!.backgrounds[SkinChoice.Shown(World.Settings, SkinCount)].background.backgroundName;
         // With one skin unlocked there is nothing to choose between: the arrows fade and take no clicks.
-        Enable(skinPrevious, unlocked > 1);
-        Enable(skinNext, unlocked > 1);
-    }
-
-    private static void Enable(Button? button, bool on)
-    {
-        if (button is null) return;
-        button.interactable = on;
-        if (button.GetComponentInChildren<CanvasGroup>() is { } group) group.alpha = on ? 1f : DisabledAlpha;
+        FadedButton.Enable(skinPrevious, unlocked > 1);
+        FadedButton.Enable(skinNext, unlocked > 1);
     }
 
     private void ShowSwitch(Button? button, bool on)

@@ -17,6 +17,8 @@ public sealed class KeyMapTests
     [InlineData(KeyCode.Return, KeyboardKey.Enter)]
     [InlineData(KeyCode.Escape, KeyboardKey.Escape)]
     [InlineData(KeyCode.DownArrow, KeyboardKey.Down)]
+    [InlineData(KeyCode.LeftShift, KeyboardKey.LeftShift)]
+    [InlineData(KeyCode.RightAlt, KeyboardKey.RightAlt)]
     [InlineData(KeyCode.None, KeyboardKey.Null)]
     public void EngineKeysMapToTheirRaylibKeys(KeyCode key, KeyboardKey expected)
     {

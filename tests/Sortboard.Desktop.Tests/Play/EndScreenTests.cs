@@ -52,7 +52,9 @@ public sealed class EndScreenTests : IDisposable
 
         Board.Solve(game, level);
         game.WaitFor(f => f.ShownButton("NextButton") is not null, "the win panel");
-        game.WaitFrames(30);
+        var panel = game.WaitFrames(30);
+        // The trace lists what the panel lets show: the restart button and the gear lie under it.
+        Assert.DoesNotContain(panel.Buttons, b => b.Name is "RestartButton" or "SettingsButton");
         // Clicked only once it stands still: a click aimed at a button still sliding in can miss it.
         TraceButton? last = null;
         var unlock = game.WaitFor(f =>

@@ -7,22 +7,13 @@ using Sortboard.Game.Scenes;
 namespace Sortboard.Desktop.Tests.Play;
 
 /// <summary>The home screen's statistics and level list in the window, opened and closed with real clicks,
-/// over a stored record, in two window sizes and two skins; the screenshots are kept for docs/ when asked.</summary>
+/// over a stored record (<see cref="ProgressRecord"/>), in two window sizes and two skins; the screenshots are kept for docs/ when asked.</summary>
 [Collection(WindowCollection.Name)]
 public sealed class ProgressScreensWindowTests : IDisposable
 {
     private static readonly Rgba Solved = Rgba.From(Palette.Success);
     private static readonly Rgba Star = Rgba.From(Palette.Reward);
     private static readonly Rgba Locked = Rgba.From(Palette.Spent);
-
-    /// <summary>Four days solved of the last 30, three classic levels won with 3, 1 and 2 stars, the next one level 4.</summary>
-    private const string Record = """
-        {
-          "GAME_LEVEL_INDEX": 3, "SHOWN_LEVEL_INDEX": 4, "CURRENT_BACKGROUND": {skin},
-          "RECORD_LEVEL_0": "3 5 100 1 1", "RECORD_LEVEL_1": "1 1 40 3 1", "RECORD_LEVEL_2": "2 3 80 2 1",
-          "RECORD_DAYS": "{recent}", "RECORD_DAYS_PLAYED": 4, "RECORD_STREAK": "2 3 {today}"
-        }
-        """;
 
     private readonly TempFolder temp = new();
 
@@ -33,13 +24,8 @@ public sealed class ProgressScreensWindowTests : IDisposable
     [InlineData("720x1280", 1)]
     public void Statistics_and_the_level_list_open_from_the_home_screen_and_close_again(string window, int skin)
     {
-        var today = DateOnly.FromDateTime(DateTime.UtcNow);
-        string Day(int back) => today.AddDays(-back).ToString("yyyy-MM-dd", System.Globalization.CultureInfo.InvariantCulture);
         string data = temp.Folder($"data-{Guid.NewGuid():N}");
-        File.WriteAllText(Path.Combine(data, "settings.json"), Record
-            .Replace("{skin}", skin.ToString(System.Globalization.CultureInfo.InvariantCulture), StringComparison.Ordinal)
-            .Replace("{recent}", $"{Day(5)} {Day(3)} {Day(1)} {Day(0)}", StringComparison.Ordinal)
-            .Replace("{today}", Day(0), StringComparison.Ordinal));
+        ProgressRecord.Write(data, skin);
         using var game = LiveGame.Start(temp, ["--window", window], dataDir: data);
 
         var home = game.WaitFor(f => f.ShownButton("StatisticsButton") is not null, "the home screen");

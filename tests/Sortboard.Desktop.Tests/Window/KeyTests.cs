@@ -52,6 +52,52 @@ public sealed class KeyTests : IDisposable
         Assert.True(game.Quit().ExitCode == 0);
     }
 
+    /// <summary>A keyboard player goes from the home screen into a level and from its win panel to the next one:
+    /// the focus mark shows under the button Enter would press, Tab carries it on and an arrow brings it back.</summary>
+    [Fact]
+    public void The_keys_alone_start_a_level_from_home_and_go_on_from_the_win_panel()
+    {
+        var level = Board.ClassicLevels(Path.Combine(Path.GetDirectoryName(DesktopApp.AssemblyPath)!, "content"))[0];
+        using var game = LiveGame.Start(temp, ["--window", "540x960", "--seed", "3"]);
+        var home = game.WaitFor(f => f.ShownButton("PlayButton") is not null, "the home screen");
+        var play = home.ShownButton("PlayButton")!;
+        var daily = home.ShownButton("DailyAvailable")!;
+        Assert.True(MarkUnder(Screenshot.Take(game), play), "No focus mark under Play as the home screen opens.");
+
+        Assert.True(home.ShownButton("PlayButton")!.Focused);
+
+        game.Key("Tab");
+        game.WaitFor(f => f.ShownButton("DailyAvailable") is { Focused: true }, "the focus on the daily button");
+        var tabbed = Screenshot.Take(game);
+        Assert.False(MarkUnder(tabbed, play), "The focus mark stayed under Play after Tab.");
+        Assert.True(MarkUnder(tabbed, daily), "Tab did not carry the focus mark to the daily button.");
+        game.Key("Up");
+        game.WaitFor(f => f.ShownButton("PlayButton") is { Focused: true }, "the focus back on Play");
+        game.Key("Return");
+        game.WaitFor(f => f.Scene == "Game" && Board.Settled(f) && f.Texts.Any(t => t.Text == "Level 1"), "level 1 in play");
+
+        Board.Solve(game, level);
+        var panel = game.WaitFor(f => f.ShownButton("NextButton") is { Focused: true }, "the win panel, its focus on Next level");
+        Assert.True(MarkUnder(Screenshot.Take(game), panel.ShownButton("NextButton")!), "No focus mark under Next level as the win panel opens.");
+        game.Key("space");
+        game.WaitFor(f => f.Scene == "Game" && Board.Settled(f) && f.Texts.Any(t => t.Text == "Level 2"), "level 2 in play");
+
+        AppRun run = game.Quit();
+        Assert.True(run.ExitCode == 0, run.ToString());
+        Assert.Contains("Start Level: 2", run.StandardOutput);
+    }
+
+    /// <summary>Whether the focus mark's ink bar shows just under the button's lower edge (window units).</summary>
+    private static bool MarkUnder(PngImage picture, TraceButton button)
+    {
+        var ink = Rgba.From(Sortboard.Game.Scenes.Palette.Ink);
+        float below = button.At.Y + button.Size.Y / 2f;
+        var rows = Enumerable.Range((int)below + 1, 10);
+        var columns = Enumerable.Range((int)(button.At.X - button.Size.X / 4f), (int)(button.Size.X / 2f));
+        int inked = rows.Sum(y => columns.Count(x => picture[x, y].DistanceTo(ink) <= 24));
+        return inked > button.Size.X / 2f;
+    }
+
     [Fact]
     public void F10SaysTheScreenshotWasSavedWithANoteThatThePictureLeavesOut()
     {

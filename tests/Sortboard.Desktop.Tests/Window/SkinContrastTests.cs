@@ -7,8 +7,10 @@ using Sortboard.Game.Scenes;
 namespace Sortboard.Desktop.Tests.Window;
 
 /// <summary>
-/// On every skin, the home screen, a level, the daily grid and the end panels are read off real screenshots: every text
-/// reaches 4.5:1 against what is behind it, every post-it 3:1 against the board (by its paper or its edge).
+/// On every skin, the home screen, a level, the daily grid, the end panels, the statistics, the level list and the
+/// leaderboard are read off real screenshots: every text reaches 4.5:1 against what is behind it, every post-it 3:1
+/// against the board (by its paper or its edge), every picture on a control (a level's lock, its stars) 3:1 against
+/// the control's face. A control with a caption is told by its caption, a text like the others.
 /// The layout trace of the same frame says where each text and post-it is.
 /// </summary>
 [Collection(WindowCollection.Name)]
@@ -60,11 +62,11 @@ public sealed class SkinContrastTests : IDisposable
         var problems = new List<string>();
 
         Board.Lose(game, Board.ClassicLevels(Content)[0]);
-        var lost = MeasurePanel(game, skin, "lose panel", "RetryButton", problems);
+        var (lost, _) = MeasurePanel(game, skin, "lose panel", "RetryButton", problems);
         game.Click(lost.ShownButton("RetryButton")!.At);
         game.WaitFor(f => Board.Settled(f) && f.ShownButton("RetryButton") is null, "the level again");
         Board.Solve(game, Board.ClassicLevels(Content)[0]);
-        var won = MeasurePanel(game, skin, "win panel", "NextButton", problems);
+        var (won, _) = MeasurePanel(game, skin, "win panel", "NextButton", problems);
 
         game.Click(won.ShownButton("HomeButton")!.At);
         var home = game.WaitFor(f => f.ShownButton("DailyAvailable") is not null, "the home screen");
@@ -76,11 +78,53 @@ public sealed class SkinContrastTests : IDisposable
         Assert.True(game.Quit().ExitCode == 0);
     }
 
+    /// <summary>The statistics and the level list over a stored record, then the next level won by real drags
+    /// and its ranking opened: each card's texts, and the locks and stars on the level tiles.</summary>
+    [Theory]
+    [MemberData(nameof(Skins))]
+    public void Texts_and_controls_on_the_progress_screens_and_the_leaderboard_stand_out_on_every_skin(int skin)
+    {
+        string dataDir = temp.Folder($"data-{skin}-progress");
+        ProgressRecord.Write(dataDir, skin);
+        // Seeded, so that the rivals' scores are the same on every skin.
+        using var game = LiveGame.Start(temp, ["--window", "540x960", "--seed", "3"], dataDir: dataDir);
+        var problems = new List<string>();
+        var progressCard = new Vector2(ProgressScreensBuilder.CardWidth, ProgressScreensBuilder.CardHeight);
+
+        var home = game.WaitFor(f => f.ShownButton("StatisticsButton") is not null, "the home screen");
+        game.Click(home.ShownButton("StatisticsButton")!.At);
+        var (statistics, _) = MeasurePanel(game, skin, "statistics", "Close", problems, progressCard, home);
+        game.Click(statistics.ShownButton("Close")!.At);
+
+        home = game.WaitFor(f => f.ShownButton("LevelsButton") is not null, "the home screen again");
+        game.Click(home.ShownButton("LevelsButton")!.At);
+        var (levels, probe) = MeasurePanel(game, skin, "level list", "Tile1", problems, progressCard, home);
+        MeasureTiles(levels, probe, problems);
+
+        game.Click(levels.ShownButton($"Tile{ProgressRecord.NextLevel + 1}")!.At);
+        game.WaitFor(Board.Settled, "the next level in play");
+        Board.Solve(game, Board.ClassicLevels(Content)[ProgressRecord.NextLevel]);
+        game.WaitFor(f => f.ShownButton("Ranking") is not null, "the win panel with its ranking");
+        // The win panel's dial and counts stand still before it is left.
+        var won = game.WaitFrames(120);
+        game.Click(won.ShownButton("Ranking")!.At);
+        game.WaitFor(f => f.ShownButton("Close") is not null, "the leaderboard");
+        // The scores count up before the rows stand still.
+        game.WaitFrames(150);
+        MeasurePanel(game, skin, "leaderboard", "Close", problems, RewardsBuilder.LeaderboardCardSize, won);
+
+        Assert.True(problems.Count == 0, $"Skin {skin}:\n" + string.Join("\n", problems));
+        Assert.True(game.Quit().ExitCode == 0);
+    }
+
     private static string Content => Path.Combine(Path.GetDirectoryName(DesktopApp.AssemblyPath)!, "content");
 
     /// <summary>Waits for the panel to stand still with its button, then reads the texts off its screenshot
-    /// (the board under it is cleared, but its post-its are still traced).</summary>
-    private static TraceFrame MeasurePanel(LiveGame game, int skin, string screen, string button, List<string> problems)
+    /// (the board under it is cleared, but its post-its are still traced). A card over a shaded screen gives
+    /// its size in canvas units and the frame of the screen under it: the texts of that screen are still
+    /// traced, dimmed around the card and hidden under it, and are not read.</summary>
+    private static (TraceFrame Frame, ContrastProbe Probe) MeasurePanel(LiveGame game, int skin, string screen, string button,
+        List<string> problems, Vector2 card = default, TraceFrame? under = null)
     {
         // A button counts as shown once the panel's fade is over.
         game.WaitFor(f => f.ShownButton(button) is not null, $"the {screen}");
@@ -88,8 +132,39 @@ public sealed class SkinContrastTests : IDisposable
         var picture = Screenshot.Take(game);
         Screenshot.Keep(game, $"{screen.Replace(' ', '-')}-skin{skin}.png");
         var frame = game.Latest!;
-        Measure(screen, picture, frame with { Postits = [] }, problems);
-        return frame;
+        var texts = card == default ? frame.Texts : [.. frame.Texts.Where(t => OnCard(t.At, card, frame.Window)
+            && under?.Texts.Any(u => u.Text == t.Text && Vector2.Distance(u.At, t.At) < 1f) != true)];
+        return (frame, Measure(screen, picture, frame with { Postits = [], Texts = texts }, problems));
+    }
+
+    /// <summary>The stars of the won levels (the first three tiles) and the lock of every locked one, against
+    /// their tile. A locked tile takes no press, so the trace has none: they follow the first tiles' grid.</summary>
+    private static void MeasureTiles(TraceFrame levels, ContrastProbe probe, List<string> problems)
+    {
+        var first = levels.ShownButton("Tile1")!;
+        float unit = first.Size.X / ProgressScreensBuilder.LevelTileSize;
+        float step = levels.ShownButton("Tile2")!.At.X - first.At.X;
+        Vector2 TileAt(int slot) => first.At + new Vector2(slot % ProgressScreensBuilder.LevelColumns, slot / ProgressScreensBuilder.LevelColumns) * step;
+        for (int slot = 0; slot < ProgressRecord.NextLevel; slot++)
+        {
+            var strip = TileAt(slot) + new Vector2(0f, (ProgressScreensBuilder.LevelTileSize * 0.5f - ProgressScreensBuilder.StarStripLift) * unit);
+            double ratio = probe.Text(strip, ProgressScreensBuilder.StarStripSize * unit);
+            if (ratio < SheetRatio) problems.Add($"level list: the stars of level {slot + 1} stand at {ratio:0.00}:1");
+        }
+        for (int slot = ProgressRecord.NextLevel + 1; slot < ProgressScreensBuilder.LevelColumns * ProgressScreensBuilder.LevelRows; slot++)
+        {
+            // The tile's face round the lock is read too, so that it is the box's backing.
+            double ratio = probe.Text(TileAt(slot), new Vector2(ProgressScreensBuilder.LevelTileSize * 0.7f * unit));
+            if (ratio < SheetRatio) problems.Add($"level list: the lock of level {slot + 1} stands at {ratio:0.00}:1");
+        }
+    }
+
+    // A point on a card of this size (canvas units) in the middle of the window, whose 1080 canvas units fill its width.
+    private static bool OnCard(Vector2 at, Vector2 card, Vector2 window)
+    {
+        var half = card * (window.X / 1080f) * 0.5f;
+        var offset = Vector2.Abs(at - window * 0.5f);
+        return offset.X <= half.X && offset.Y <= half.Y;
     }
 
     /// <summary>Every fully shown text against its backing and every post-it against the board, into the problems.</summary>

@@ -1,5 +1,7 @@
 using System.Numerics;
 using Sortboard.Engine.Physics;
+using Sortboard.Engine.Rendering;
+using Sortboard.Game.Scenes;
 using Sortboard.Game.Modes.Drawing;
 
 namespace Sortboard.Game.Tests.Modes;
@@ -50,6 +52,40 @@ public class DrawingOnboardingTests
         Assert.False(drawing.move.Running);
         Assert.True(drawing.onboarding.gameObject.activeSelf);
     }
+
+    // The hand points beside the word, never over it: its finger tip touches the note's edge wherever it glides.
+    [Theory]
+    [InlineData(0)]
+    [InlineData(1)]
+    [InlineData(3)]
+    public void The_hand_points_at_the_note_from_its_edge_and_covers_none_of_its_word(int shown)
+    {
+        var level = DrawingStage.Level("a", "b", "c", "d");
+        level.drawOnboarding = true;
+        level.drawOnboardingWord = level.words[shown];
+        var host = DrawingStage.Start(level);
+        var drawing = host.Drawing();
+        var drawn = drawing.hand!.GetComponentInChildren<SpriteRenderer>()!;
+
+        foreach (var note in new[] { drawing.originalPostit!, drawing.neighborPostit! })
+        {
+            for (int i = 0; i < 90 && Vector2.Distance(Flat(drawing.hand.transform.position), Flat(note.transform.position) + Vector2.UnitX) > 0.05f; i++)
+                host.Step();
+            var centre = Flat(drawn.transform.position);
+            var tip = centre + ModesBuilder.HandTip * drawn.size;
+            var noteCentre = Flat(note.transform.position);
+            var word = note.GetComponentInChildren<WorldText>()!;
+            var wordCentre = Flat(word.transform.position);
+
+            Assert.InRange(noteCentre.Y - ModesBuilder.DrawPostitSize.Y * 0.5f - tip.Y, -0.1f, 0.1f);
+            Assert.InRange(tip.X - noteCentre.X, -ModesBuilder.DrawPostitSize.X * 0.5f, ModesBuilder.DrawPostitSize.X * 0.5f);
+            bool overlaps = MathF.Abs(centre.X - wordCentre.X) < (drawn.size.X + word.boxSize.X) * 0.5f
+                && MathF.Abs(centre.Y - wordCentre.Y) < (drawn.size.Y + word.boxSize.Y) * 0.5f;
+            Assert.False(overlaps, $"the hand at {centre} covers the word \"{word.text}\" boxed at {wordCentre}");
+        }
+    }
+
+    private static Vector2 Flat(Vector3 point) => new(point.X, point.Y);
 
     [Fact]
     public void Without_a_postit_for_the_onboarding_word_the_hand_starts_at_the_head_of_the_chain()

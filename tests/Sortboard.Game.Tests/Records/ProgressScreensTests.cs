@@ -199,4 +199,30 @@ public sealed class ProgressScreensTests
         Assert.Equal("", stage.Host.World.Find($"{card}Tile1")!.GetComponent<LevelTile>()!.number!.text);
         Assert.Equal(150, stage.Host.World.Find($"{card}Tile1")!.GetComponent<LevelTile>()!.levelIndex);
     }
+
+    /// <summary>An arrow with no page its way fades and takes no clicks, and the keys pass it by.</summary>
+    [Fact]
+    public void The_page_arrows_fade_at_the_ends_of_the_list_and_the_keys_pass_them_by()
+    {
+        using var stage = Home();
+        Press(stage, "Canvas/ProgressButtons/Levels/LevelsButton");
+        const string card = "LevelList/Card/";
+        var previous = stage.Host.World.Find(card + "PreviousPage")!.GetComponent<Button>()!;
+        var next = stage.Host.World.Find(card + "NextPage")!.GetComponent<Button>()!;
+        float Alpha(Button arrow) => arrow.GetComponent<CanvasGroup>()!.alpha;
+        Assert.Equal((false, FadedButton.DisabledAlpha, true, 1f), (previous.interactable, Alpha(previous), next.interactable, Alpha(next)));
+
+        // From Close back: the next page's arrow, then past the faded one and the locked tiles to level 4, the next to play.
+        var focus = stage.Host.World.Find("LevelList/Shade")!.GetComponent<MenuFocus>()!;
+        stage.Host.PressKey(KeyCode.UpArrow);
+        Assert.Same(next, focus.Focused);
+        stage.Host.PressKey(KeyCode.UpArrow);
+        Assert.Equal("Tile4", focus.Focused!.name);
+
+        for (int i = 0; i < 5; i++) Press(stage, card + "NextPage");
+        Assert.Equal("6 / 6", Text(stage, card + "Page"));
+        Assert.Equal((true, 1f, false, FadedButton.DisabledAlpha), (previous.interactable, Alpha(previous), next.interactable, Alpha(next)));
+        Press(stage, card + "PreviousPage");
+        Assert.Equal(("5 / 6", true), (Text(stage, card + "Page"), next.interactable));
+    }
 }

@@ -69,6 +69,24 @@ public sealed class SettingsNoticeTests
         Assert.Equal(GameScene.Name, stage.Host.World.ActiveSceneName);
     }
 
+    /// <summary>The keys reach the notice's OK after the home screen's own buttons, and Enter there dismisses it.</summary>
+    [Fact]
+    public void The_keys_reach_and_dismiss_the_notice()
+    {
+        using var stage = new ProgressionStage(ProgressionKind.Classic, 3);
+        WriteSettings(stage, "not json");
+        stage.Launch(HomepageScene.Name);
+        var focus = stage.Host.World.Find("Canvas")!.GetComponent<Sortboard.Game.UI.MenuFocus>()!;
+
+        stage.Host.PressKey(Engine.Input.KeyCode.UpArrow);
+        stage.Host.PressKey(Engine.Input.KeyCode.UpArrow);
+        Assert.Equal("OkButton", focus.Focused!.name);
+        stage.Host.PressKey(Engine.Input.KeyCode.Return);
+
+        Assert.False(Shown(stage));
+        Assert.Equal(HomepageScene.Name, stage.Host.World.ActiveSceneName);
+    }
+
     [Fact]
     public void Readable_settings_show_no_notice()
     {

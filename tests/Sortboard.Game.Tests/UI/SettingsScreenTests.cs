@@ -233,4 +233,25 @@ public sealed class SettingsScreenTests : IDisposable
         Assert.Same(manager, host.Manager());
         Assert.Equal(GameStatus.Play, manager.gameStatus);
     }
+
+    /// <summary>A press of the pointer takes the focus to the control it pressed and hides the mark, as a
+    /// desktop's buttons do; the next key shows it again, one step on from there.</summary>
+    [Fact]
+    public void A_pointer_press_moves_the_focus_to_its_control_and_a_key_shows_the_mark_again()
+    {
+        var host = Host(GameScene.Name);
+        var screen = Open(host);
+        var focus = screen.panel!.GetComponent<MenuFocus>()!;
+        Assert.True(focus.MarkShown);
+
+        host.Click(screen.volumeUp!);
+        Assert.Same(screen.volumeUp, focus.Focused);
+        Assert.False(focus.MarkShown);
+        Assert.All(focus.marks, m => Assert.False(m.activeSelf));
+
+        host.PressKey(KeyCode.Tab);
+        Assert.Same(screen.motionButton, focus.Focused);
+        Assert.True(focus.MarkShown);
+        Assert.True(focus.marks[focus.controls.IndexOf(screen.motionButton!)].activeSelf);
+    }
 }

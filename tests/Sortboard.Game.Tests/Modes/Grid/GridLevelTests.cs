@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Numerics;
+using Sortboard.Engine.Input;
 using Sortboard.Engine.Physics;
 using Sortboard.Engine.Platform;
 using Sortboard.Game.Board;
@@ -185,6 +186,33 @@ public class GridLevelTests
         Assert.Same(two, host.HoldingSlot("0").postit);
         Assert.Equal(host.HoldingSlot("0").transform.position, two.transform.position);
         Assert.False(two.Locked);
+    }
+
+    /// <summary>The keys carry a note only over cells that would take it: from the holding row the first Up
+    /// passes the bottom cell, filled a move ago, and the filled middle one for the open cell at the top.</summary>
+    [Fact]
+    public void The_keys_carry_a_note_past_filled_cells_to_the_open_one()
+    {
+        using var stage = GridFixture.Play(GridFixture.Level((0, 0, Direction.Down, ["Top", "+Middle", "Bottom"])));
+        var host = stage.Host;
+        var keys = host.Keyboard();
+        host.Place(host.DealtFor(0, 2), host.Cell(0, 2));
+        Assert.True(host.Cell(0, 2).Postit!.Locked);
+        var note = host.DealtFor(0, 0);
+
+        host.ArrowTo(() => keys.Focus, note);
+        host.PressKey(KeyCode.Space);
+        Assert.Contains(keys.Over!, host.Grid().anchors);
+        host.PressKey(KeyCode.UpArrow);
+        Assert.Same(host.Cell(0, 0).Anchor, keys.Over);
+        host.PressKey(KeyCode.DownArrow);
+        Assert.Contains(keys.Over!, host.Grid().anchors);
+
+        host.PressKey(KeyCode.UpArrow);
+        host.PressKey(KeyCode.Return);
+        host.Step(BoardFixture.SettleFrames);
+        Assert.Same(note, host.Cell(0, 0).Postit);
+        Assert.True(note.Locked);
     }
 
     [Fact]
