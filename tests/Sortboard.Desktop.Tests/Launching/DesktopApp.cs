@@ -12,6 +12,9 @@ public static class DesktopApp
     /// <summary>The app's own build, copied next to this assembly by the project reference.</summary>
     public static string AssemblyPath { get; } = Path.Combine(AppContext.BaseDirectory, "Sortboard.Desktop.dll");
 
+    /// <summary>The content copied beside the app's build: what it plays.</summary>
+    public static string ContentFolder { get; } = Path.Combine(AppContext.BaseDirectory, "content");
+
     /// <summary>Starts the app; the caller waits for it with <see cref="WaitForExit"/>.</summary>
     /// <param name="workingDirectory">Tests give an empty folder, to see that nothing lands in it.</param>
     /// <param name="environment">Variables to set for the child; a null value removes the variable.</param>

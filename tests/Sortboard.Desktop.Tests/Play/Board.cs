@@ -13,6 +13,10 @@ public static class Board
     /// <summary>The classic levels of the build's own content, in play order.</summary>
     public static IReadOnlyList<GameLevelData> ClassicLevels(string contentRoot) => ContentLoader.Load(contentRoot).ClassicLevels;
 
+    /// <summary>The classic level whose words lie on the board of <paramref name="frame"/>.</summary>
+    public static GameLevelData LevelShown(string contentRoot, TraceFrame frame) =>
+        ClassicLevels(contentRoot).First(l => l.words.Select(w => w.word).Order().SequenceEqual(frame.Postits.Select(p => p.Word).Order()));
+
     /// <summary>Every post-it rests on its slot and none is held: the board waits for the next drag.</summary>
     public static bool Settled(TraceFrame frame) =>
         frame.Status == "Play" && frame.Postits.Count > 0

@@ -19,7 +19,7 @@ public sealed class EndScreenTests : IDisposable
 
     public EndScreenTests() => XDisplay.Require();
 
-    private static string Content => Path.Combine(Path.GetDirectoryName(DesktopApp.AssemblyPath)!, "content");
+    private static string Content => DesktopApp.ContentFolder;
 
     [Fact]
     public void A_lost_board_is_cleared_from_under_the_lose_panel()
@@ -28,7 +28,7 @@ public sealed class EndScreenTests : IDisposable
         using var game = LiveGame.Start(temp, ["--level", "content/levels/classic/monday-to-sunday.json", "--window", "540x960", "--seed", "5"],
             workingDirectory: Path.GetDirectoryName(Content));
         var board = game.WaitFor(Board.Settled, "the level in play");
-        var level = Board.ClassicLevels(Content).First(l => l.words.Select(w => w.word).Order().SequenceEqual(board.Postits.Select(p => p.Word).Order()));
+        var level = Board.LevelShown(Content, board);
         int paperInPlay = Count(Screenshot.Take(game), Paper, 0, 960);
         Assert.True(paperInPlay > 5000, $"The board in play shows {paperInPlay} pixels of post-it paper.");
 

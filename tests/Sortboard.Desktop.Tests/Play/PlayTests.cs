@@ -23,7 +23,7 @@ public sealed class PlayTests : IDisposable
     [Fact]
     public void FromTheHomeScreenTheFirstLevelIsSolvedByDraggingAndTheNextOneFollows()
     {
-        var levels = Board.ClassicLevels(Path.Combine(Path.GetDirectoryName(DesktopApp.AssemblyPath)!, "content"));
+        var levels = Board.ClassicLevels(DesktopApp.ContentFolder);
         using var game = LiveGame.Start(temp, ["--window", "540x960", "--seed", "3"]);
 
         var home = game.WaitFor(f => f.Scene == "Homepage" && f.ShownButton("PlayButton") is not null, "the play button");

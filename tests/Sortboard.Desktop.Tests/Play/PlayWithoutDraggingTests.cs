@@ -35,7 +35,7 @@ public sealed class PlayWithoutDraggingTests : IDisposable
     [InlineData(Way.Keys)]
     public void The_first_level_is_won_without_a_drag(Way way)
     {
-        var level = Board.ClassicLevels(Path.Combine(Path.GetDirectoryName(DesktopApp.AssemblyPath)!, "content"))[0];
+        var level = Board.ClassicLevels(DesktopApp.ContentFolder)[0];
         using var game = LiveGame.Start(temp, ["--scene", "Game", "--window", "540x960", "--seed", "3"]);
         game.WaitFor(Board.Settled, "the first level in play");
         bool framed = false;

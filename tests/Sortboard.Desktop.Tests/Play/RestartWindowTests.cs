@@ -18,7 +18,7 @@ public sealed class RestartWindowTests : IDisposable
 
     public RestartWindowTests() => XDisplay.Require();
 
-    private static string Content => Path.Combine(Path.GetDirectoryName(DesktopApp.AssemblyPath)!, "content");
+    private static string Content => DesktopApp.ContentFolder;
 
     [Fact]
     public void R_asks_over_a_dimmed_board_escape_keeps_the_level_and_restart_resets_it()
@@ -26,7 +26,7 @@ public sealed class RestartWindowTests : IDisposable
         using var game = LiveGame.Start(temp, ["--level", "content/levels/classic/monday-to-sunday.json", "--window", "540x960", "--seed", "5"],
             workingDirectory: Path.GetDirectoryName(Content));
         var start = game.WaitFor(Board.Settled, "the level in play");
-        var level = Board.ClassicLevels(Content).First(l => l.words.Select(w => w.word).Order().SequenceEqual(start.Postits.Select(p => p.Word).Order()));
+        var level = Board.LevelShown(Content, start);
         string Home(string word) => level.words.FindIndex(w => w.word == word).ToString(CultureInfo.InvariantCulture);
         var (a, b) = start.Postits.SelectMany(p => start.Postits.Select(q => (p, q)))
             .First(pq => pq.p != pq.q && !pq.p.Locked && !pq.q.Locked && Home(pq.p.Word) != pq.q.Slot && Home(pq.q.Word) != pq.p.Slot);

@@ -37,7 +37,7 @@ public sealed class KeyTests : IDisposable
     [Fact]
     public void EscapeWhileASolvedBoardCelebratesKeepsTheWin()
     {
-        var level = Board.ClassicLevels(Path.Combine(Path.GetDirectoryName(DesktopApp.AssemblyPath)!, "content"))[0];
+        var level = Board.ClassicLevels(DesktopApp.ContentFolder)[0];
         using var game = LiveGame.Start(temp, ["--scene", "Game", "--window", "540x960"]);
         game.WaitFor(Board.Settled, "the first level in play");
 
@@ -57,7 +57,7 @@ public sealed class KeyTests : IDisposable
     [Fact]
     public void The_keys_alone_start_a_level_from_home_and_go_on_from_the_win_panel()
     {
-        var level = Board.ClassicLevels(Path.Combine(Path.GetDirectoryName(DesktopApp.AssemblyPath)!, "content"))[0];
+        var level = Board.ClassicLevels(DesktopApp.ContentFolder)[0];
         using var game = LiveGame.Start(temp, ["--window", "540x960", "--seed", "3"]);
         var home = game.WaitFor(f => f.ShownButton("PlayButton") is not null, "the home screen");
         var play = home.ShownButton("PlayButton")!;

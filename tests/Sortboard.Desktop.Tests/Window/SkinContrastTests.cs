@@ -117,7 +117,7 @@ public sealed class SkinContrastTests : IDisposable
         Assert.True(game.Quit().ExitCode == 0);
     }
 
-    private static string Content => Path.Combine(Path.GetDirectoryName(DesktopApp.AssemblyPath)!, "content");
+    private static string Content => DesktopApp.ContentFolder;
 
     /// <summary>Waits for the panel to stand still with its button, then reads the texts off its screenshot
     /// (the board under it is cleared, but its post-its are still traced). A card over a shaded screen gives
