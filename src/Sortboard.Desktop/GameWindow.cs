@@ -66,6 +66,10 @@ public sealed class GameWindow(DesktopOptions options, ContentFolder content, Ta
         // shows are decoded meanwhile; the world is this thread's again once the task is joined.
         var building = Task.Run(() => BuildFirstScene(world, textures, log));
         Open(keeper);
+        if (!MouseButtonEvents.Install())
+        {
+            log.Info("The mouse button is read once a frame here: a click quicker than a frame may go unseen.");
+        }
         startup.Mark("window opened (hidden)");
         FontLibrary? fonts = null;
         SceneRenderer? renderer = null;
