@@ -80,6 +80,20 @@ public sealed class LiveGame : IDisposable
     public void Click(Vector2 at) => Xdotool("mousemove", "--window", Window, "--sync", Pixel(at.X), Pixel(at.Y),
         "mousedown", "1", "sleep", "0.25", "mouseup", "1", "sleep", "0.2");
 
+    /// <summary>
+    /// Presses and releases the button at each point in turn, all in one xdotool command with no pause: the
+    /// events reach the window together, between two of its polls, as a touchpad tap's or a quick click's do.
+    /// </summary>
+    public void QuickClicks(params Vector2[] points)
+    {
+        var arguments = new List<string>();
+        foreach (var at in points) arguments.AddRange(["mousemove", "--window", Window, Pixel(at.X), Pixel(at.Y), "mousedown", "1", "mouseup", "1"]);
+        Xdotool([.. arguments]);
+    }
+
+    /// <summary>Presses and releases the button where the pointer is, in one command with no pause.</summary>
+    public void QuickClick() => Xdotool("mousedown", "1", "mouseup", "1");
+
     /// <summary>Presses the button at a point and keeps it held until <see cref="Release"/>.</summary>
     public void Press(Vector2 at) => Xdotool("mousemove", "--window", Window, "--sync", Pixel(at.X), Pixel(at.Y),
         "mousedown", "1", "sleep", "0.1");
