@@ -79,15 +79,15 @@ public sealed class SkinContrastTests : IDisposable
     }
 
     /// <summary>The statistics and the level list over a stored record, then the next level won by real drags
-    /// and its ranking opened: each card's texts, and the locks and stars on the level tiles.</summary>
+    /// and its ranking opened: each card's texts, and the locks and stars on the level tiles.
+    /// Unseeded: the rivals' scores differ from run to run, and a score of any length must read.</summary>
     [Theory]
     [MemberData(nameof(Skins))]
     public void Texts_and_controls_on_the_progress_screens_and_the_leaderboard_stand_out_on_every_skin(int skin)
     {
         string dataDir = temp.Folder($"data-{skin}-progress");
         ProgressRecord.Write(dataDir, skin);
-        // Seeded, so that the rivals' scores are the same on every skin.
-        using var game = LiveGame.Start(temp, ["--window", "540x960", "--seed", "3"], dataDir: dataDir);
+        using var game = LiveGame.Start(temp, ["--window", "540x960"], dataDir: dataDir);
         var problems = new List<string>();
         var progressCard = new Vector2(ProgressScreensBuilder.CardWidth, ProgressScreensBuilder.CardHeight);
 
