@@ -1,7 +1,5 @@
 using Sortboard.Desktop.Tests.Launching;
 using Sortboard.Desktop.Tests.Window;
-using Sortboard.Engine.Persistence;
-using Sortboard.Engine.Platform;
 
 namespace Sortboard.Desktop.Tests.Play;
 
@@ -20,8 +18,7 @@ public sealed class CloseWhileWinningTests : IDisposable
     public void A_window_closed_during_the_win_sequence_keeps_the_win()
     {
         using var game = LiveGame.Start(temp, ["--scene", "Game", "--window", "540x960", "--seed", "3"]);
-        game.WaitFor(Board.Settled, "the first level in play");
-        Board.Solve(game, Board.ClassicLevels(DesktopApp.ContentFolder)[0]);
+        Board.SolveFirstLevel(game, DesktopApp.ContentFolder);
         var winning = game.WaitFor(f => f.Status == "Win", "the board won");
         Assert.Null(winning.ShownButton("NextButton"));
 
@@ -30,10 +27,7 @@ public sealed class CloseWhileWinningTests : IDisposable
         AppRun run = game.WaitForExit();
         Assert.True(run.ExitCode == 0, run.ToString());
         Assert.Contains("Complete Level: 1", run.StandardOutput);
-        var log = new RecordingLog();
-        var settings = new SettingsStore(Path.Combine(game.DataDir, SettingsStore.FileName), log);
-        Assert.Empty(log.Errors);
-        Assert.Equal(2, settings.GetInt("SHOWN_LEVEL_INDEX"));
+        Assert.Equal(2, SavedSettings.Load(game.DataDir).GetInt("SHOWN_LEVEL_INDEX"));
     }
 
     public void Dispose() => temp.Dispose();

@@ -2,7 +2,6 @@ using Sortboard.Desktop.Platform;
 using Sortboard.Desktop.Tests.Launching;
 using Sortboard.Desktop.Tests.Play;
 using Sortboard.Engine.Persistence;
-using Sortboard.Engine.Platform;
 
 namespace Sortboard.Desktop.Tests.Window;
 
@@ -32,8 +31,7 @@ public sealed class DisplayLossTests : IDisposable
     {
         using var server = PrivateXServer.Start();
         using var game = LiveGame.Start(temp, ["--scene", "Game", "--window", "540x960", "--seed", "3"], display: server.Display);
-        game.WaitFor(Board.Settled, "the first level in play");
-        Board.Solve(game, Board.ClassicLevels(DesktopApp.ContentFolder)[0]);
+        Board.SolveFirstLevel(game, DesktopApp.ContentFolder);
         var won = game.WaitFor(f => f.ShownButton("NextButton") is not null, "the win panel");
         if (moment == Moment.Dragging)
         {
@@ -56,10 +54,7 @@ public sealed class DisplayLossTests : IDisposable
         Assert.Single(run.StandardError.Split('\n'), line => line.Contains(sentence, StringComparison.Ordinal));
         Assert.Contains(sentence, File.ReadAllText(Path.Combine(game.DataDir, GameWindow.LogFileName)));
 
-        var log = new RecordingLog();
-        var settings = new SettingsStore(Path.Combine(game.DataDir, SettingsStore.FileName), log);
-        Assert.Empty(log.Errors);
-        Assert.Equal(2, settings.GetInt("SHOWN_LEVEL_INDEX"));
+        Assert.Equal(2, SavedSettings.Load(game.DataDir).GetInt("SHOWN_LEVEL_INDEX"));
         Assert.Equal([SettingsStore.FileName], Directory.GetFiles(game.DataDir, SettingsStore.FileName + "*").Select(Path.GetFileName));
     }
 
