@@ -49,6 +49,7 @@ public static class PlaySceneParts
         manager.simplePostit = BoardTemplates.Postit(TypeOfPostIt.Text);
         manager.imagePostit = BoardTemplates.Postit(TypeOfPostIt.Image);
         manager.anchorPrefab = BoardTemplates.Anchor();
+        manager.outsideAnchorPrefab = BoardTemplates.OutsideAnchor();
         manager.postitParent = postitParent;
         manager.anchorParent = anchorParent;
         manager.postItDistance = GameScene.PostItDistance;
