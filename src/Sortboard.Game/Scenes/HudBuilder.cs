@@ -242,14 +242,20 @@ public static class HudBuilder
     public const float HintStripWidth = 1000f;
 
     /// <summary>A hint as a strip along the bottom edge, its hand at the left; hidden until a level shows it.</summary>
-    private static SceneObject Onboarding(Transform canvas, string name, string message, float height)
+    private static SceneObject Onboarding(Transform canvas, string name, string message, float height) =>
+        Hint(canvas, name, message, new HintLayout(HintStripPosition, new Vector2(HintStripWidth, height), new Vector2(0.5f, 0f),
+            HandSprite, 64f, 76f, 120f, new Vector2(860f, height - 12f)));
+
+    /// <summary>A hint panel on paper with its hand and message, hidden and faded out until a level shows it
+    /// (<see cref="UIManager.EnableOnboarding"/> fades it in).</summary>
+    public static SceneObject Hint(Transform canvas, string name, string message, HintLayout layout)
     {
-        var panel = UiElements.Box(name, canvas, Palette.Paper, 36f)
-            .At(new Vector2(0.5f, 0f), HintStripPosition, new Vector2(HintStripWidth, height), new Vector2(0.5f, 0f));
+        var panel = UiElements.Box(name, canvas, Palette.Paper, 36f).At(new Vector2(0.5f, 0f), layout.Position, layout.Size, layout.Pivot);
         panel.gameObject.AddComponent<CanvasGroup>().alpha = 0f;
-        UiElements.Icon(panel.transform, "Hand", HandSprite, Palette.Ink).At(new Vector2(0f, 0.5f), new Vector2(64f, 0f), new Vector2(76f, 76f));
+        UiElements.Icon(panel.transform, "Hand", layout.Hand, Palette.Ink)
+            .At(new Vector2(0f, 0.5f), new Vector2(layout.HandX, 0f), new Vector2(layout.HandSize, layout.HandSize));
         UiElements.Label(panel.transform, "Message", message, 44f, Palette.Ink, bold: false)
-            .At(new Vector2(0f, 0.5f), new Vector2(120f, 0f), new Vector2(860f, height - 12f), new Vector2(0f, 0.5f));
+            .At(new Vector2(0f, 0.5f), new Vector2(layout.MessageX, 0f), layout.MessageSize, new Vector2(0f, 0.5f));
         panel.gameObject.SetActive(false);
         return panel.gameObject;
     }
