@@ -90,10 +90,13 @@ public static class HudBuilder
         hud.starPrefab = Marker("StarMove", StarSprite, Palette.Reward, 64f);
         hud.earnedStarColor = Palette.Reward;
 
+        // The level's controls take the keys' focus by Tab, beside the board's own keys.
+        hud.controlsFocus = root.AddComponent<MenuFocus>();
+        hud.controlsFocus.besideBoard = KeyboardPlay.LeavesKeysToControls;
         BuildInGame(hud, root.transform);
         BuildMystery(hud, root.transform);
-        BuildHapticToggle(hud.inGameCanvasGroup!.transform, haptics);
-        var restart = BuildRestartButton(root);
+        BuildHapticToggle(hud.inGameCanvasGroup!.transform, haptics, hud.controlsFocus);
+        var restart = BuildRestartButton(root, hud.controlsFocus);
         // The scene's settings gear goes in here, beside the restart button and, like it, under the end panels.
         hud.gearHolder = UiElements.Element("Gear", root.transform).Fill();
         hud.onBoarding1 = Onboarding(root.transform, "Onboarding1", "Drag a post-it onto another one to swap them.", OneLineHint);
@@ -149,8 +152,8 @@ public static class HudBuilder
         dateLabel.gameObject.AddComponent<BoardInk>();
         labels.Add(dateLabel);
         var instruction = UiElements.Label(daily.transform, "Instruction", DailyInstruction, 40f, Palette.Ink, bold: false)
-            // Below the restart button, which stands under the date.
-            .At(new Vector2(0f, 0f), new Vector2(20f, -200f), new Vector2(960f, 56f), Vector2.Zero).GetComponent<Text>()!;
+            // Below the restart button, which stands under the date, and below the focus mark the keys show under it.
+            .At(new Vector2(0f, 0f), new Vector2(20f, -240f), new Vector2(960f, 56f), Vector2.Zero).GetComponent<Text>()!;
         instruction.alignment = TextAlignment.Left;
         instruction.gameObject.AddComponent<BoardInk>();
         hud.inGamePanelDaily = daily.gameObject;
@@ -197,7 +200,7 @@ public static class HudBuilder
     /// <summary>The restart at any time: a round button at the left of the move counter, across from the haptics
     /// toggle, so that neither the header nor the board lies under it. It stays up through the mystery stage,
     /// whose fade hides the rest of the in-game display.</summary>
-    private static RestartControl BuildRestartButton(SceneObject root)
+    private static RestartControl BuildRestartButton(SceneObject root, MenuFocus focus)
     {
         var restart = root.AddComponent<RestartControl>();
         restart.OnRestart.AddListener(Retry);
@@ -206,18 +209,21 @@ public static class HudBuilder
         button.GetComponent<Image>()!.cornerRadius = 55f;
         UiElements.Icon(rect.transform, "Icon", RetrySprite, Palette.Ink).Fill(22f);
         button.onClick.AddListener(restart.RequestRestart);
+        DialogBuilder.AddFocus(focus, button);
         return restart;
     }
 
     /// <summary>A round toggle under the stars; the switch hides it where haptics are off by default.</summary>
-    private static void BuildHapticToggle(Transform parent, HapticManager haptics)
+    private static void BuildHapticToggle(Transform parent, HapticManager haptics, MenuFocus focus)
     {
         var toggle = UiElements.Element("HapticToggle", parent).At(new Vector2(1f, 1f), new Vector2(-90f, -255f), new Vector2(110f, 110f));
         var icon = toggle.gameObject.AddComponent<Image>();
         icon.sprite = HapticOnSprite;
         icon.color = Palette.Ink;
         icon.preserveAspect = true;
-        toggle.gameObject.AddComponent<Button>().onClick.AddListener(haptics.SwapHaptic);
+        var button = toggle.gameObject.AddComponent<Button>();
+        button.onClick.AddListener(haptics.SwapHaptic);
+        DialogBuilder.AddFocus(focus, button);
         haptics.hapticIcon = icon;
         haptics.hapticSprites = [HapticOnSprite, HapticOffSprite];
     }
