@@ -52,7 +52,7 @@ public static class Program
             Console.Error.WriteLine(problem);
             return ExitFailed;
         }
-        // raylib's notes on every file it reads are not for the player; set before the workers below call it.
+        // raylib's notes on every file it reads are not for the player: a start that fails says one sentence.
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         // The content is read and the glyphs drawn on worker threads while this one opens the window; the
         // settings' reader is loaded on another meanwhile, for this thread to read the settings at once.
