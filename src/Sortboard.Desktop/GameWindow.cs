@@ -52,14 +52,13 @@ public sealed class GameWindow(DesktopOptions options, ContentFolder content, Ta
         DisplayLoss.Watch(log);
         // raylib's hidden button callback is looked up in its file while the rest starts.
         _ = Task.Run(RaylibInternals.Prepare);
+        // The audio device is the window's neighbour, not its child: it opens (or is found missing) meanwhile.
+        using var sound = OpeningSoundPlayer.Start(log);
         // A level tried out on its own plays on a blank slate in memory: the player's save is not read or written.
         var settings = GameStart.KeepsProgressOf(options)
             ? new SettingsStore(Path.Combine(dataFolder, SettingsStore.FileName), log)
             : SettingsStore.InMemory(log);
         startup.Mark("log and settings");
-        // The audio device is the window's neighbour, not its child: it opens (or is found missing) first.
-        using var sound = RaylibSoundPlayer.Open(log);
-        startup.Mark("audio device and effects");
         var display = new RaylibDisplayWindow();
         var world = new World(PlatformServices.Desktop(dataFolder, log, options.Seed, sound, new RaylibClipboard(), display), settings);
         var input = new RaylibInputSource(world.Screen);
@@ -90,7 +89,9 @@ public sealed class GameWindow(DesktopOptions options, ContentFolder content, Ta
             if (trace is not null) trace.Measure = fonts;
             startup.Mark("fonts on the GPU");
             renderer = new SceneRenderer(textures, fonts, log);
-            Loop(world, input, renderer, sound, display, keeper, trace, Path.Combine(dataFolder, ScreenshotsFolder), new ScreenshotToast(fonts));
+            var device = sound.Device;
+            startup.Mark("audio device and effects (worker thread)");
+            Loop(world, input, renderer, device, display, keeper, trace, Path.Combine(dataFolder, ScreenshotsFolder), new ScreenshotToast(fonts));
         }
         finally
         {
