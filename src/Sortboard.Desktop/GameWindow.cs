@@ -37,6 +37,9 @@ public sealed class GameWindow(DesktopOptions options, ContentFolder content, Ta
     // A stall (a dragged window, a slow disk) must not turn into one giant step of the game.
     private const float LongestFrame = 0.1f;
 
+    // A win sequence lasts a few seconds; this is ten seconds of it at the longest frame.
+    private const int MostStepsToKeepWin = 100;
+
     /// <summary>Runs until the player closes the window or the frame limit is reached. The window opens while
     /// the content is still being read and the fonts rasterised on worker threads; it shows once both are
     /// ready and the first scene is drawn.</summary>
@@ -46,6 +49,7 @@ public sealed class GameWindow(DesktopOptions options, ContentFolder content, Ta
     {
         string dataFolder = options.DataDir ?? DataFolder.Default();
         using var log = new ConsoleFileLog(Path.Combine(dataFolder, LogFileName));
+        DisplayLoss.Watch(log);
         // A level tried out on its own plays on a blank slate in memory: the player's save is not read or written.
         var settings = GameStart.KeepsProgressOf(options)
             ? new SettingsStore(Path.Combine(dataFolder, SettingsStore.FileName), log)
@@ -66,6 +70,10 @@ public sealed class GameWindow(DesktopOptions options, ContentFolder content, Ta
         // shows are decoded meanwhile; the world is this thread's again once the task is joined.
         var building = Task.Run(() => BuildFirstScene(world, textures, log));
         Open(keeper);
+        if (!MouseButtonEvents.Install())
+        {
+            log.Info("The mouse button is read once a frame here: a click quicker than a frame may go unseen.");
+        }
         startup.Mark("window opened (hidden)");
         FontLibrary? fonts = null;
         SceneRenderer? renderer = null;
@@ -80,9 +88,6 @@ public sealed class GameWindow(DesktopOptions options, ContentFolder content, Ta
             if (trace is not null) trace.Measure = fonts;
             startup.Mark("fonts on the GPU");
             renderer = new SceneRenderer(textures, fonts, log);
-            ShowWhenReady(world, input, renderer);
-            startup.Mark("hidden first frame drawn, window shown");
-            keeper.RestoreFullScreen();
             Loop(world, input, renderer, sound, display, keeper, trace, Path.Combine(dataFolder, ScreenshotsFolder), new ScreenshotToast(fonts));
         }
         finally
@@ -123,6 +128,8 @@ public sealed class GameWindow(DesktopOptions options, ContentFolder content, Ta
         // Frames of the run, drawn or waited on a still world (see --frames).
         int framesDrawn = 0;
         bool lastFrame;
+        // raylib answers a close request once, then clears it.
+        bool closeAsked;
         // Frame time from the loop's own clock: time spent waiting on a still world is given to the world
         // as idle time, so the frame after a wait steps one frame's length, not the whole gap.
         var clock = Stopwatch.StartNew();
@@ -159,7 +166,8 @@ public sealed class GameWindow(DesktopOptions options, ContentFolder content, Ta
             if (UIManager.Instance is { WinPending: true }) escape = false;
             // With a post-it or a line picked by a click or a key, Escape puts it back and stays in the level.
             bool putsBack = escape && KeyboardPlay.HoldsPick();
-            lastFrame = Raylib.WindowShouldClose() || (escape && home) || framesDrawn + 1 == options.Frames;
+            closeAsked = Raylib.WindowShouldClose();
+            lastFrame = closeAsked || (escape && home) || framesDrawn + 1 == options.Frames;
 
             Raylib.BeginDrawing();
             double now = clock.Elapsed.TotalSeconds;
@@ -171,6 +179,7 @@ public sealed class GameWindow(DesktopOptions options, ContentFolder content, Ta
                 toast.Show(SaveScreenshot(world, screenshots) ? ScreenshotToast.Saved : ScreenshotToast.NotSaved);
             }
             toast.Draw(Math.Clamp(Raylib.GetFrameTime(), 0f, LongestFrame), Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+            if (framesDrawn == 0) ShowFirstFrame();
             // The last frame as the window showed it, a screenshot's note included.
             if (lastFrame && options.ScreenshotPath is { } path)
             {
@@ -178,7 +187,13 @@ public sealed class GameWindow(DesktopOptions options, ContentFolder content, Ta
             }
             Raylib.EndDrawing();
             trace?.Write(world, letterbox, new Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight()), sound);
-            if (framesDrawn == 0) startup.Mark("first frame shown");
+            if (framesDrawn == 0)
+            {
+                startup.Mark("first frame shown");
+                keeper.RestoreFullScreen();
+                // Loading and compiling for the first picture is no time of the game's: the next frame steps one frame's length.
+                lastStep = clock.Elapsed.TotalSeconds;
+            }
             if (escape && !home && !putsBack)
             {
                 world.LoadScene(HomepageScene.Name);
@@ -200,6 +215,21 @@ public sealed class GameWindow(DesktopOptions options, ContentFolder content, Ta
             }
         }
         while (!lastFrame);
+        if (closeAsked) KeepPendingWin(world);
+    }
+
+    /// <summary>
+    /// The window was closed while a won board still plays its sequence, before the win is kept (Escape waits
+    /// for it; a window manager's close does not): the world runs on unseen until the win is stored. Bounded,
+    /// so a scene that never keeps its win cannot hold the close up.
+    /// </summary>
+    private static void KeepPendingWin(World world)
+    {
+        world.MakeCurrent();
+        for (int step = 0; step < MostStepsToKeepWin && UIManager.Instance is { WinPending: true }; step++)
+        {
+            world.Step(LongestFrame);
+        }
     }
 
     private static bool AltEnter(HashSet<KeyboardKey> pressed) =>
@@ -235,16 +265,14 @@ public sealed class GameWindow(DesktopOptions options, ContentFolder content, Ta
     }
 
     /// <summary>
-    /// Draws the built scene once while the window is hidden, so textures load and shaders compile
-    /// before anyone sees the window, then shows it. The world is not stepped: this frame is not
-    /// part of the game. Shown only now, the window cannot take a click before the loop reads the mouse.
+    /// The first frame is drawn while the window is still hidden, so its textures load and its shaders compile out
+    /// of sight; the window shows only now, its picture whole, and that picture reaches it with this frame's swap
+    /// rather than after another whole frame. Shown only now, the window cannot take a click before the loop reads
+    /// the mouse.
     /// </summary>
-    private static void ShowWhenReady(World world, RaylibInputSource input, SceneRenderer renderer)
+    private void ShowFirstFrame()
     {
-        FitWorldToWindow(world, input, renderer);
-        Raylib.BeginDrawing();
-        renderer.Draw(world);
-        Raylib.EndDrawing();
+        startup.Mark("hidden first frame drawn");
         Raylib.ClearWindowState(ConfigFlags.HiddenWindow);
     }
 
@@ -270,7 +298,6 @@ public sealed class GameWindow(DesktopOptions options, ContentFolder content, Ta
 
     private static void Open(WindowKeeper keeper)
     {
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | ConfigFlags.HighDpiWindow
             | ConfigFlags.HiddenWindow);
         Raylib.InitWindow(keeper.InitialSize.Width, keeper.InitialSize.Height, Title);
