@@ -1,10 +1,12 @@
 using Raylib_cs;
+using Sortboard.Desktop.Platform;
 
 namespace Sortboard.Desktop.Assets;
 
 /// <summary>
-/// A font face drawn into its glyph atlas with the atlas's mipmaps, all on the CPU: what raylib's font
-/// loading does before it reaches the GPU, so it can run on a worker thread while the window opens.
+/// A font face drawn into its glyph atlas (one channel, see <see cref="AlphaAtlas"/>) with the atlas's mipmaps, all
+/// on the CPU: what raylib's font loading does before it reaches the GPU, so it can run on a worker thread while the
+/// window opens.
 /// <see cref="Upload"/> (with the window open) turns it into a font that owns the glyph data; until then,
 /// or when it is never uploaded, <see cref="Dispose"/> frees it.
 /// </summary>
@@ -45,6 +47,7 @@ public sealed unsafe class RasterizedFace : IDisposable
             Raylib.UnloadImage(glyphs[i].Image);
             glyphs[i].Image = default;
         }
+        AlphaAtlas.KeepAlpha(ref atlas);
         MipmapChain.Add(ref atlas);
         var font = new Font
         {
@@ -61,6 +64,8 @@ public sealed unsafe class RasterizedFace : IDisposable
     /// this face gives up what it held: the font owns it now (unloaded with raylib's UnloadFont).</summary>
     public Font? Upload()
     {
+        bool alphaOnly = atlas.Format == PixelFormat.UncompressedGrayscale && TextureSwizzle.Available;
+        if (!alphaOnly) AlphaAtlas.AddWhite(ref atlas);
         var texture = Raylib.LoadTextureFromImage(atlas);
         Raylib.UnloadImage(atlas);
         atlas = default;
@@ -69,6 +74,7 @@ public sealed unsafe class RasterizedFace : IDisposable
             Dispose();
             return null;
         }
+        if (alphaOnly) TextureSwizzle.WhiteWithRedAsAlpha(texture);
         Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);
         MipmapSharpness.Apply(texture);
         var uploaded = font with { Texture = texture };
