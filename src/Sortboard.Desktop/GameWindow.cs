@@ -117,7 +117,10 @@ public sealed class GameWindow(DesktopOptions options, ContentFolder content, Ta
         }
         world.LoadSceneNow(start.FirstScene);
         textures.Prefetch(ScenePictures.Of(world));
-        startup.Mark("first scene built, its pictures being decoded (worker thread)");
+        // Reading and checking the content leaves garbage, and heap space the game never needs again: given back
+        // here, while the window opens, rather than kept through the first frames (about 2 MB, a few ms).
+        GC.Collect(2, GCCollectionMode.Aggressive, blocking: true, compacting: true);
+        startup.Mark("first scene built, its pictures being decoded, the content's garbage collected (worker thread)");
     }
 
     private void Loop(World world, RaylibInputSource input, SceneRenderer renderer, RaylibSoundPlayer sound,
