@@ -10,14 +10,15 @@ public static class Palette
 {
     // ---- Interface ----
 
-    /// <summary>Text and icons on paper, the dial's face, the quiet buttons (Home).</summary>
+    /// <summary>Text and icons on paper, the dial's face, the quiet buttons (Home), the strips and tracks that gold stars and bars stand on.</summary>
     public static readonly Color Ink = Color.FromHex("#2B2D42");
     /// <summary>Panels and cards, and text and icons on the dark faces (Home, the dial); the light coloured faces
     /// take ink, which paper does not reach 4.5:1 against.</summary>
     public static readonly Color Paper = Color.FromHex("#FFFDF5");
     /// <summary>Going well or going on: the win header, the forward buttons, moves, progress, a right line.</summary>
     public static readonly Color Success = Color.FromHex("#3BCEAC");
-    /// <summary>The win's green dark enough for words on paper ("New theme unlocked!", a leaderboard gain).</summary>
+    /// <summary>The win's green dark enough for words on paper ("New theme unlocked!", a leaderboard gain) and for
+    /// the statistics' solved days, which stand out from the missed ones too.</summary>
     public static readonly Color SuccessInk = Color.FromHex("#1E7A5E");
     /// <summary>Stars and score: the star icons and markers, the stars a post-it earns, the dial's needle and
     /// ticks, the Ranking button.</summary>

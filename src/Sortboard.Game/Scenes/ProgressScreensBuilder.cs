@@ -24,8 +24,15 @@ public static class ProgressScreensBuilder
     public const float StarStripLift = 27f;
     public const float CardWidth = 960f;
     public const float CardHeight = 1560f;
-    private const float ChartWidth = 840f;
-    private const float BarChartHeight = 220f;
+    /// <summary>The width of the last days' grid and of the chart of stars, and where each stands on the card (its middle, from the card's top).</summary>
+    public const float ChartWidth = 840f;
+    public static readonly Vector2 DaysPosition = new(0f, -810f);
+    public const float DaysHeight = 150f;
+    public const int DaysPerRow = 15;
+    /// <summary>The paper left between two day cells.</summary>
+    public const float DayGap = 8f;
+    public static readonly Vector2 StarChartPosition = new(0f, -1140f);
+    public const float BarChartHeight = 220f;
     private static readonly Sprite StarSprite = new("ui/star", "ui/star.png");
     private static readonly Sprite LockSprite = new("ui/lock", "ui/lock.png");
 
@@ -41,21 +48,23 @@ public static class ProgressScreensBuilder
         screen.bestStreakText = Tile(card, "BestStreak", "Best streak", new Vector2(150f, -500f));
 
         Label(card, "DaysTitle", "Last 30 days", 44f, Palette.Ink, bold: true).At(new Vector2(0.5f, 1f), new Vector2(0f, -690f), new Vector2(ChartWidth, 60f));
-        var days = Element("Days", card).At(new Vector2(0.5f, 1f), new Vector2(0f, -810f), new Vector2(ChartWidth, 150f));
-        const int perRow = 15;
-        float cell = ChartWidth / perRow;
+        var days = Element("Days", card).At(new Vector2(0.5f, 1f), DaysPosition, new Vector2(ChartWidth, DaysHeight));
+        float cell = ChartWidth / DaysPerRow;
         screen.dayCells = new Image[PlayRecord.RecentDayCount];
         for (int i = 0; i < screen.dayCells.Length; i++)
         {
-            var position = new Vector2((i % perRow + 0.5f) * cell, -(i / perRow + 0.5f) * cell);
+            var position = new Vector2((i % DaysPerRow + 0.5f) * cell, -(i / DaysPerRow + 0.5f) * cell);
             screen.dayCells[i] = Box($"Day{i + 1}", days.transform, Palette.Spent, 10f)
-                .At(new Vector2(0f, 1f), position, new Vector2(cell - 8f, cell - 8f)).GetComponent<Image>()!;
+                .At(new Vector2(0f, 1f), position, new Vector2(cell - DayGap, cell - DayGap)).GetComponent<Image>()!;
         }
-        screen.solvedColor = Palette.Success;
+        // A solved day in the dark green of words on paper: the spent grey of a missed one is nearly as light
+        // as the green of the buttons, and only the colour's hue would tell the two apart.
+        screen.solvedColor = Palette.SuccessInk;
         screen.missedColor = Palette.Spent;
 
         Label(card, "StarsTitle", "Stars per level", 44f, Palette.Ink, bold: true).At(new Vector2(0.5f, 1f), new Vector2(0f, -970f), new Vector2(ChartWidth, 60f));
-        var chart = Box("StarChart", card, Palette.Track with { a = 0.08f }, 12f).At(new Vector2(0.5f, 1f), new Vector2(0f, -1140f), new Vector2(ChartWidth, BarChartHeight));
+        // Gold bars on an ink track, as the level tiles' stars sit on an ink strip: gold stands out from no light face.
+        var chart = Box("StarChart", card, Palette.Ink, 12f).At(new Vector2(0.5f, 1f), StarChartPosition, new Vector2(ChartWidth, BarChartHeight));
         screen.starBars = new RectTransform[classicLevelCount];
         for (int i = 0; i < classicLevelCount; i++)
         {

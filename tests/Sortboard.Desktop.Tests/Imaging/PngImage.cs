@@ -30,6 +30,13 @@ public sealed class PngImage
 
     public IEnumerable<Rgba> Pixels => pixels;
 
+    /// <summary>A picture made in code, row 0 at the top, for tests of what reads pictures.</summary>
+    public static PngImage FromPixels(int width, int height, Rgba[] pixels)
+    {
+        if (pixels.Length != width * height) throw new ArgumentException($"{width}x{height} needs {width * height} pixels, not {pixels.Length}.", nameof(pixels));
+        return new PngImage(width, height, pixels);
+    }
+
     public static PngImage Load(string path) => Decode(File.ReadAllBytes(path));
 
     /// <exception cref="InvalidDataException">The bytes are not a PNG this reader understands.</exception>

@@ -12,6 +12,7 @@ namespace Sortboard.Desktop.Tests.Play;
 public sealed class ProgressScreensWindowTests : IDisposable
 {
     private static readonly Rgba Solved = Rgba.From(Palette.Success);
+    private static readonly Rgba SolvedDay = Rgba.From(Palette.SuccessInk);
     private static readonly Rgba Star = Rgba.From(Palette.Reward);
     private static readonly Rgba Locked = Rgba.From(Palette.Spent);
 
@@ -46,7 +47,7 @@ public sealed class ProgressScreensWindowTests : IDisposable
         float scale = statisticsShot.Width / 1080f;
         var close = statistics.ShownButton("Close")!;
         float cell = 48f * scale;
-        int solvedPixels = CountAbove(statisticsShot, Solved, (int)(close.At.Y - close.Size.Y / 2f));
+        int solvedPixels = CountAbove(statisticsShot, SolvedDay, (int)(close.At.Y - close.Size.Y / 2f));
         Assert.True(solvedPixels > 4 * 0.7f * cell * cell && solvedPixels < 5 * cell * cell,
             $"The solved days show {solvedPixels} pixels, four cells would be {4 * cell * cell}.");
         Assert.True(Count(statisticsShot, Star) > 3 * 1000 * scale * scale, "The stars per level are not drawn.");

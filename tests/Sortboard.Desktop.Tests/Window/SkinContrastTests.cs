@@ -2,7 +2,9 @@ using System.Numerics;
 using Sortboard.Desktop.Tests.Imaging;
 using Sortboard.Desktop.Tests.Launching;
 using Sortboard.Desktop.Tests.Play;
+using Sortboard.Game.Records;
 using Sortboard.Game.Scenes;
+using Sortboard.Game.UI;
 
 namespace Sortboard.Desktop.Tests.Window;
 
@@ -10,7 +12,8 @@ namespace Sortboard.Desktop.Tests.Window;
 /// On every skin, the home screen, a level, the daily grid, the end panels, the statistics, the level list and the
 /// leaderboard are read off real screenshots: every text reaches 4.5:1 against what is behind it, every post-it 3:1
 /// against the board (by its paper or its edge), every picture on a control (a level's lock, its stars) 3:1 against
-/// the control's face. A control with a caption is told by its caption, a text like the others.
+/// the control's face, and the statistics' charts 3:1: a solved day against the card and against a missed day, a bar
+/// of stars against its track. A control with a caption is told by its caption, a text like the others.
 /// The layout trace of the same frame says where each text and post-it is.
 /// </summary>
 [Collection(WindowCollection.Name)]
@@ -79,21 +82,22 @@ public sealed class SkinContrastTests : IDisposable
     }
 
     /// <summary>The statistics and the level list over a stored record, then the next level won by real drags
-    /// and its ranking opened: each card's texts, and the locks and stars on the level tiles.</summary>
+    /// and its ranking opened: each card's texts, the statistics' charts, and the locks and stars on the level tiles.
+    /// Unseeded: the rivals' scores differ from run to run, and a score of any length must read.</summary>
     [Theory]
     [MemberData(nameof(Skins))]
     public void Texts_and_controls_on_the_progress_screens_and_the_leaderboard_stand_out_on_every_skin(int skin)
     {
         string dataDir = temp.Folder($"data-{skin}-progress");
         ProgressRecord.Write(dataDir, skin);
-        // Seeded, so that the rivals' scores are the same on every skin.
-        using var game = LiveGame.Start(temp, ["--window", "540x960", "--seed", "3"], dataDir: dataDir);
+        using var game = LiveGame.Start(temp, ["--window", "540x960"], dataDir: dataDir);
         var problems = new List<string>();
         var progressCard = new Vector2(ProgressScreensBuilder.CardWidth, ProgressScreensBuilder.CardHeight);
 
         var home = game.WaitFor(f => f.ShownButton("StatisticsButton") is not null, "the home screen");
         game.Click(home.ShownButton("StatisticsButton")!.At);
-        var (statistics, _) = MeasurePanel(game, skin, "statistics", "Close", problems, progressCard, home);
+        var (statistics, charts) = MeasurePanel(game, skin, "statistics", "Close", problems, progressCard, home);
+        MeasureCharts(statistics, charts, problems);
         game.Click(statistics.ShownButton("Close")!.At);
 
         home = game.WaitFor(f => f.ShownButton("LevelsButton") is not null, "the home screen again");
@@ -156,6 +160,49 @@ public sealed class SkinContrastTests : IDisposable
             // The tile's face round the lock is read too, so that it is the box's backing.
             double ratio = probe.Text(TileAt(slot), new Vector2(ProgressScreensBuilder.LevelTileSize * 0.7f * unit));
             if (ratio < SheetRatio) problems.Add($"level list: the lock of level {slot + 1} stands at {ratio:0.00}:1");
+        }
+    }
+
+    /// <summary>Each day the record solved against the card beside the grid and against the nearest missed day, and
+    /// each won level's bar against the chart's empty track at the same height. Neither is traced: they follow the
+    /// card's layout, whose 1080 canvas units fill the window's width.</summary>
+    private static void MeasureCharts(TraceFrame statistics, ContrastProbe probe, List<string> problems)
+    {
+        float unit = statistics.Window.X / 1080f;
+        var cardTop = new Vector2(statistics.Window.X * 0.5f, (statistics.Window.Y - ProgressScreensBuilder.CardHeight * unit) * 0.5f);
+        // A point given in canvas units from the middle of the card's top, y up.
+        Vector2 At(Vector2 canvas) => cardTop + new Vector2(canvas.X, -canvas.Y) * unit;
+
+        const float width = ProgressScreensBuilder.ChartWidth;
+        float cell = width / ProgressScreensBuilder.DaysPerRow;
+        var gridCorner = ProgressScreensBuilder.DaysPosition + new Vector2(-width, ProgressScreensBuilder.DaysHeight) * 0.5f;
+        Vector2 Day(int i) => gridCorner + new Vector2(i % ProgressScreensBuilder.DaysPerRow + 0.5f, -(i / ProgressScreensBuilder.DaysPerRow + 0.5f)) * cell;
+        var solved = ProgressRecord.SolvedDaysAgo.Select(ago => PlayRecord.RecentDayCount - 1 - ago).ToList();
+        var patch = new Vector2((cell - ProgressScreensBuilder.DayGap) * 0.5f * unit);
+        // The card's margin left of the grid, clear of its edge.
+        float margin = (ProgressScreensBuilder.CardWidth - width) * 0.5f;
+        foreach (int day in solved)
+        {
+            var at = At(Day(day));
+            var card = At(new Vector2(-(width + margin) * 0.5f, Day(day).Y));
+            double onCard = probe.Patch(at, patch, card, new Vector2(margin * 0.5f * unit, patch.Y));
+            if (onCard < SheetRatio) problems.Add($"statistics: a solved day stands at {onCard:0.00}:1 on the card");
+            int missed = Enumerable.Range(0, PlayRecord.RecentDayCount).Where(i => !solved.Contains(i)).MinBy(i => Math.Abs(i - day));
+            double apart = probe.Patch(at, patch, At(Day(missed)), patch);
+            if (apart < SheetRatio) problems.Add($"statistics: a solved day stands at {apart:0.00}:1 against a missed one");
+        }
+
+        float slot = width / StatisticsScreen.FewestBars;
+        float bottom = ProgressScreensBuilder.StarChartPosition.Y - ProgressScreensBuilder.BarChartHeight * 0.5f;
+        int empty = StatisticsScreen.FewestBars / 2;
+        for (int level = 0; level < ProgressRecord.LevelStars.Length; level++)
+        {
+            float height = ProgressScreensBuilder.BarChartHeight * ProgressRecord.LevelStars[level] / 3f;
+            Vector2 Bar(int index) => At(new Vector2(-width * 0.5f + (index + 0.5f) * slot, bottom + height * 0.5f));
+            // The middle of the bar, well inside its edges.
+            var size = new Vector2(slot * 0.3f, height * 0.6f) * unit;
+            double ratio = probe.Patch(Bar(level), size, Bar(empty), size);
+            if (ratio < SheetRatio) problems.Add($"statistics: the bar of level {level + 1} stands at {ratio:0.00}:1 on its track");
         }
     }
 

@@ -87,7 +87,7 @@ public sealed class ProgressScreensTests
         Assert.Equal(["2", "4", "9", "3", "5"], new[] { "LevelsWon", "Stars", "DaysPlayed", "CurrentStreak", "BestStreak" }
             .Select(tile => Text(stage, card + tile + "/Number")));
         var solvedDays = Enumerable.Range(1, 30)
-            .Where(i => stage.Host.World.Find($"{card}Days/Day{i}")!.GetComponent<Image>()!.color == Palette.Success).ToList();
+            .Where(i => stage.Host.World.Find($"{card}Days/Day{i}")!.GetComponent<Image>()!.color == Palette.SuccessInk).ToList();
         // Day 30 is today, the 23rd; the 19th is day 26 and the 20th was missed.
         Assert.Equal([26, 28, 29, 30], solvedDays);
         float Bar(int level) => stage.Host.World.Find($"{card}StarChart/Level{level}")!.GetComponent<RectTransform>()!.sizeDelta.Y;
@@ -167,7 +167,7 @@ public sealed class ProgressScreensTests
         Assert.Equal(["0", "0", "0", "0", "0"], new[] { "LevelsWon", "Stars", "DaysPlayed", "CurrentStreak", "BestStreak" }
             .Select(tile => Text(stage, "Statistics/Card/" + tile + "/Number")));
         Assert.DoesNotContain(Enumerable.Range(1, 30),
-            i => stage.Host.World.Find($"Statistics/Card/Days/Day{i}")!.GetComponent<Image>()!.color == Palette.Success);
+            i => stage.Host.World.Find($"Statistics/Card/Days/Day{i}")!.GetComponent<Image>()!.color == Palette.SuccessInk);
         Press(stage, "Statistics/Card/Close");
 
         Press(stage, "Canvas/ProgressButtons/Levels/LevelsButton");
