@@ -62,9 +62,13 @@ public sealed class GameWindow(DesktopOptions options, ContentFolder content, Ta
 
         var keeper = new WindowKeeper(settings, options);
         var textures = new TextureCache(content, log);
-        // The pictures decoded ahead are cut to the window asked for; a window that opens larger loads them again.
-        var (width, height) = Letterbox.Fit(keeper.InitialSize.Width, keeper.InitialSize.Height).PixelSize(Vector2.One);
-        textures.Fit(width, height);
+        // The pictures decoded ahead are cut to the window asked for; one that opens larger loads them again. A game
+        // left in full screen fills a screen not measured yet: its pictures are decoded whole.
+        if (!keeper.OpensFullScreen)
+        {
+            var (width, height) = Letterbox.Fit(keeper.InitialSize.Width, keeper.InitialSize.Height).PixelSize(Vector2.One);
+            textures.Fit(width, height);
+        }
         // The first scene is built on a worker thread while this one opens the window, and the pictures it
         // shows are decoded meanwhile; the world is this thread's again once the task is joined.
         var building = Task.Run(() => BuildFirstScene(world, textures, log));
