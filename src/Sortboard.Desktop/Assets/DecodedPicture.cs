@@ -27,4 +27,9 @@ public readonly record struct DecodedPicture(string? Path, Image? Image, string?
 
     /// <summary>The picture's own size, before any level was left out.</summary>
     public (int Width, int Height) FullSize => Image is { } image ? (image.Width << Unread, image.Height << Unread) : (0, 0);
+
+    /// <summary>Whether a draw of up to <paramref name="width"/> by <paramref name="height"/> pixels reads a level
+    /// left out of this picture.</summary>
+    public bool LacksLevelsFor(int width, int height) => Image is { } image
+        && Unread > MipmapChain.UnreadLevels(FullSize.Width, FullSize.Height, image.Mipmaps + Unread, width, height);
 }

@@ -74,12 +74,7 @@ public sealed class TextureCache(ContentFolder content, ILog log) : IDisposable
     // A picture decoded ahead for a smaller window than the one open now is decoded again.
     private DecodedPicture ForDrawsNow(string name, DecodedPicture picture)
     {
-        if (picture.Image is not { } image || picture.Unread == 0) return picture;
-        var (width, height) = picture.FullSize;
-        if (picture.Unread <= MipmapChain.UnreadLevels(width, height, image.Mipmaps + picture.Unread, largest.Width, largest.Height))
-        {
-            return picture;
-        }
+        if (picture.Image is not { } image || !picture.LacksLevelsFor(largest.Width, largest.Height)) return picture;
         Raylib.UnloadImage(image);
         return DecodedPicture.Decode(content, name, largest);
     }
