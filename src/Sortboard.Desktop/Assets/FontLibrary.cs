@@ -27,7 +27,12 @@ public sealed class FontLibrary : ITextMeasure, IDisposable
     private readonly ContentFolder content;
     private Font? regular;
     private Font? bold;
+    private Rectangle? regularWhite;
     private bool accented;
+
+    // What raylib drew shapes with before: its built-in font's white glyph.
+    private readonly Texture2D builtInShapes;
+    private readonly Rectangle builtInShapesArea;
 
     /// <summary>Loads both faces now; the window must be open.</summary>
     public FontLibrary(ContentFolder content, ILog log) : this(Prepare(content), log)
@@ -38,13 +43,17 @@ public sealed class FontLibrary : ITextMeasure, IDisposable
     public FontLibrary(PendingFonts pending, ILog log)
     {
         content = pending.Content;
+        builtInShapes = Raylib.GetShapesTexture();
+        builtInShapesArea = Raylib.GetShapesTextureRectangle();
         var (regularLoad, boldLoad) = pending.Take();
+        regularWhite = regularLoad.Face?.WhitePatch;
         regular = Upload(regularLoad, out string? regularProblem);
         bold = Upload(boldLoad, out string? boldProblem);
         string fallback = regular is null && bold is null ? "raylib's built-in font" : "the other face";
         if (regularProblem is not null) Report(log, RegularName, regularProblem, fallback);
         if (boldProblem is not null) Report(log, BoldName, boldProblem, fallback);
         BuiltInSpacing = regular is null && bold is null;
+        ShapesFromLetters();
     }
 
     /// <summary>Starts rasterising both faces on a worker thread. Needs no window: a start calls it first, so
@@ -91,8 +100,26 @@ public sealed class FontLibrary : ITextMeasure, IDisposable
     {
         accented = true;
         int[] codepoints = Codepoints(withAccented: true);
-        regular = Replace(regular, Rasterize(content, RegularName, codepoints));
+        // What is drawn so far in this frame still samples the atlases about to go.
+        Rlgl.DrawRenderBatchActive();
+        var regularLoad = Rasterize(content, RegularName, codepoints);
+        var white = regularLoad.Face?.WhitePatch;
+        var replaced = Replace(regular, regularLoad);
+        if (replaced?.Texture.Id != regular?.Texture.Id) regularWhite = white;
+        regular = replaced;
         bold = Replace(bold, Rasterize(content, BoldName, codepoints));
+        ShapesFromLetters();
+    }
+
+    /// <summary>
+    /// Shapes sample the white square of the regular face's atlas instead of raylib's built-in font: letters and
+    /// shapes then share one texture and one sampler state, so they go to the GPU in the same batches and a
+    /// software driver compiles one shader variant for both instead of one each in the first frame.
+    /// </summary>
+    private void ShapesFromLetters()
+    {
+        if (regular is { } font && regularWhite is { } white) Raylib.SetShapesTexture(font.Texture, white);
+        else Raylib.SetShapesTexture(builtInShapes, builtInShapesArea);
     }
 
     // A face that loaded before and not now keeps its old glyphs; the problem was reported at start if ever.
@@ -153,6 +180,7 @@ public sealed class FontLibrary : ITextMeasure, IDisposable
 
     public void Dispose()
     {
+        Raylib.SetShapesTexture(builtInShapes, builtInShapesArea);
         if (regular is { } r) Raylib.UnloadFont(r);
         if (bold is { } b) Raylib.UnloadFont(b);
         regular = bold = null;

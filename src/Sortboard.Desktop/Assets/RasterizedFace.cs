@@ -15,14 +15,22 @@ public sealed unsafe class RasterizedFace : IDisposable
     // raylib's padding around each glyph of a TrueType atlas.
     private const int GlyphPadding = 4;
 
+    // raylib paints a square of this side in solid white into the atlas's last corner, for shapes to sample.
+    private const int WhiteSide = 3;
+
     private Font font;
     private Image atlas;
 
-    private RasterizedFace(Font font, Image atlas)
+    private RasterizedFace(Font font, Image atlas, Rectangle? whitePatch)
     {
         this.font = font;
         this.atlas = atlas;
+        WhitePatch = whitePatch;
     }
+
+    /// <summary>The atlas's solid white square, in pixels, where shapes can sample plain white with the letters'
+    /// own texture; null when the atlas has none (a glyph reached its corner).</summary>
+    public Rectangle? WhitePatch { get; }
 
     /// <summary>Draws the glyphs of <paramref name="codepoints"/> at <paramref name="size"/> pixels; null
     /// when the file is no font raylib can read. Touches no GL state, so any thread may call it.</summary>
@@ -47,6 +55,8 @@ public sealed unsafe class RasterizedFace : IDisposable
             Raylib.UnloadImage(glyphs[i].Image);
             glyphs[i].Image = default;
         }
+        // Found while the atlas is gray and alpha: its one channel reads as white where the alpha is full.
+        var whitePatch = FindWhitePatch(atlas);
         AlphaAtlas.KeepAlpha(ref atlas);
         MipmapChain.Add(ref atlas);
         var font = new Font
@@ -57,7 +67,22 @@ public sealed unsafe class RasterizedFace : IDisposable
             Recs = recs,
             Glyphs = glyphs,
         };
-        return new RasterizedFace(font, atlas);
+        return new RasterizedFace(font, atlas, whitePatch);
+    }
+
+    private static Rectangle? FindWhitePatch(Image atlas)
+    {
+        if (atlas.Format != PixelFormat.UncompressedGrayAlpha || atlas.Width < WhiteSide || atlas.Height < WhiteSide) return null;
+        var pixels = new ReadOnlySpan<byte>(atlas.Data, atlas.Width * atlas.Height * 2);
+        for (int y = atlas.Height - WhiteSide; y < atlas.Height; y++)
+        {
+            for (int x = atlas.Width - WhiteSide; x < atlas.Width; x++)
+            {
+                int at = (y * atlas.Width + x) * 2;
+                if (pixels[at] != byte.MaxValue || pixels[at + 1] != byte.MaxValue) return null;
+            }
+        }
+        return new Rectangle(atlas.Width - WhiteSide, atlas.Height - WhiteSide, WhiteSide, WhiteSide);
     }
 
     /// <summary>The font on the GPU with trilinear filtering; null when the GPU refused the atlas. Either way

@@ -38,8 +38,11 @@ public static class DemoScene
     public const float SkinShare = 0.75f;
     public const string SkinPicture = "backgrounds/cork_icon.png";
 
-    /// <summary>The hint card ("Canvas/Hint"): a card of ink in a canvas group of this opacity.</summary>
+    /// <summary>The hint card ("Canvas/Hint"): a card of ink in a canvas group of this opacity, with white words.</summary>
     public const float HintOpacity = 0.75f;
+
+    /// <summary>The hint card's height and its words' size, in canvas units.</summary>
+    public const float HintCardHeight = 84f, HintTextSize = 38f;
 
     public static readonly Color Ink = Color.FromHex("#33293F");
 
@@ -201,10 +204,10 @@ public static class DemoScene
         skin.fillMethod = FillMethod.Radial360;
         skin.fillAmount = SkinShare;
 
-        var hint = Panel(root, "Hint", new Vector2(0.5f, 0f), new Vector2(0f, 408f), new Vector2(560f, 84f), Ink, 42f);
+        var hint = Panel(root, "Hint", new Vector2(0.5f, 0f), new Vector2(0f, 408f), new Vector2(560f, HintCardHeight), Ink, HintCardHeight / 2f);
         hint.gameObject.AddComponent<CanvasGroup>().alpha = HintOpacity;
         hint.raycastTarget = false;
-        var hintText = Label(hint.transform, "Tap the button for confetti", Vector2.Zero, Vector2.Zero, 38f, bold: false);
+        var hintText = Label(hint.transform, "Tap the button for confetti", Vector2.Zero, Vector2.Zero, HintTextSize, bold: false);
         hintText.GetComponent<RectTransform>()!.Fill(10f);
         hintText.color = Color.White;
 

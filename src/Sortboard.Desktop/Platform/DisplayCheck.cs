@@ -29,25 +29,17 @@ public static class DisplayCheck
                   + "enable XWayland in your Wayland session.";
         }
 
+        // Both stay loaded: GLFW loads them next, and unloading them here would make it map and link them again.
         if (!NativeLibrary.TryLoad("libX11.so.6", out IntPtr xlib))
         {
             return "Cannot open the game window: the X11 client library libX11.so.6 is not installed.";
         }
-        if (!NativeLibrary.TryLoad("libGL.so.1", out IntPtr gl))
+        if (!NativeLibrary.TryLoad("libGL.so.1", out _))
         {
             return "Cannot open the game window: the OpenGL library libGL.so.1 is not installed "
                    + "(Debian: libgl1 and libglx-mesa0).";
         }
-        NativeLibrary.Free(gl);
-
-        try
-        {
-            return ProbeServer(xlib, display);
-        }
-        finally
-        {
-            NativeLibrary.Free(xlib);
-        }
+        return ProbeServer(xlib, display);
     }
 
     private static unsafe string? ProbeServer(IntPtr xlib, string display)

@@ -52,6 +52,11 @@ public static class FlatTriangles
     public static void End()
     {
         Rlgl.End();
+        // raylib's own draws (letters, rectangles, pictures) are quads that set their texture before rlBegin. Next to
+        // triangles of the same texture, as letters are next to shapes, their rlBegin would open a draw of quads with
+        // the default texture; opened here, empty, the draw takes their texture.
+        Rlgl.Begin(DrawMode.Quads);
+        Rlgl.End();
         Rlgl.SetTexture(0);
     }
 }
