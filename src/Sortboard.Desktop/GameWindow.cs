@@ -37,6 +37,9 @@ public sealed class GameWindow(DesktopOptions options, ContentFolder content, Ta
     // A stall (a dragged window, a slow disk) must not turn into one giant step of the game.
     private const float LongestFrame = 0.1f;
 
+    // A win sequence lasts a few seconds; this is ten seconds of it at the longest frame.
+    private const int MostStepsToKeepWin = 100;
+
     /// <summary>Runs until the player closes the window or the frame limit is reached. The window opens while
     /// the content is still being read and the fonts rasterised on worker threads; it shows once both are
     /// ready and the first scene is drawn.</summary>
@@ -46,6 +49,7 @@ public sealed class GameWindow(DesktopOptions options, ContentFolder content, Ta
     {
         string dataFolder = options.DataDir ?? DataFolder.Default();
         using var log = new ConsoleFileLog(Path.Combine(dataFolder, LogFileName));
+        DisplayLoss.Watch(log);
         // A level tried out on its own plays on a blank slate in memory: the player's save is not read or written.
         var settings = GameStart.KeepsProgressOf(options)
             ? new SettingsStore(Path.Combine(dataFolder, SettingsStore.FileName), log)
@@ -73,6 +77,10 @@ public sealed class GameWindow(DesktopOptions options, ContentFolder content, Ta
         // shows are decoded meanwhile; the world is this thread's again once the task is joined.
         var building = Task.Run(() => BuildFirstScene(world, textures, log));
         Open(keeper);
+        if (!MouseButtonEvents.Install())
+        {
+            log.Info("The mouse button is read once a frame here: a click quicker than a frame may go unseen.");
+        }
         startup.Mark("window opened (hidden)");
         FontLibrary? fonts = null;
         SceneRenderer? renderer = null;
@@ -133,6 +141,8 @@ public sealed class GameWindow(DesktopOptions options, ContentFolder content, Ta
         // Frames of the run, drawn or waited on a still world (see --frames).
         int framesDrawn = 0;
         bool lastFrame;
+        // raylib answers a close request once, then clears it.
+        bool closeAsked;
         // Frame time from the loop's own clock: time spent waiting on a still world is given to the world
         // as idle time, so the frame after a wait steps one frame's length, not the whole gap.
         var clock = Stopwatch.StartNew();
@@ -169,7 +179,8 @@ public sealed class GameWindow(DesktopOptions options, ContentFolder content, Ta
             if (UIManager.Instance is { WinPending: true }) escape = false;
             // With a post-it or a line picked by a click or a key, Escape puts it back and stays in the level.
             bool putsBack = escape && KeyboardPlay.HoldsPick();
-            lastFrame = Raylib.WindowShouldClose() || (escape && home) || framesDrawn + 1 == options.Frames;
+            closeAsked = Raylib.WindowShouldClose();
+            lastFrame = closeAsked || (escape && home) || framesDrawn + 1 == options.Frames;
 
             Raylib.BeginDrawing();
             double now = clock.Elapsed.TotalSeconds;
@@ -210,6 +221,21 @@ public sealed class GameWindow(DesktopOptions options, ContentFolder content, Ta
             }
         }
         while (!lastFrame);
+        if (closeAsked) KeepPendingWin(world);
+    }
+
+    /// <summary>
+    /// The window was closed while a won board still plays its sequence, before the win is kept (Escape waits
+    /// for it; a window manager's close does not): the world runs on unseen until the win is stored. Bounded,
+    /// so a scene that never keeps its win cannot hold the close up.
+    /// </summary>
+    private static void KeepPendingWin(World world)
+    {
+        world.MakeCurrent();
+        for (int step = 0; step < MostStepsToKeepWin && UIManager.Instance is { WinPending: true }; step++)
+        {
+            world.Step(LongestFrame);
+        }
     }
 
     private static bool AltEnter(HashSet<KeyboardKey> pressed) =>
@@ -280,7 +306,6 @@ public sealed class GameWindow(DesktopOptions options, ContentFolder content, Ta
 
     private static void Open(WindowKeeper keeper)
     {
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | ConfigFlags.HighDpiWindow
             | ConfigFlags.HiddenWindow);
         Raylib.InitWindow(keeper.InitialSize.Width, keeper.InitialSize.Height, Title);

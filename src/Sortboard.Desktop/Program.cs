@@ -1,3 +1,4 @@
+using Raylib_cs;
 using Sortboard.Desktop.Assets;
 using Sortboard.Desktop.CommandLine;
 using Sortboard.Desktop.Diagnostics;
@@ -50,6 +51,8 @@ public static class Program
             Console.Error.WriteLine(problem);
             return ExitFailed;
         }
+        // raylib's notes on every file it reads are not for the player: a start that fails says one sentence.
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         // The content is read and the glyphs drawn on worker threads while this one opens the window.
         var content = new ContentFolder(contentRoot);
         using var fonts = FontLibrary.Prepare(content);

@@ -30,7 +30,9 @@ public sealed record DesktopOptions
         + "        focus with the arrow keys, pick with Space or Enter, carry it with the arrows, let go with Space or\n"
         + "        Enter; Escape (or a click on empty space) puts a picked post-it back at no cost\n"
         + "  on the home screen, the end panels, the settings and a question: Tab (Shift+Tab back) or the arrows move\n"
-        + "        between buttons, Enter or Space press one; Escape closes a card or a question";
+        + "        between buttons, Enter or Space press one; Escape closes a card or a question\n"
+        + "  in a level: Tab (Shift+Tab back) moves to the restart button and the gear, Enter or Space press the one\n"
+        + "        marked, an arrow goes back to the board";
 
     /// <summary>The scenes a run can start in.</summary>
     public static readonly IReadOnlyList<string> SceneNames =

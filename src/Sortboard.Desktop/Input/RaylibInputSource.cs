@@ -27,6 +27,18 @@ public sealed class RaylibInputSource(ScreenInfo screen) : IInputSource
 
     public void Sample(InputState state)
     {
+        // Every press and release since the last frame, in order, each handed to a frame of its own by the
+        // queue: a click whose press and release came in one poll of the window still counts once.
+        while (MouseButtonEvents.TryTake(out bool down, out Vector2 where))
+        {
+            var point = Letterbox.ToScreen(where, screen.Width, screen.Height);
+            if (down) pointer.Press(point);
+            else
+            {
+                pointer.Position = point;
+                pointer.Release();
+            }
+        }
         bool touching = Raylib.GetTouchPointCount() > 0;
         Vector2 window = touching ? Raylib.GetTouchPosition(0) : Raylib.GetMousePosition();
         bool held = touching || Raylib.IsMouseButtonDown(MouseButton.Left);

@@ -65,7 +65,7 @@ public sealed class IdleWait
             || Raylib.GetMouseDelta() != Vector2.Zero
             || Raylib.GetMouseWheelMove() != 0f
             || Raylib.GetTouchPointCount() > 0
-            || AnyButton()
+            || MouseButtonEvents.Pending || AnyButton()
             || Raylib.IsWindowResized() || Raylib.GetScreenWidth() != width || Raylib.GetScreenHeight() != height
             || Raylib.IsWindowFocused() != focused || Raylib.IsWindowMinimized() != minimized;
     }

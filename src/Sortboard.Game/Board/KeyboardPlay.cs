@@ -5,6 +5,7 @@ using Sortboard.Engine.Rendering;
 using Sortboard.Engine.Scenes;
 using Sortboard.Game.Levels;
 using Sortboard.Game.Modes.Drawing;
+using Sortboard.Game.UI;
 using EngineInput = Sortboard.Engine.Input.Input;
 
 namespace Sortboard.Game.Board;
@@ -15,7 +16,8 @@ namespace Sortboard.Game.Board;
 /// or Enter lets go of it there: the drop is a drag's drop. Escape puts a picked post-it back at no
 /// cost. On a drawing board Space or Enter starts a line at the focused post-it and ends it on the one
 /// the arrows reach. It also draws the marks: the focus ring, and the frame of a post-it picked by a
-/// click or a key.
+/// click or a key. Tab takes the keys over to the level's controls (the restart button, the gear): while one
+/// of them is marked, Space and Enter press it, and an arrow brings the keys back to the board.
 /// </summary>
 public sealed class KeyboardPlay : Component, IMotion
 {
@@ -38,6 +40,11 @@ public sealed class KeyboardPlay : Component, IMotion
     public static bool HoldsPick() =>
         InputController.Instance is { HoldsPick: true } || DrawingLevelManager.Instance is { LinePending: true };
 
+    /// <summary>The board plays and holds nothing, picked or carried: Tab may take the keys to the level's controls.
+    /// With a post-it held, Space and Enter keep their meaning until it is let go.</summary>
+    public static bool LeavesKeysToControls() =>
+        LevelManager.Instance is { gameStatus: GameStatus.Play } && !HoldsPick() && InputController.Instance is not { holdingSomething: true };
+
     /// <summary>It answers keys, and its marks follow what this same frame picked or carried.</summary>
     public bool IsMoving => false;
 
@@ -52,6 +59,11 @@ public sealed class KeyboardPlay : Component, IMotion
         }
         // A question or the settings on top take the keys, as they take the pointer.
         if (World.UIEvents.ModalOpen) return;
+        if (UIManager.Instance?.controlsFocus is { HoldsKeys: true } controls)
+        {
+            if (Arrow() is null) return;
+            controls.Release();
+        }
         if (DrawingLevelManager.Instance is { init: true } drawing) DrawingKeys(drawing);
         else BoardKeys(input);
     }
@@ -66,7 +78,8 @@ public sealed class KeyboardPlay : Component, IMotion
         pickMark.Show(marked);
         // On the picked post-it itself the ring would only double its frame; elsewhere (the post-it a
         // waiting line would go to) it shows where Space would act.
-        var ringed = focus is { IsDestroyed: false } ? focus.gameObject : null;
+        // One focus at a time: none on the board while a control has the keys.
+        var ringed = focus is { IsDestroyed: false } && UIManager.Instance?.controlsFocus is not { HoldsKeys: true } ? focus.gameObject : null;
         focusRing.Show(ringed != marked && input is not { Carried: true } ? ringed : null);
     }
 

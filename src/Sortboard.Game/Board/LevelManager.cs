@@ -31,6 +31,8 @@ public partial class LevelManager : SingletonComponent<LevelManager>
     public Template<Postit> simplePostit = null!;
     public Template<Postit> imagePostit = null!;
     public Template<Anchor> anchorPrefab = null!;
+    /// <summary>The slot of a post-it outside the board, drawn as narrow as the note resting there; the board's own when unset.</summary>
+    public Template<Anchor>? outsideAnchorPrefab;
     public SceneObject postitParent = null!;
     public SceneObject anchorParent = null!;
     /// <summary>Vertical distance between neighbouring slots, world units.</summary>
@@ -87,7 +89,7 @@ public partial class LevelManager : SingletonComponent<LevelManager>
         for (int k = 0; k < s; k++)
         {
             if (leaveOutFirstPostit && k == s - 1) continue;
-            var anchor = anchorPrefab.Clone(anchorParent.transform);
+            var anchor = (k >= n ? outsideAnchorPrefab ?? anchorPrefab : anchorPrefab).Clone(anchorParent.transform);
             anchors.Add(anchor);
             anchor.id = k.ToString(CultureInfo.InvariantCulture);
             if (k >= n) outsideAnchors.Add(anchor);

@@ -43,7 +43,14 @@ public static class BoardTemplates
     public static Template<Postit> Postit(TypeOfPostIt type) =>
         new(type == TypeOfPostIt.Image ? "ImagePostit" : "Postit", () => BuildPostit(type));
 
-    public static Template<Anchor> Anchor() => new("Anchor", BuildAnchor);
+    public static Template<Anchor> Anchor() => new("Anchor", () => BuildAnchor(PostitSize.X));
+
+    /// <summary>An outside slot: its outline is as narrow as the note that rests there, so that two neighbours never
+    /// touch behind their notes; it takes drops over the same area as any slot.</summary>
+    public static Template<Anchor> OutsideAnchor() => new("OutsideAnchor", () => BuildAnchor(OutsideSheetWidth));
+
+    /// <summary>How far a slot's outline reaches beyond the note it holds, on every side together.</summary>
+    public const float SlotMargin = 0.3f;
 
     /// <summary>Board sizes that have arrow scenery; the game's levels have 4 to 8 post-its.</summary>
     public const int FewestPostits = 3;
@@ -216,7 +223,7 @@ public static class BoardTemplates
         renderer.sortingOrder = order;
     }
 
-    private static SceneObject BuildAnchor()
+    private static SceneObject BuildAnchor(float noteWidth)
     {
         var root = new SceneObject("Anchor");
         var volume = root.AddComponent<BoxCollider>();
@@ -227,7 +234,7 @@ public static class BoardTemplates
         slot.transform.localPosition = new Vector3(0f, 0f, 0.3f);
         var mesh = slot.AddComponent<MeshRenderer>();
         mesh.mesh = MeshShape.Slot;
-        mesh.size = new Vector3(PostitSize.X + 0.3f, PostitSize.Y + 0.3f, 0.01f);
+        mesh.size = new Vector3(noteWidth + SlotMargin, PostitSize.Y + SlotMargin, 0.01f);
         mesh.sharedMaterial = new Material("Slot", Palette.Slot);
 
         var anchor = root.AddComponent<Anchor>();

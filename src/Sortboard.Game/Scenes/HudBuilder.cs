@@ -90,10 +90,13 @@ public static class HudBuilder
         hud.starPrefab = Marker("StarMove", StarSprite, Palette.Reward, 64f);
         hud.earnedStarColor = Palette.Reward;
 
+        // The level's controls take the keys' focus by Tab, beside the board's own keys.
+        hud.controlsFocus = root.AddComponent<MenuFocus>();
+        hud.controlsFocus.besideBoard = KeyboardPlay.LeavesKeysToControls;
         BuildInGame(hud, root.transform);
         BuildMystery(hud, root.transform);
-        BuildHapticToggle(hud.inGameCanvasGroup!.transform, haptics);
-        var restart = BuildRestartButton(root);
+        BuildHapticToggle(hud.inGameCanvasGroup!.transform, haptics, hud.controlsFocus);
+        var restart = BuildRestartButton(root, hud.controlsFocus);
         // The scene's settings gear goes in here, beside the restart button and, like it, under the end panels.
         hud.gearHolder = UiElements.Element("Gear", root.transform).Fill();
         hud.onBoarding1 = Onboarding(root.transform, "Onboarding1", "Drag a post-it onto another one to swap them.", OneLineHint);
@@ -149,8 +152,8 @@ public static class HudBuilder
         dateLabel.gameObject.AddComponent<BoardInk>();
         labels.Add(dateLabel);
         var instruction = UiElements.Label(daily.transform, "Instruction", DailyInstruction, 40f, Palette.Ink, bold: false)
-            // Below the restart button, which stands under the date.
-            .At(new Vector2(0f, 0f), new Vector2(20f, -200f), new Vector2(960f, 56f), Vector2.Zero).GetComponent<Text>()!;
+            // Below the restart button, which stands under the date, and below the focus mark the keys show under it.
+            .At(new Vector2(0f, 0f), new Vector2(20f, -240f), new Vector2(960f, 56f), Vector2.Zero).GetComponent<Text>()!;
         instruction.alignment = TextAlignment.Left;
         instruction.gameObject.AddComponent<BoardInk>();
         hud.inGamePanelDaily = daily.gameObject;
@@ -197,7 +200,7 @@ public static class HudBuilder
     /// <summary>The restart at any time: a round button at the left of the move counter, across from the haptics
     /// toggle, so that neither the header nor the board lies under it. It stays up through the mystery stage,
     /// whose fade hides the rest of the in-game display.</summary>
-    private static RestartControl BuildRestartButton(SceneObject root)
+    private static RestartControl BuildRestartButton(SceneObject root, MenuFocus focus)
     {
         var restart = root.AddComponent<RestartControl>();
         restart.OnRestart.AddListener(Retry);
@@ -206,18 +209,21 @@ public static class HudBuilder
         button.GetComponent<Image>()!.cornerRadius = 55f;
         UiElements.Icon(rect.transform, "Icon", RetrySprite, Palette.Ink).Fill(22f);
         button.onClick.AddListener(restart.RequestRestart);
+        DialogBuilder.AddFocus(focus, button);
         return restart;
     }
 
     /// <summary>A round toggle under the stars; the switch hides it where haptics are off by default.</summary>
-    private static void BuildHapticToggle(Transform parent, HapticManager haptics)
+    private static void BuildHapticToggle(Transform parent, HapticManager haptics, MenuFocus focus)
     {
         var toggle = UiElements.Element("HapticToggle", parent).At(new Vector2(1f, 1f), new Vector2(-90f, -255f), new Vector2(110f, 110f));
         var icon = toggle.gameObject.AddComponent<Image>();
         icon.sprite = HapticOnSprite;
         icon.color = Palette.Ink;
         icon.preserveAspect = true;
-        toggle.gameObject.AddComponent<Button>().onClick.AddListener(haptics.SwapHaptic);
+        var button = toggle.gameObject.AddComponent<Button>();
+        button.onClick.AddListener(haptics.SwapHaptic);
+        DialogBuilder.AddFocus(focus, button);
         haptics.hapticIcon = icon;
         haptics.hapticSprites = [HapticOnSprite, HapticOffSprite];
     }
@@ -242,14 +248,20 @@ public static class HudBuilder
     public const float HintStripWidth = 1000f;
 
     /// <summary>A hint as a strip along the bottom edge, its hand at the left; hidden until a level shows it.</summary>
-    private static SceneObject Onboarding(Transform canvas, string name, string message, float height)
+    private static SceneObject Onboarding(Transform canvas, string name, string message, float height) =>
+        Hint(canvas, name, message, new HintLayout(HintStripPosition, new Vector2(HintStripWidth, height), new Vector2(0.5f, 0f),
+            HandSprite, 64f, 76f, 120f, new Vector2(860f, height - 12f)));
+
+    /// <summary>A hint panel on paper with its hand and message, hidden and faded out until a level shows it
+    /// (<see cref="UIManager.EnableOnboarding"/> fades it in).</summary>
+    public static SceneObject Hint(Transform canvas, string name, string message, HintLayout layout)
     {
-        var panel = UiElements.Box(name, canvas, Palette.Paper, 36f)
-            .At(new Vector2(0.5f, 0f), HintStripPosition, new Vector2(HintStripWidth, height), new Vector2(0.5f, 0f));
+        var panel = UiElements.Box(name, canvas, Palette.Paper, 36f).At(new Vector2(0.5f, 0f), layout.Position, layout.Size, layout.Pivot);
         panel.gameObject.AddComponent<CanvasGroup>().alpha = 0f;
-        UiElements.Icon(panel.transform, "Hand", HandSprite, Palette.Ink).At(new Vector2(0f, 0.5f), new Vector2(64f, 0f), new Vector2(76f, 76f));
+        UiElements.Icon(panel.transform, "Hand", layout.Hand, Palette.Ink)
+            .At(new Vector2(0f, 0.5f), new Vector2(layout.HandX, 0f), new Vector2(layout.HandSize, layout.HandSize));
         UiElements.Label(panel.transform, "Message", message, 44f, Palette.Ink, bold: false)
-            .At(new Vector2(0f, 0.5f), new Vector2(120f, 0f), new Vector2(860f, height - 12f), new Vector2(0f, 0.5f));
+            .At(new Vector2(0f, 0.5f), new Vector2(layout.MessageX, 0f), layout.MessageSize, new Vector2(0f, 0.5f));
         panel.gameObject.SetActive(false);
         return panel.gameObject;
     }

@@ -49,6 +49,7 @@ public static class PlaySceneParts
         manager.simplePostit = BoardTemplates.Postit(TypeOfPostIt.Text);
         manager.imagePostit = BoardTemplates.Postit(TypeOfPostIt.Image);
         manager.anchorPrefab = BoardTemplates.Anchor();
+        manager.outsideAnchorPrefab = BoardTemplates.OutsideAnchor();
         manager.postitParent = postitParent;
         manager.anchorParent = anchorParent;
         manager.postItDistance = GameScene.PostItDistance;
@@ -62,7 +63,8 @@ public static class PlaySceneParts
     public static SettingsScreen BuildSettings(UIManager hud, BackgroundsList skins)
     {
         var settings = SettingsBuilder.Build(skins);
-        SettingsBuilder.Gear(hud.gearHolder?.transform ?? hud.transform, settings, new Vector2(0f, 1f), new Vector2(215f, -255f));
+        var gear = SettingsBuilder.Gear(hud.gearHolder?.transform ?? hud.transform, settings, new Vector2(0f, 1f), new Vector2(215f, -255f));
+        if (hud.controlsFocus is { } focus) DialogBuilder.AddFocus(focus, gear);
         settings.OnSkinChanged.AddListener(static () => BackgroundManager.Instance?.SetupBackground());
         return settings;
     }

@@ -64,14 +64,10 @@ public static class VariantsBuilder
         scenery.SetActive(false);
         mystery.mysteryParent = scenery;
 
-        var panel = UiElements.Box("MysteryOnboarding", hud.transform, Palette.Paper, 36f)
-            .At(new Vector2(0.5f, 0f), new Vector2(0f, 150f), new Vector2(920f, 200f));
-        panel.gameObject.AddComponent<CanvasGroup>().alpha = 0f;
-        UiElements.Icon(panel.transform, "Hand", Sprite.FromShape(SpriteShape.Hand), Palette.Ink).At(new Vector2(0f, 0.5f), new Vector2(100f, 0f), new Vector2(110f, 110f));
-        UiElements.Label(panel.transform, "Message", "Swap the letters until they spell the hidden word.", 44f, Palette.Ink, bold: false)
-            .At(new Vector2(0f, 0.5f), new Vector2(190f, 0f), new Vector2(690f, 170f), new Vector2(0f, 0.5f));
-        panel.gameObject.SetActive(false);
-        mystery.mysteryOnboarding = panel.gameObject;
+        // Above the letter row's foot, taller than the strips at the bottom edge, with a larger hand.
+        mystery.mysteryOnboarding = HudBuilder.Hint(hud.transform, "MysteryOnboarding", "Swap the letters until they spell the hidden word.",
+            new HintLayout(new Vector2(0f, 150f), new Vector2(920f, 200f), new Vector2(0.5f, 0.5f), Sprite.FromShape(SpriteShape.Hand),
+                100f, 110f, 190f, new Vector2(690f, 170f)));
     }
 
     /// <summary>The board's text post-it, cut square for one letter.</summary>

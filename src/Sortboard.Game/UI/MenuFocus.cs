@@ -14,6 +14,9 @@ namespace Sortboard.Game.UI;
 /// <see cref="OnEscape"/>. A modal panel answers while it is the one on top, so a question over the settings
 /// takes the keys while it is up; a screen's own focus (on no modal) answers while no modal is up. A pointer
 /// press on a control moves the focus there and hides the mark until a key moves it again.
+/// Beside a board (<see cref="besideBoard"/>) the board keeps the arrows, Space, Enter and Escape: Tab and
+/// Shift+Tab alone walk from the board over the controls and back to it, Enter or Space press the control
+/// marked, and an arrow (<see cref="Release"/>) or any press of the pointer hands the keys back to the board.
 /// </summary>
 public sealed class MenuFocus : Component, IMotion
 {
@@ -22,6 +25,9 @@ public sealed class MenuFocus : Component, IMotion
     public List<SceneObject> marks = [];
     /// <summary>The control focused when the screen opens (or the next one in reading order that takes clicks).</summary>
     public int firstFocused;
+    /// <summary>Set for the controls of a level: whether the board leaves them the keys now (it plays, and holds no
+    /// pick). The focus then opens on the board, with no control marked.</summary>
+    public Func<bool>? besideBoard;
 
     private readonly Signal onEscape = new();
     private int focused;
@@ -52,6 +58,11 @@ public sealed class MenuFocus : Component, IMotion
 
     protected override void Update()
     {
+        if (besideBoard is not null)
+        {
+            BoardSideKeys(besideBoard);
+            return;
+        }
         if (!HasKeys) return;
         FollowPointer();
         if (EngineInput.GetKeyDown(KeyCode.Escape))
@@ -63,26 +74,55 @@ public sealed class MenuFocus : Component, IMotion
         if (EngineInput.GetKeyDown(KeyCode.Tab)) MoveFocus(back ? -1 : 1);
         else if (EngineInput.GetKeyDown(KeyCode.DownArrow) || EngineInput.GetKeyDown(KeyCode.RightArrow)) MoveFocus(1);
         else if (EngineInput.GetKeyDown(KeyCode.UpArrow) || EngineInput.GetKeyDown(KeyCode.LeftArrow)) MoveFocus(-1);
-        // Alt+Enter is the window's full-screen key, not a press.
-        else if (((EngineInput.GetKeyDown(KeyCode.Return) && !During(KeyCode.LeftAlt) && !During(KeyCode.RightAlt))
-            || EngineInput.GetKeyDown(KeyCode.Space)) && Focused is { } button) Press(button);
+        else if (PressKey() && Focused is { } button) Press(button);
     }
 
+    /// <summary>Gives the keys back to the board: no control focused, none marked.</summary>
+    public void Release()
+    {
+        focused = -1;
+        ShowFocus();
+    }
+
+    /// <summary>Whether a control beside the board holds the keys: one is focused and marked.</summary>
+    public bool HoldsKeys => besideBoard is not null && Focused is not null && markShown;
+
+    // A question or the settings opened from a control keep its focus for when they close.
+    private void BoardSideKeys(Func<bool> boardLeavesKeys)
+    {
+        if (World.UIEvents.ModalOpen) return;
+        if (!boardLeavesKeys() || World.Input.PointerDown)
+        {
+            if (focused >= 0) Release();
+            return;
+        }
+        bool back = During(KeyCode.LeftShift) || During(KeyCode.RightShift);
+        if (EngineInput.GetKeyDown(KeyCode.Tab)) MoveFocus(back ? -1 : 1);
+        else if (PressKey() && HoldsKeys && Focused is { } button) Press(button);
+    }
+
+    // Alt+Enter is the window's full-screen key, not a press.
+    private static bool PressKey() =>
+        (EngineInput.GetKeyDown(KeyCode.Return) && !During(KeyCode.LeftAlt) && !During(KeyCode.RightAlt)) || EngineInput.GetKeyDown(KeyCode.Space);
+
     /// <summary>Moves the focus by <paramref name="step"/> controls in reading order, wrapping, over the controls
-    /// that take clicks now, and shows the mark.</summary>
+    /// that take clicks now, and shows the mark. Beside a board, the board is one more stop after the last control.</summary>
     public void MoveFocus(int step)
     {
         markShown = true;
         if (controls.Count > 0)
         {
             var order = ReadingOrder();
-            int at = Math.Max(order.IndexOf(focused), 0);
-            for (int tried = 0; tried < order.Count; tried++)
+            int board = order.Count;
+            int stops = order.Count + (besideBoard is null ? 0 : 1);
+            int at = order.IndexOf(focused);
+            if (at < 0) at = besideBoard is null ? 0 : board;
+            for (int tried = 0; tried < stops; tried++)
             {
-                at = ((at + step) % order.Count + order.Count) % order.Count;
-                if (World.UIEvents.TakesClicks(controls[order[at]])) break;
+                at = ((at + step) % stops + stops) % stops;
+                if (at == board || World.UIEvents.TakesClicks(controls[order[at]])) break;
             }
-            focused = order[at];
+            focused = at == board ? -1 : order[at];
         }
         ShowFocus();
     }
@@ -91,6 +131,12 @@ public sealed class MenuFocus : Component, IMotion
 
     private void FocusFirst()
     {
+        if (besideBoard is not null)
+        {
+            markShown = true;
+            Release();
+            return;
+        }
         focused = Math.Clamp(firstFocused, 0, Math.Max(controls.Count - 1, 0));
         markShown = true;
         if (Focused is { } first && !World.UIEvents.TakesClicks(first)) MoveFocus(1);

@@ -44,6 +44,8 @@ public partial class UIManager : SingletonComponent<UIManager>
     /// <summary>Says what the side arrow of a lateral level means; shown by the lateral setup, hidden on a win.</summary>
     public SceneObject? lateralOnboarding;
     public Text? textNumber;
+    /// <summary>The keys' focus over the level's controls (restart, gear), which Tab reaches from the board.</summary>
+    public MenuFocus? controlsFocus;
     public Text[] endTextNumbers = [];
     public RectTransform? movesParent;
     public Template? movePrefab;

@@ -72,6 +72,8 @@ public sealed class StartupTests : IDisposable
         // raylib itself would die of a segmentation fault here (exit code 139).
         Assert.True(run.ExitCode == FailedExitCode, $"{situation}: {run}");
         Assert.Contains(expectedPart, SingleLine(run.StandardError));
+        // The sentence alone: none of raylib's notes on the files it read before the display was looked for.
+        Assert.True(run.StandardOutput == "", $"{situation}: {run}");
     }
 
     [Fact]

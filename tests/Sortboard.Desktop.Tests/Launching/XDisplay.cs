@@ -20,9 +20,12 @@ public static class XDisplay
     }
 
     /// <summary>Runs xdotool and returns what it printed; a failure fails the test.</summary>
-    public static string Xdotool(params string[] arguments)
+    public static string Xdotool(params string[] arguments) => XdotoolOn(null, arguments);
+
+    /// <summary>Runs xdotool on the named display (null: the tests' own) and returns what it printed; a failure fails the test.</summary>
+    public static string XdotoolOn(string? display, params string[] arguments)
     {
-        (int exitCode, string output, string error) = RunXdotool(arguments);
+        (int exitCode, string output, string error) = RunXdotool(display, arguments);
         Assert.True(exitCode == 0,
             $"xdotool {string.Join(' ', arguments)} failed with exit code {exitCode}: {error}");
         return output;
@@ -32,12 +35,13 @@ public static class XDisplay
     /// Waits until the app has mapped a window with exactly this title and returns its X id.
     /// Fails the test if the app exits first.
     /// </summary>
-    public static string WaitForWindow(Process app, string title)
+    /// <param name="display">The display the app was started on; null for the tests' own.</param>
+    public static string WaitForWindow(Process app, string title, string? display = null)
     {
         var clock = Stopwatch.StartNew();
         while (clock.Elapsed < WindowWaitLimit)
         {
-            (int exitCode, string output, _) = RunXdotool(
+            (int exitCode, string output, _) = RunXdotool(display,
                 "search", "--all", "--onlyvisible", "--pid", app.Id.ToString(), "--name", $"^{title}$");
             string? id = output.Split('\n', StringSplitOptions.RemoveEmptyEntries).FirstOrDefault();
             if (exitCode == 0 && id is not null)
@@ -55,7 +59,7 @@ public static class XDisplay
         throw FailException.ForFailure($"No window titled '{title}' appeared within {WindowWaitLimit.TotalSeconds} s.");
     }
 
-    private static (int ExitCode, string Output, string Error) RunXdotool(params string[] arguments)
+    private static (int ExitCode, string Output, string Error) RunXdotool(string? display, params string[] arguments)
     {
         var start = new ProcessStartInfo("xdotool")
         {
@@ -63,6 +67,7 @@ public static class XDisplay
             RedirectStandardError = true,
             UseShellExecute = false,
         };
+        if (display is not null) start.Environment["DISPLAY"] = display;
         foreach (string argument in arguments)
         {
             start.ArgumentList.Add(argument);

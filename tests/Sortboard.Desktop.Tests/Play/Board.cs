@@ -40,6 +40,13 @@ public static class Board
         }
     }
 
+    /// <summary>Waits for the first classic level in play and solves it.</summary>
+    public static void SolveFirstLevel(LiveGame game, string contentRoot)
+    {
+        game.WaitFor(Settled, "the first level in play");
+        Solve(game, ClassicLevels(contentRoot)[0]);
+    }
+
     /// <summary>Drags the post-its one by one onto the slots of the solved order (slot k holds words[k]).</summary>
     public static void Solve(LiveGame game, GameLevelData level)
     {

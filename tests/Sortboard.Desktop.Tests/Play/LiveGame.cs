@@ -20,9 +20,12 @@ public sealed class LiveGame : IDisposable
     private string partialLine = "";
     private bool exited;
 
-    private LiveGame(Process app, string window, string tracePath, string dataDir)
+    private readonly string? display;
+
+    private LiveGame(Process app, string window, string tracePath, string dataDir, string? display)
     {
         this.app = app;
+        this.display = display;
         Window = window;
         this.tracePath = tracePath;
         DataDir = dataDir;
@@ -36,15 +39,17 @@ public sealed class LiveGame : IDisposable
 
     /// <summary>Starts the app with a layout trace and waits for its window and its first traced frame.</summary>
     /// <param name="environment">Variables to set for the app; a null value removes the variable.</param>
+    /// <param name="display">An X display of the test's own to play on; null for the tests' display.</param>
     public static LiveGame Start(TempFolder temp, IEnumerable<string> arguments, string? assembly = null, string? dataDir = null,
-        string? workingDirectory = null, IReadOnlyDictionary<string, string?>? environment = null)
+        string? workingDirectory = null, IReadOnlyDictionary<string, string?>? environment = null, string? display = null)
     {
         string trace = temp.File($"trace-{Guid.NewGuid():N}.jsonl");
         dataDir ??= temp.File("data");
+        if (display is not null) environment = new Dictionary<string, string?>(environment ?? new Dictionary<string, string?>()) { ["DISPLAY"] = display };
         var app = DesktopApp.Start(["--trace-layout", trace, "--data-dir", dataDir, .. arguments],
             workingDirectory ?? temp.Folder($"cwd-{Guid.NewGuid():N}"), environment, assembly);
-        string window = XDisplay.WaitForWindow(app, GameWindow.Title);
-        var game = new LiveGame(app, window, trace, dataDir);
+        string window = XDisplay.WaitForWindow(app, GameWindow.Title, display);
+        var game = new LiveGame(app, window, trace, dataDir, display);
         game.WaitFor(_ => true, "the first traced frame");
         return game;
     }
@@ -79,6 +84,20 @@ public sealed class LiveGame : IDisposable
 
     public void Click(Vector2 at) => Xdotool("mousemove", "--window", Window, "--sync", Pixel(at.X), Pixel(at.Y),
         "mousedown", "1", "sleep", "0.25", "mouseup", "1", "sleep", "0.2");
+
+    /// <summary>
+    /// Presses and releases the button at each point in turn, all in one xdotool command with no pause: the
+    /// events reach the window together, between two of its polls, as a touchpad tap's or a quick click's do.
+    /// </summary>
+    public void QuickClicks(params Vector2[] points)
+    {
+        var arguments = new List<string>();
+        foreach (var at in points) arguments.AddRange(["mousemove", "--window", Window, Pixel(at.X), Pixel(at.Y), "mousedown", "1", "mouseup", "1"]);
+        Xdotool([.. arguments]);
+    }
+
+    /// <summary>Presses and releases the button where the pointer is, in one command with no pause.</summary>
+    public void QuickClick() => Xdotool("mousedown", "1", "mouseup", "1");
 
     /// <summary>Presses the button at a point and keeps it held until <see cref="Release"/>.</summary>
     public void Press(Vector2 at) => Xdotool("mousemove", "--window", Window, "--sync", Pixel(at.X), Pixel(at.Y),
@@ -157,7 +176,7 @@ public sealed class LiveGame : IDisposable
         return frames;
     }
 
-    private static void Xdotool(params string[] arguments) => XDisplay.Xdotool(arguments);
+    private void Xdotool(params string[] arguments) => XDisplay.XdotoolOn(display, arguments);
 
     private static string Pixel(float value) => ((int)MathF.Round(value)).ToString(CultureInfo.InvariantCulture);
 }

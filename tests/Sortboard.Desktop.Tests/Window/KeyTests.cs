@@ -1,3 +1,4 @@
+using System.Numerics;
 using Sortboard.Desktop.Tests.Imaging;
 using Sortboard.Desktop.Tests.Launching;
 using Sortboard.Desktop.Tests.Play;
@@ -85,6 +86,55 @@ public sealed class KeyTests : IDisposable
         AppRun run = game.Quit();
         Assert.True(run.ExitCode == 0, run.ToString());
         Assert.Contains("Start Level: 2", run.StandardOutput);
+    }
+
+    /// <summary>In a level the keys alone reach its controls: Tab marks the restart button, then the gear, whose Enter
+    /// opens the settings and whose Escape brings the mark back to it; an arrow hands the keys back to the board, where
+    /// Space and Enter spend a move; Tab and Enter on the restart button ask first, and the question's keys restart.</summary>
+    [Fact]
+    public void The_keys_alone_reach_the_restart_button_and_the_gear_of_a_level()
+    {
+        using var game = LiveGame.Start(temp, ["--scene", "Game", "--window", "540x960"]);
+        var board = game.WaitFor(f => Board.Settled(f) && f.Texts.Any(t => t.Text == "7"), "the first level in play, 7 moves left");
+        Assert.DoesNotContain(board.Buttons, b => b.Focused);
+
+        game.Key("Tab");
+        var restart = game.WaitFor(f => f.ShownButton("RestartButton") is { Focused: true }, "the focus on the restart button").ShownButton("RestartButton")!;
+        Assert.True(MarkUnder(Screenshot.Take(game), restart), "Tab put no focus mark under the restart button.");
+        game.Key("Tab");
+        var gear = game.WaitFor(f => f.ShownButton("SettingsButton") is { Focused: true }, "the focus on the gear").ShownButton("SettingsButton")!;
+        var tabbed = Screenshot.Take(game);
+        Assert.True(MarkUnder(tabbed, gear), "Tab did not carry the focus mark to the gear.");
+        Assert.False(MarkUnder(tabbed, restart), "The focus mark stayed under the restart button.");
+        game.Key("Return");
+        game.WaitFor(f => f.ShownButton("DoneButton") is not null, "the settings");
+        game.Key("Escape");
+        game.WaitFor(f => f.ShownButton("DoneButton") is null && f.ShownButton("SettingsButton") is { Focused: true }, "the settings closed, the focus on the gear");
+
+        game.Key("Right");
+        var ringed = game.WaitFor(f => f.Postits.Any(p => p.Focused) && !f.Buttons.Any(b => b.Focused), "the focus ring back on the board");
+        Assert.False(MarkUnder(Screenshot.Take(game), gear), "The focus mark stayed under the gear after an arrow.");
+        var picked = ringed.Postits.Single(p => p.Focused);
+        game.Key("space");
+        game.WaitFor(f => f.Postit(picked.Word).Held, $"\"{picked.Word}\" picked by Space");
+        // Over the slot next to its own, and let go there: a swap that costs a move.
+        game.Key(ringed.Slots.Any(s => s.At.Y > picked.At.Y + 1f) ? "Down" : "Up");
+        game.WaitFor(f => f.Postits.Any(p => p.Held) && f.Slots.MinBy(s => Vector2.Distance(s.At, f.Postit(picked.Word).At))!.Id != picked.Slot, "the post-it carried over the next slot");
+        game.Key("Return");
+        game.WaitFor(f => Board.Settled(f) && f.Texts.Any(t => t.Text == "6"), "the swap made, 6 moves left");
+
+        game.Key("Tab");
+        game.WaitFor(f => f.ShownButton("RestartButton") is { Focused: true }, "the focus on the restart button again");
+        game.Key("Return");
+        game.WaitFor(f => f.ShownButton("CancelButton") is { Focused: true }, "the question, its focus on Cancel");
+        game.Key("Right");
+        game.WaitFor(f => f.ShownButton("ConfirmButton") is { Focused: true }, "the focus on Restart");
+        game.Key("Return");
+        game.WaitFor(f => f.ShownButton("ConfirmButton") is null && Board.Settled(f) && f.Texts.Any(t => t.Text == "7"), "the level again, 7 moves left");
+
+        AppRun run = game.Quit();
+        Assert.True(run.ExitCode == 0, run.ToString());
+        Assert.Contains("Fail Level: 1", run.StandardOutput);
     }
 
     /// <summary>Whether the focus mark's ink bar shows just under the button's lower edge (window units).</summary>

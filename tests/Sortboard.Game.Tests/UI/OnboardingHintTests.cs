@@ -16,7 +16,8 @@ namespace Sortboard.Game.Tests.UI;
 
 /// <summary>
 /// The hints that teach a level: the swap hint of the first level belongs to a plain board (a level file
-/// played on its own counts as level 1 whatever its kind), and no hint covers a post-it or another hint.
+/// played on its own counts as level 1 whatever its kind), no hint covers a post-it or another hint, and no focus
+/// mark of the level's controls covers a post-it.
 /// </summary>
 public class OnboardingHintTests
 {
@@ -55,7 +56,7 @@ public class OnboardingHintTests
 
     [Theory]
     [MemberData(nameof(Levels))]
-    public void No_hint_covers_a_postit_or_another_hint(int index, int width, int height)
+    public void No_hint_or_focus_mark_covers_a_postit_or_another_hint(int index, int width, int height)
     {
         var level = Shipped.Value.ClassicLevels[index];
         foreach (var host in new[] { Alone(level, width, height), InCatalogue(index, width, height) })
@@ -70,6 +71,9 @@ public class OnboardingHintTests
                 foreach (var (word, sheet) in sheets)
                     Assert.False(ScreenFootprint.Overlap(hints[a].Area, sheet), $"{where}: {hints[a].Name} at {hints[a].Area} covers \"{word}\" at {sheet}");
             }
+            foreach (var (control, mark) in ControlMarks(host))
+                foreach (var (word, sheet) in sheets)
+                    Assert.False(ScreenFootprint.Overlap(mark, sheet), $"{where}: the focus mark of {control} at {mark} covers \"{word}\" at {sheet}");
         }
     }
 
@@ -150,6 +154,15 @@ public class OnboardingHintTests
         return [.. groups
             .Where(g => g.isActiveAndEnabled && g.alpha > 0f && g.gameObject.name.Contains("Onboarding", StringComparison.Ordinal))
             .Select(g => (g.gameObject.name, ScreenFootprint.Of(g.GetComponent<RectTransform>()!)))];
+    }
+
+    /// <summary>Where the focus mark of each control of the level shown would stand, whether or not it is focused.</summary>
+    private static List<(string Control, Rect Area)> ControlMarks(HeadlessHost host)
+    {
+        var focus = host.Hud().controlsFocus!;
+        return [.. focus.controls.Zip(focus.marks)
+            .Where(pair => pair.First.gameObject.activeInHierarchy)
+            .Select(pair => (pair.First.gameObject.name, ScreenFootprint.Of(pair.Second.GetComponent<RectTransform>()!)))];
     }
 
     /// <summary>The paper of every post-it on the board, tilt included.</summary>

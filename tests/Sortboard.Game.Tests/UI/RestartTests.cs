@@ -15,7 +15,8 @@ namespace Sortboard.Game.Tests.UI;
 
 public class RestartTests
 {
-    public enum Way { Button, KeyR }
+    /// <summary>The button clicked, the key R, or the button reached by Tab and pressed by Enter.</summary>
+    public enum Way { Button, KeyR, TabToButton }
 
     private static HeadlessHost Classic(GameLevelData level)
     {
@@ -50,12 +51,18 @@ public class RestartTests
     private static void Ask(HeadlessHost host, Way way)
     {
         if (way == Way.Button) host.Click(RestartButton(host));
-        else host.PressKey(KeyCode.R);
+        else if (way == Way.KeyR) host.PressKey(KeyCode.R);
+        else
+        {
+            host.PressKey(KeyCode.Tab);
+            host.PressKey(KeyCode.Return);
+        }
     }
 
     [Theory]
     [InlineData(Way.Button)]
     [InlineData(Way.KeyR)]
+    [InlineData(Way.TabToButton)]
     public void WithNoMoveSpentARestartReloadsTheLevelAtOnceAndReportsTheFailure(Way way)
     {
         var level = BoardFixture.Level(5, [1, 2, 3, 4, 0]);
@@ -78,6 +85,7 @@ public class RestartTests
     [Theory]
     [InlineData(Way.Button)]
     [InlineData(Way.KeyR)]
+    [InlineData(Way.TabToButton)]
     public void WithMovesSpentItAsksOnceAndRestartsOnlyWhenConfirmed(Way way)
     {
         var level = BoardFixture.Level(5, [1, 2, 3, 4, 0]);

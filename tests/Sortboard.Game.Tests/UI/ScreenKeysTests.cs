@@ -36,21 +36,6 @@ public sealed class ScreenKeysTests
 
     private static string? Focused(MenuFocus focus) => focus.Focused?.name;
 
-    private static string? MarkedControl(MenuFocus focus)
-    {
-        var shown = focus.marks.Where(m => m.activeSelf).ToList();
-        Assert.True(shown.Count <= 1, $"{shown.Count} focus marks show at once.");
-        return shown.Count == 0 ? null : focus.controls[focus.marks.IndexOf(shown[0])].name;
-    }
-
-    private static void ShiftTab(HeadlessHost host)
-    {
-        host.Pointer.KeyDown(KeyCode.LeftShift);
-        host.PressKey(KeyCode.Tab);
-        host.Pointer.KeyUp(KeyCode.LeftShift);
-        host.Step();
-    }
-
     public static TheoryData<string, string[]> Walks => new()
     {
         // The gear stands at the top right: in reading order it comes before Play, which still opens focused.
@@ -71,7 +56,7 @@ public sealed class ScreenKeysTests
         var host = stage.Host;
         var focus = FocusAt(host, path);
         Assert.Equal(walk[0], Focused(focus));
-        Assert.Equal(walk[0], MarkedControl(focus));
+        Assert.Equal(walk[0], FocusFixture.MarkedControl(focus));
 
         var tabbed = new List<string?>();
         foreach (var key in new[] { KeyCode.Tab, KeyCode.DownArrow, KeyCode.RightArrow })
@@ -84,14 +69,14 @@ public sealed class ScreenKeysTests
             Assert.Equal(walk[0], Focused(focus));
         }
         Assert.Equal([.. walk, .. walk, .. walk], tabbed);
-        Assert.Equal(walk[0], MarkedControl(focus));
+        Assert.Equal(walk[0], FocusFixture.MarkedControl(focus));
 
-        ShiftTab(host);
+        host.ShiftTab();
         Assert.Equal(walk[^1], Focused(focus));
         host.PressKey(KeyCode.UpArrow);
         Assert.Equal(walk.Length > 2 ? walk[^2] : walk[0], Focused(focus));
         host.PressKey(KeyCode.LeftArrow);
-        Assert.Equal(walk.Length > 2 ? walk[^3] : walk[^1], MarkedControl(focus));
+        Assert.Equal(walk.Length > 2 ? walk[^3] : walk[^1], FocusFixture.MarkedControl(focus));
     }
 
     /// <summary>Enter or Space on the focus as the screen opens goes on the way a click on the main action does.</summary>

@@ -219,6 +219,34 @@ public class ThemedAndOutsideTests
         Assert.Equal(BoardTemplates.PostitVolumeSize, decoy.GetComponent<BoxCollider>()!.size);
     }
 
+    // Their outlines narrow to match, or two neighbours would touch in a seam behind their notes; where a slot
+    // stands and what it takes drops over stay those of any slot.
+    [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(3)]
+    public void Outside_slots_are_outlined_as_narrow_as_their_notes_with_a_gap_between_neighbours(int outside)
+    {
+        var host = BoardFixture.PlayNow(Outside(count: 9, outside: outside));
+        var manager = host.Manager();
+        static MeshRenderer Outline(Anchor slot) => slot.GetComponent<SlotGlow>()!.slot!;
+
+        var row = manager.outsideAnchors.OrderBy(a => a.transform.position.X).ToList();
+        Assert.Equal(outside, row.Count);
+        foreach (var slot in row)
+        {
+            Assert.Equal(BoardTemplates.OutsideSheetWidth + BoardTemplates.SlotMargin, Outline(slot).size.X, 4);
+            Assert.Equal(BoardTemplates.SlotVolumeSize, slot.GetComponent<BoxCollider>()!.size);
+            Assert.True(slot.postit!.background!.size.X < Outline(slot).size.X, "the note overhangs its outline");
+        }
+        // Lit and swelled, the outline still stops short of its neighbour's.
+        float lit = Outline(row[0]).size.X * SlotGlow.GlowScale;
+        for (int i = 1; i < row.Count; i++)
+            Assert.True(row[i].transform.position.X - row[i - 1].transform.position.X > lit, $"outside slots {i - 1} and {i} touch");
+        foreach (var slot in manager.anchors.Except(manager.outsideAnchors))
+            Assert.Equal(BoardTemplates.PostitSize.X + BoardTemplates.SlotMargin, Outline(slot).size.X, 4);
+    }
+
     [Theory]
     [InlineData(true)]
     [InlineData(false)]

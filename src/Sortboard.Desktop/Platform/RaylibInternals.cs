@@ -1,0 +1,62 @@
+using System.Globalization;
+using System.Runtime.InteropServices;
+using Raylib_cs;
+
+namespace Sortboard.Desktop.Platform;
+
+/// <summary>
+/// Finds functions that raylib's Linux library holds but does not export (the GLFW it links in), through
+/// the library file's own symbol table. The address of an exported function, known to the loader and named
+/// in the same table, anchors the table's offsets to where the library is loaded.
+/// </summary>
+public static class RaylibInternals
+{
+    /// <summary>The exported functions that must agree on the load address before any offset is trusted.</summary>
+    private static readonly string[] Anchors = ["InitWindow", "GetWindowHandle"];
+
+    /// <summary>The function's address in this process, or zero when it cannot be found with certainty
+    /// (another platform, a stripped library, a table that does not match the loaded library).</summary>
+    public static IntPtr Find(string name)
+    {
+        if (!OperatingSystem.IsLinux()) return IntPtr.Zero;
+        if (!NativeLibrary.TryLoad("raylib", typeof(Raylib).Assembly, null, out IntPtr library)) return IntPtr.Zero;
+        var exports = new List<IntPtr>();
+        foreach (string anchor in Anchors)
+        {
+            if (!NativeLibrary.TryGetExport(library, anchor, out IntPtr export)) return IntPtr.Zero;
+            exports.Add(export);
+        }
+        if (MappedFile(exports[0]) is not { } path || ElfSymbols.Read(path) is not { } symbols) return IntPtr.Zero;
+
+        long? loadedAt = null;
+        for (int i = 0; i < Anchors.Length; i++)
+        {
+            if (symbols.Offset(Anchors[i]) is not { } offset) return IntPtr.Zero;
+            long at = exports[i] - (long)offset;
+            if (loadedAt is { } before && before != at) return IntPtr.Zero;
+            loadedAt = at;
+        }
+        return symbols.Offset(name) is { } wanted ? (IntPtr)(loadedAt!.Value + (long)wanted) : IntPtr.Zero;
+    }
+
+    /// <summary>The file mapped at the address, from the process's own memory map.</summary>
+    private static string? MappedFile(IntPtr address)
+    {
+        try
+        {
+            foreach (string line in File.ReadLines("/proc/self/maps"))
+            {
+                // start-end perms offset device inode path
+                var fields = line.Split(' ', 6, StringSplitOptions.RemoveEmptyEntries);
+                if (fields.Length < 6 || !fields[5].StartsWith('/')) continue;
+                var range = fields[0].Split('-');
+                if (range.Length != 2
+                    || !ulong.TryParse(range[0], NumberStyles.HexNumber, CultureInfo.InvariantCulture, out ulong start)
+                    || !ulong.TryParse(range[1], NumberStyles.HexNumber, CultureInfo.InvariantCulture, out ulong end)) continue;
+                if ((ulong)address >= start && (ulong)address < end) return fields[5].TrimEnd();
+            }
+        }
+        catch (Exception error) when (error is IOException or UnauthorizedAccessException) { }
+        return null;
+    }
+}
