@@ -19,11 +19,11 @@ public static class RaylibInternals
     public static IntPtr Find(string name)
     {
         if (!OperatingSystem.IsLinux()) return IntPtr.Zero;
-        if (!NativeLibrary.TryLoad("raylib", typeof(Raylib).Assembly, null, out IntPtr library)) return IntPtr.Zero;
         var exports = new List<IntPtr>();
         foreach (string anchor in Anchors)
         {
-            if (!NativeLibrary.TryGetExport(library, anchor, out IntPtr export)) return IntPtr.Zero;
+            IntPtr export = Exported(anchor);
+            if (export == IntPtr.Zero) return IntPtr.Zero;
             exports.Add(export);
         }
         if (MappedFile(exports[0]) is not { } path || ElfSymbols.Read(path) is not { } symbols) return IntPtr.Zero;
@@ -38,6 +38,12 @@ public static class RaylibInternals
         }
         return symbols.Offset(name) is { } wanted ? (IntPtr)(loadedAt!.Value + (long)wanted) : IntPtr.Zero;
     }
+
+    /// <summary>The address of what raylib's library exports under the name, a function or a variable, on any
+    /// platform; zero when it exports no such thing.</summary>
+    public static IntPtr Exported(string name) =>
+        NativeLibrary.TryLoad("raylib", typeof(Raylib).Assembly, null, out IntPtr library)
+        && NativeLibrary.TryGetExport(library, name, out IntPtr address) ? address : IntPtr.Zero;
 
     /// <summary>The file mapped at the address, from the process's own memory map.</summary>
     private static string? MappedFile(IntPtr address)

@@ -1,4 +1,3 @@
-using System.Runtime.InteropServices;
 using Raylib_cs;
 
 namespace Sortboard.Desktop.Platform;
@@ -14,8 +13,8 @@ public static unsafe class TextureSwizzle
     private const int SwizzleRgba = 0x8E46;
     private const int One = 1, Red = 0x1903;
 
-    private static readonly IntPtr BindTexture = Export("glad_glBindTexture");
-    private static readonly IntPtr TexParameteriv = Export("glad_glTexParameteriv");
+    private static readonly IntPtr BindTexture = RaylibInternals.Exported("glad_glBindTexture");
+    private static readonly IntPtr TexParameteriv = RaylibInternals.Exported("glad_glTexParameteriv");
 
     /// <summary>Whether <see cref="WhiteWithRedAsAlpha"/> can be used: raylib exports the entry points and has
     /// loaded them, which it does when the window opens.</summary>
@@ -34,17 +33,4 @@ public static unsafe class TextureSwizzle
     }
 
     private static bool Loaded(IntPtr entryPoint) => entryPoint != IntPtr.Zero && *(IntPtr*)entryPoint != IntPtr.Zero;
-
-    private static IntPtr Export(string name)
-    {
-        try
-        {
-            return NativeLibrary.TryLoad("raylib", typeof(Raylib).Assembly, null, out var library)
-                && NativeLibrary.TryGetExport(library, name, out var address) ? address : IntPtr.Zero;
-        }
-        catch (Exception ex) when (ex is BadImageFormatException or DllNotFoundException)
-        {
-            return IntPtr.Zero;
-        }
-    }
 }
