@@ -1,4 +1,5 @@
 using System.Buffers.Binary;
+using System.IO.MemoryMappedFiles;
 using System.Text;
 
 namespace Sortboard.Desktop.Platform;
@@ -24,11 +25,27 @@ public sealed class ElfSymbols
 
     /// <summary>Reads the table of the file; null when it is not such a library, has no table (a stripped
     /// build) or cannot be read.</summary>
-    public static ElfSymbols? Read(string path)
+    public static unsafe ElfSymbols? Read(string path)
     {
         try
         {
-            return Parse(File.ReadAllBytes(path));
+            // Mapped rather than read: only the pages of the headers and of the two tables are touched (a few hundred
+            // kilobytes), where a read copied the whole library, megabytes, onto the managed heap at every look-up.
+            using var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read);
+            long length = stream.Length;
+            if (length == 0 || length > int.MaxValue) return null;
+            using var mapped = MemoryMappedFile.CreateFromFile(stream, null, 0, MemoryMappedFileAccess.Read, HandleInheritability.None, leaveOpen: false);
+            using var view = mapped.CreateViewAccessor(0, length, MemoryMappedFileAccess.Read);
+            byte* start = null;
+            view.SafeMemoryMappedViewHandle.AcquirePointer(ref start);
+            try
+            {
+                return Parse(new ReadOnlySpan<byte>(start + view.PointerOffset, (int)length));
+            }
+            finally
+            {
+                view.SafeMemoryMappedViewHandle.ReleasePointer();
+            }
         }
         catch (Exception error) when (error is IOException or UnauthorizedAccessException or ArgumentException)
         {
