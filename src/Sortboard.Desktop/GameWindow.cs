@@ -50,6 +50,8 @@ public sealed class GameWindow(DesktopOptions options, ContentFolder content, Ta
         string dataFolder = options.DataDir ?? DataFolder.Default();
         using var log = new ConsoleFileLog(Path.Combine(dataFolder, LogFileName));
         DisplayLoss.Watch(log);
+        // raylib's hidden button callback is looked up in its file while the rest starts.
+        _ = Task.Run(RaylibInternals.Prepare);
         // A level tried out on its own plays on a blank slate in memory: the player's save is not read or written.
         var settings = GameStart.KeepsProgressOf(options)
             ? new SettingsStore(Path.Combine(dataFolder, SettingsStore.FileName), log)
