@@ -66,7 +66,9 @@ public sealed class MeshDrawer(TextureCache textures, SoftShadow shadows)
                 Box(box, color);
                 break;
             default:
-                ShapePainter.RoundedBox(box, 0f, color);
+                // A picture's quad shows the picture to its very edge: the plain colour's fading rim, drawn
+                // after the picture with the translucent things, would lie over its outermost pixels.
+                if (main?.mainTexture is null || SmoothShape.DrawsSolid) ShapePainter.RoundedBox(box, 0f, color);
                 break;
         }
         if (main?.mainTexture is { } mainTexture && color.A > 0)
