@@ -14,10 +14,15 @@ public static class FirstFrame
     public readonly record struct Start(TimeSpan FirstFrame, long PeakBytes);
 
     /// <summary>The bench's own hello window, started the same way.</summary>
-    public static Start MeasureHelloWindow(string scratchFolder)
+    public static Start MeasureHelloWindow(string scratchFolder) =>
+        MeasureHelloWindow(scratchFolder, "dotnet", [Path.Combine(AppContext.BaseDirectory, "Sortboard.FrameBench.dll")]);
+
+    /// <summary>The hello window of a bench started as <paramref name="program"/> with <paramref name="leading"/>
+    /// arguments (a packaged bench takes none).</summary>
+    public static Start MeasureHelloWindow(string scratchFolder, string program, IReadOnlyList<string> leading)
     {
         string trace = TracePath(scratchFolder);
-        return Run(trace, "dotnet", [Path.Combine(AppContext.BaseDirectory, "Sortboard.FrameBench.dll"), HelloWindow.Option, trace, "2"], null);
+        return Run(trace, program, [.. leading, HelloWindow.Option, trace, "2"], null);
     }
 
     /// <summary>Any way of starting the game: <paramref name="program"/> with <paramref name="leading"/>

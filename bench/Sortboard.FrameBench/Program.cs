@@ -10,8 +10,9 @@ using Sortboard.Game.Content;
 // Every kind of frame or start takes its turn in each round, so a machine that slows down for a while
 // weighs on all alike.
 // With --compare-start EXE..., only the start of those packaged builds is timed, against the clone's ways;
-// with --starts N [GAME.dll], only start and memory against the hello window, over N starts of each (of
-// another build of the game when given).
+// with --starts N [GAME.dll...], only start and memory against the hello window, over N starts of each (of
+// other builds of the game when given, all taking turns); with --package-starts N GAME BENCH, the same for the
+// packaged game against this bench's hello window, the bench packaged the same way (bench/package-bench.sh).
 if (args is [HelloWindow.Option, var helloTrace, var helloFrames])
 {
     HelloWindow.Run(helloTrace, int.Parse(helloFrames, CultureInfo.InvariantCulture));
@@ -28,9 +29,14 @@ if (args is ["--compare-start", .. var packaged] && packaged.Length > 0)
     StartComparison.Run(packaged, rounds: 7, scratch.Path);
     return;
 }
-if (args is ["--starts", var count, .. var other] && other.Length <= 1)
+if (args is ["--starts", var count, .. var builds])
 {
-    StartFigures.Run(scratch.Path, int.Parse(count, invariant), other.FirstOrDefault());
+    StartFigures.Run(scratch.Path, int.Parse(count, invariant), builds);
+    return;
+}
+if (args is ["--package-starts", var packageCount, var packagedGame, var packagedBench])
+{
+    StartFigures.RunPackaged(scratch.Path, int.Parse(packageCount, invariant), packagedGame, packagedBench);
     return;
 }
 
@@ -81,7 +87,7 @@ foreach (var (name, label) in new[]
 }
 Console.WriteLine($"board frame ÷ the same picture drawn directly: {Ratio(Time("board") / Time("direct"))}");
 Console.WriteLine($"idle home screen: {idle.ToString("F1", invariant)} frames drawn per second");
-StartFigures.Run(scratch.Path, Starts);
+StartFigures.Run(scratch.Path, Starts, []);
 
 static void EmptyFrame()
 {

@@ -50,6 +50,8 @@ public sealed class GameWindow(DesktopOptions options, ContentFolder content, Ta
         string dataFolder = options.DataDir ?? DataFolder.Default();
         using var log = new ConsoleFileLog(Path.Combine(dataFolder, LogFileName));
         DisplayLoss.Watch(log);
+        // raylib's hidden button callback is looked up in its file while the rest starts.
+        _ = Task.Run(RaylibInternals.Prepare);
         // A level tried out on its own plays on a blank slate in memory: the player's save is not read or written.
         var settings = GameStart.KeepsProgressOf(options)
             ? new SettingsStore(Path.Combine(dataFolder, SettingsStore.FileName), log)
@@ -88,9 +90,6 @@ public sealed class GameWindow(DesktopOptions options, ContentFolder content, Ta
             if (trace is not null) trace.Measure = fonts;
             startup.Mark("fonts on the GPU");
             renderer = new SceneRenderer(textures, fonts, log);
-            ShowWhenReady(world, input, renderer);
-            startup.Mark("hidden first frame drawn, window shown");
-            keeper.RestoreFullScreen();
             Loop(world, input, renderer, sound, display, keeper, trace, Path.Combine(dataFolder, ScreenshotsFolder), new ScreenshotToast(fonts));
         }
         finally
@@ -182,6 +181,7 @@ public sealed class GameWindow(DesktopOptions options, ContentFolder content, Ta
                 toast.Show(SaveScreenshot(world, screenshots) ? ScreenshotToast.Saved : ScreenshotToast.NotSaved);
             }
             toast.Draw(Math.Clamp(Raylib.GetFrameTime(), 0f, LongestFrame), Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+            if (framesDrawn == 0) ShowFirstFrame();
             // The last frame as the window showed it, a screenshot's note included.
             if (lastFrame && options.ScreenshotPath is { } path)
             {
@@ -189,7 +189,13 @@ public sealed class GameWindow(DesktopOptions options, ContentFolder content, Ta
             }
             Raylib.EndDrawing();
             trace?.Write(world, letterbox, new Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight()), sound);
-            if (framesDrawn == 0) startup.Mark("first frame shown");
+            if (framesDrawn == 0)
+            {
+                startup.Mark("first frame shown");
+                keeper.RestoreFullScreen();
+                // Loading and compiling for the first picture is no time of the game's: the next frame steps one frame's length.
+                lastStep = clock.Elapsed.TotalSeconds;
+            }
             if (escape && !home && !putsBack)
             {
                 world.LoadScene(HomepageScene.Name);
@@ -261,16 +267,14 @@ public sealed class GameWindow(DesktopOptions options, ContentFolder content, Ta
     }
 
     /// <summary>
-    /// Draws the built scene once while the window is hidden, so textures load and shaders compile
-    /// before anyone sees the window, then shows it. The world is not stepped: this frame is not
-    /// part of the game. Shown only now, the window cannot take a click before the loop reads the mouse.
+    /// The first frame is drawn while the window is still hidden, so its textures load and its shaders compile out
+    /// of sight; the window shows only now, its picture whole, and that picture reaches it with this frame's swap
+    /// rather than after another whole frame. Shown only now, the window cannot take a click before the loop reads
+    /// the mouse.
     /// </summary>
-    private static void ShowWhenReady(World world, RaylibInputSource input, SceneRenderer renderer)
+    private void ShowFirstFrame()
     {
-        FitWorldToWindow(world, input, renderer);
-        Raylib.BeginDrawing();
-        renderer.Draw(world);
-        Raylib.EndDrawing();
+        startup.Mark("hidden first frame drawn");
         Raylib.ClearWindowState(ConfigFlags.HiddenWindow);
     }
 

@@ -4,6 +4,7 @@ using Sortboard.Desktop.CommandLine;
 using Sortboard.Desktop.Diagnostics;
 using Sortboard.Desktop.Platform;
 using Sortboard.Desktop.Startup;
+using Sortboard.Engine.Persistence;
 using Sortboard.Game.Content;
 
 namespace Sortboard.Desktop;
@@ -53,7 +54,9 @@ public static class Program
         }
         // raylib's notes on every file it reads are not for the player: a start that fails says one sentence.
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        // The content is read and the glyphs drawn on worker threads while this one opens the window.
+        // The content is read and the glyphs drawn on worker threads while this one opens the window; the
+        // settings' reader is loaded on another meanwhile, for this thread to read the settings at once.
+        if (GameStart.KeepsProgressOf(options)) _ = Task.Run(SettingsStore.PrepareReader);
         var content = new ContentFolder(contentRoot);
         using var fonts = FontLibrary.Prepare(content);
         var preparing = Task.Run(() =>

@@ -23,12 +23,17 @@ public sealed class ElfSymbols
     public ulong? Offset(string name) => functions.TryGetValue(name, out ulong offset) ? offset : null;
 
     /// <summary>Reads the table of the file; null when it is not such a library, has no table (a stripped
-    /// build) or cannot be read.</summary>
+    /// build) or cannot be read. Only the headers and the two tables are read, a tenth of raylib's file.</summary>
     public static ElfSymbols? Read(string path)
     {
         try
         {
-            return Parse(File.ReadAllBytes(path));
+            using var file = File.OpenHandle(path);
+            return Load((ulong)RandomAccess.GetLength(file), (at, size) =>
+            {
+                var bytes = new byte[size];
+                return RandomAccess.Read(file, bytes, (long)at) == size ? bytes : null;
+            });
         }
         catch (Exception error) when (error is IOException or UnauthorizedAccessException or ArgumentException)
         {
@@ -37,37 +42,43 @@ public sealed class ElfSymbols
     }
 
     /// <summary>The table of the file's bytes; null when they are not such a library or hold no table.</summary>
-    public static ElfSymbols? Parse(ReadOnlySpan<byte> file)
+    public static ElfSymbols? Parse(byte[] file) => Load((ulong)file.Length, (at, size) => file.AsSpan((int)at, size).ToArray());
+
+    /// <param name="length">The file's length: nothing past it is asked of <paramref name="read"/>.</param>
+    /// <param name="read">The bytes at an offset, or null when fewer could be read.</param>
+    private static ElfSymbols? Load(ulong length, Func<ulong, int, byte[]?> read)
     {
         // "\x7fELF", 64-bit, little-endian.
-        if (file.Length < 64 || !file[..4].SequenceEqual("\u007fELF"u8) || file[4] != 2 || file[5] != 1)
+        if (length < 64 || read(0, 64) is not { } elf || !elf.AsSpan(0, 4).SequenceEqual("\u007fELF"u8) || elf[4] != 2 || elf[5] != 1)
         {
             return null;
         }
-        ulong sectionsAt = BinaryPrimitives.ReadUInt64LittleEndian(file[0x28..]);
-        int headerSize = BinaryPrimitives.ReadUInt16LittleEndian(file[0x3A..]);
-        int sectionCount = BinaryPrimitives.ReadUInt16LittleEndian(file[0x3C..]);
-        if (headerSize != SectionHeaderSize || !Fits(file, sectionsAt, (ulong)sectionCount * SectionHeaderSize)) return null;
+        ulong sectionsAt = BinaryPrimitives.ReadUInt64LittleEndian(elf.AsSpan(0x28));
+        int headerSize = BinaryPrimitives.ReadUInt16LittleEndian(elf.AsSpan(0x3A));
+        int sectionCount = BinaryPrimitives.ReadUInt16LittleEndian(elf.AsSpan(0x3C));
+        if (headerSize != SectionHeaderSize
+            || Part(length, sectionsAt, (ulong)sectionCount * SectionHeaderSize, read) is not { } sections) return null;
 
         for (int i = 0; i < sectionCount; i++)
         {
-            var header = file.Slice((int)sectionsAt + i * SectionHeaderSize, SectionHeaderSize);
+            var header = sections.AsSpan(i * SectionHeaderSize, SectionHeaderSize);
             if (BinaryPrimitives.ReadUInt32LittleEndian(header[4..]) != SymbolTableSection) continue;
             int namesSection = (int)BinaryPrimitives.ReadUInt32LittleEndian(header[40..]);
             if (namesSection >= sectionCount) return null;
-            var names = file.Slice((int)sectionsAt + namesSection * SectionHeaderSize, SectionHeaderSize);
-            return ReadTable(file,
-                BinaryPrimitives.ReadUInt64LittleEndian(header[24..]), BinaryPrimitives.ReadUInt64LittleEndian(header[32..]),
-                BinaryPrimitives.ReadUInt64LittleEndian(names[24..]), BinaryPrimitives.ReadUInt64LittleEndian(names[32..]));
+            var names = sections.AsSpan(namesSection * SectionHeaderSize, SectionHeaderSize);
+            var table = Part(length, BinaryPrimitives.ReadUInt64LittleEndian(header[24..]), BinaryPrimitives.ReadUInt64LittleEndian(header[32..]), read);
+            var strings = Part(length, BinaryPrimitives.ReadUInt64LittleEndian(names[24..]), BinaryPrimitives.ReadUInt64LittleEndian(names[32..]), read);
+            return table is null || strings is null ? null : ReadTable(table, strings);
         }
         return null;
     }
 
-    private static ElfSymbols? ReadTable(ReadOnlySpan<byte> file, ulong tableAt, ulong tableSize, ulong namesAt, ulong namesSize)
+    /// <summary>The bytes of a span of the file, or null when it does not lie inside it.</summary>
+    private static byte[]? Part(ulong length, ulong at, ulong size, Func<ulong, int, byte[]?> read) =>
+        at <= length && size <= length - at && size <= int.MaxValue ? read(at, (int)size) : null;
+
+    private static ElfSymbols ReadTable(ReadOnlySpan<byte> table, ReadOnlySpan<byte> names)
     {
-        if (!Fits(file, tableAt, tableSize) || !Fits(file, namesAt, namesSize)) return null;
-        var table = file.Slice((int)tableAt, (int)tableSize);
-        var names = file.Slice((int)namesAt, (int)namesSize);
         var functions = new Dictionary<string, ulong>(StringComparer.Ordinal);
         for (int at = 0; at + SymbolSize <= table.Length; at += SymbolSize)
         {
@@ -83,6 +94,4 @@ public sealed class ElfSymbols
         }
         return new ElfSymbols(functions);
     }
-
-    private static bool Fits(ReadOnlySpan<byte> file, ulong at, ulong size) => at <= (ulong)file.Length && size <= (ulong)file.Length - at;
 }

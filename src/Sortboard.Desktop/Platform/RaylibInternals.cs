@@ -14,29 +14,41 @@ public static class RaylibInternals
     /// <summary>The exported functions that must agree on the load address before any offset is trusted.</summary>
     private static readonly string[] Anchors = ["InitWindow", "GetWindowHandle"];
 
+    // The library's table, read once: the window's thread asks when the window is open, by which time a
+    // worker started with the game has usually read it.
+    private static readonly Lazy<(ElfSymbols Symbols, long LoadedAt)?> Library = new(ReadLibrary);
+
+    /// <summary>Reads the library's table now, so a later <see cref="Find"/> need not wait for it.</summary>
+    public static void Prepare() => _ = Library.Value;
+
     /// <summary>The function's address in this process, or zero when it cannot be found with certainty
     /// (another platform, a stripped library, a table that does not match the loaded library).</summary>
-    public static IntPtr Find(string name)
+    public static IntPtr Find(string name) =>
+        Library.Value is { } library && library.Symbols.Offset(name) is { } offset
+            ? (IntPtr)(library.LoadedAt + (long)offset)
+            : IntPtr.Zero;
+
+    private static (ElfSymbols, long)? ReadLibrary()
     {
-        if (!OperatingSystem.IsLinux()) return IntPtr.Zero;
-        if (!NativeLibrary.TryLoad("raylib", typeof(Raylib).Assembly, null, out IntPtr library)) return IntPtr.Zero;
+        if (!OperatingSystem.IsLinux()) return null;
+        if (!NativeLibrary.TryLoad("raylib", typeof(Raylib).Assembly, null, out IntPtr library)) return null;
         var exports = new List<IntPtr>();
         foreach (string anchor in Anchors)
         {
-            if (!NativeLibrary.TryGetExport(library, anchor, out IntPtr export)) return IntPtr.Zero;
+            if (!NativeLibrary.TryGetExport(library, anchor, out IntPtr export)) return null;
             exports.Add(export);
         }
-        if (MappedFile(exports[0]) is not { } path || ElfSymbols.Read(path) is not { } symbols) return IntPtr.Zero;
+        if (MappedFile(exports[0]) is not { } path || ElfSymbols.Read(path) is not { } symbols) return null;
 
         long? loadedAt = null;
         for (int i = 0; i < Anchors.Length; i++)
         {
-            if (symbols.Offset(Anchors[i]) is not { } offset) return IntPtr.Zero;
+            if (symbols.Offset(Anchors[i]) is not { } offset) return null;
             long at = exports[i] - (long)offset;
-            if (loadedAt is { } before && before != at) return IntPtr.Zero;
+            if (loadedAt is { } before && before != at) return null;
             loadedAt = at;
         }
-        return symbols.Offset(name) is { } wanted ? (IntPtr)(loadedAt!.Value + (long)wanted) : IntPtr.Zero;
+        return (symbols, loadedAt!.Value);
     }
 
     /// <summary>The file mapped at the address, from the process's own memory map.</summary>

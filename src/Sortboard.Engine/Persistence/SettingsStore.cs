@@ -109,6 +109,29 @@ public sealed class SettingsStore
         Save();
     }
 
+    /// <summary>
+    /// Reads a small document the way a settings file is read, and keeps nothing: the JSON reader's first use
+    /// costs a start tens of milliseconds of loading, which a worker thread can take on while the window's
+    /// thread is busy with something else before it reads the real file. Touches no file.
+    /// </summary>
+    public static void PrepareReader() => Parse("""{"key": 1, "text": "value"}""", [], []);
+
+    /// <exception cref="JsonException">The text is not an object of integers and texts.</exception>
+    private static void Parse(string json, Dictionary<string, int> ints, Dictionary<string, string> strings)
+    {
+        // A key written twice is a damaged file, not a choice between two values.
+        var options = new JsonDocumentOptions { AllowDuplicateProperties = false };
+        var root = JsonNode.Parse(json, documentOptions: options) as JsonObject
+            ?? throw new JsonException("the top level is not an object");
+        foreach (var (key, node) in root)
+        {
+            if (node is not JsonValue value) throw new JsonException($"the value of \"{key}\" is not a number or a text");
+            if (value.TryGetValue<int>(out var number)) ints[key] = number;
+            else if (value.TryGetValue<string>(out var text)) strings[key] = text;
+            else throw new JsonException($"the value of \"{key}\" is not an integer or a text");
+        }
+    }
+
     private void Load(string path)
     {
         // A temporary file is only ever complete once renamed; one left behind is a write that a kill cut short.
@@ -117,18 +140,8 @@ public sealed class SettingsStore
         if (!File.Exists(path)) return;
         try
         {
-            // A key written twice is a damaged file, not a choice between two values.
-            var options = new JsonDocumentOptions { AllowDuplicateProperties = false };
             using var reader = new StreamReader(new MemoryStream(RegularFile.ReadAll(path, MostBytes)));
-            var root = JsonNode.Parse(reader.ReadToEnd(), documentOptions: options) as JsonObject
-                ?? throw new JsonException("the top level is not an object");
-            foreach (var (key, node) in root)
-            {
-                if (node is not JsonValue value) throw new JsonException($"the value of \"{key}\" is not a number or a text");
-                if (value.TryGetValue<int>(out var number)) ints[key] = number;
-                else if (value.TryGetValue<string>(out var text)) strings[key] = text;
-                else throw new JsonException($"the value of \"{key}\" is not an integer or a text");
-            }
+            Parse(reader.ReadToEnd(), ints, strings);
         }
         catch (Exception error) when (error is JsonException or IOException or UnauthorizedAccessException or InvalidOperationException)
         {
