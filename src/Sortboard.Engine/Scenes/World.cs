@@ -34,6 +34,8 @@ public sealed class World
     private int buildDepth;
     private int buildBatch;
     private bool hasDestroyedComponents;
+    // Routines ran after the last frame's picture was drawn, so that picture may not show what they wrote.
+    private bool wroteAfterPicture;
     private SceneDefinition? requestedScene;
 
     public World(PlatformServices services, SettingsStore? settings = null)
@@ -433,7 +435,8 @@ public sealed class World
     /// </summary>
     public Stillness Stillness()
     {
-        if (requestedScene is not null || !Input.IsQuiet) return Scenes.Stillness.Moving;
+        // A tween's last write at the end of a frame comes after that frame's picture: one more frame shows it.
+        if (requestedScene is not null || !Input.IsQuiet || wroteAfterPicture) return Scenes.Stillness.Moving;
         for (int i = 0; i < pendingStart.Count; i++)
         {
             if (pendingStart[i].isActiveAndEnabled) return Scenes.Stillness.Moving;
@@ -492,7 +495,7 @@ public sealed class World
 
         render?.Invoke();
 
-        Routines.ResumeEndOfFrame();
+        wroteAfterPicture = Routines.ResumeEndOfFrame();
         ProcessDestroys();
 
         if (requestedScene is not null) LoadSceneNow(requestedScene);

@@ -81,7 +81,14 @@ public sealed class RoutineScheduler
 
     internal void ResumeFrame() => Resume(ref frameQueue, checkFrame: true);
 
-    internal void ResumeEndOfFrame() => Resume(ref endOfFrameQueue, checkFrame: false);
+    /// <summary>Resumes the routines waiting for the end of the frame; true when there were any, as what they
+    /// wrote comes after the frame's picture.</summary>
+    internal bool ResumeEndOfFrame()
+    {
+        bool any = endOfFrameQueue.Count > 0;
+        Resume(ref endOfFrameQueue, checkFrame: false);
+        return any;
+    }
 
     private void Resume(ref List<Routine> queue, bool checkFrame)
     {

@@ -50,6 +50,45 @@ public sealed class StillnessTests
         Assert.Equal(still, world.Stillness().IsStill);
     }
 
+    public static TheoryData<string, object?> LastWrites => new()
+    {
+        { "ends", null },
+        { "goes on to wait seconds", new WaitForSeconds(3f) },
+    };
+
+    /// <summary>A tween writes at the end of each frame, after that frame's picture; its last write must be drawn
+    /// by one more frame before the window may stop drawing, or the picture stays one step short (a panel left
+    /// faintly see-through).</summary>
+    [Theory]
+    [MemberData(nameof(LastWrites))]
+    public void The_picture_drawn_when_the_world_falls_still_shows_what_a_routine_wrote_last_at_the_end_of_a_frame(string then, object? wait)
+    {
+        var world = TestWorld.Create();
+        world.MakeCurrent();
+        float alpha = 0f, drawn = -1f;
+        IEnumerator<object?> Fade()
+        {
+            for (int step = 1; step <= 3; step++)
+            {
+                yield return WaitForEndOfFrame.Instance;
+                alpha = step / 3f;
+            }
+            if (wait is not null) yield return wait;
+        }
+        world.Routines.Start(new SceneObject("h").AddComponent<Inert>(), Fade());
+
+        int frames = 0;
+        do
+        {
+            world.Step(TestWorld.Frame60, () => drawn = alpha);
+            Assert.True(++frames < 20, $"a routine that {then} never let the world fall still");
+        }
+        while (!world.Stillness().IsStill);
+
+        Assert.Equal(1f, alpha);
+        Assert.Equal(alpha, drawn);
+    }
+
     [Fact]
     public void A_component_waiting_to_start_keeps_the_world_moving_for_its_first_frame()
     {

@@ -66,7 +66,10 @@ public sealed class MeshDrawer(TextureCache textures, SoftShadow shadows, Backdr
                 Box(box, color);
                 break;
             default:
-                Quad(box, color, main?.mainTexture is { } picture && color.A == 255 && BackdropPictures.IsOpaque(textures.Get(picture)));
+                // A picture's quad shows the picture to its very edge: the plain colour's fading rim, drawn
+                // after the picture with the translucent things, would lie over its outermost pixels.
+                if (main?.mainTexture is null || SmoothShape.DrawsSolid)
+                    Quad(box, color, main?.mainTexture is { } picture && color.A == 255 && BackdropPictures.IsOpaque(textures.Get(picture)));
                 break;
         }
         if (main?.mainTexture is { } mainTexture && color.A > 0)
