@@ -32,13 +32,14 @@ public sealed class SceneRenderer : IDisposable
 
     private readonly SaturationFilter saturation;
     private readonly SoftShadow shadows = new();
+    private readonly BackdropPictures backdrops = new();
 
     public SceneRenderer(TextureCache textures, FontLibrary fonts, ILog log)
     {
         saturation = new SaturationFilter(log);
         var text = new TextPainter(fonts);
-        worldPass = new WorldPass(textures, text, shadows);
-        canvasPass = new CanvasPass(new ImageDrawer(textures, area), text);
+        worldPass = new WorldPass(textures, text, shadows, backdrops);
+        canvasPass = new CanvasPass(new ImageDrawer(textures, area, backdrops), text);
     }
 
     /// <summary>Where the next pictures go: the window's letterbox, at the display's pixel density.</summary>
@@ -48,6 +49,7 @@ public sealed class SceneRenderer : IDisposable
     /// BeginDrawing and EndDrawing.</summary>
     public void Draw(World world)
     {
+        backdrops.Refresh();
         // A window of the game's own shape has no bars: its pixels are cleared once, to the scene's colour.
         if (area.LeavesBars) Raylib.ClearBackground(Bars);
         area.Begin();
@@ -78,5 +80,6 @@ public sealed class SceneRenderer : IDisposable
     {
         saturation.Dispose();
         shadows.Dispose();
+        backdrops.Dispose();
     }
 }

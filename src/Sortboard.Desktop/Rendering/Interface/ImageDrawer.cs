@@ -12,7 +12,7 @@ namespace Sortboard.Desktop.Rendering.Interface;
 /// Draws an interface image in its local box: flat colour with rounded corners, a built-in shape or a
 /// texture (kept to its shape when asked), cut by its fill.
 /// </summary>
-public sealed class ImageDrawer(TextureCache textures, DrawArea area)
+public sealed class ImageDrawer(TextureCache textures, DrawArea area, BackdropPictures backdrops)
 {
     public void Draw(Image image, float width, float height, Color color, Matrix3x2 localToTarget)
     {
@@ -52,11 +52,11 @@ public sealed class ImageDrawer(TextureCache textures, DrawArea area)
         area.Unclip();
     }
 
-    private static void Whole(Image image, Sprite? sprite, Texture2D? texture, Rectangle box, Color color)
+    private void Whole(Image image, Sprite? sprite, Texture2D? texture, Rectangle box, Color color)
     {
         if (texture is { } t)
         {
-            ShapePainter.Texture(t, box, color);
+            backdrops.Draw(t, box, color);
         }
         else if (sprite is not null && sprite.Shape != SpriteShape.Rectangle)
         {

@@ -20,6 +20,9 @@ public static class PixelFootprint
         inArea = true;
     }
 
+    /// <summary>The pixels of the area being drawn.</summary>
+    public static Vector2 AreaSize => viewport;
+
     /// <summary>Back to raylib's window, where one unit is one pixel.</summary>
     public static void Leave() => inArea = false;
 
@@ -30,9 +33,7 @@ public static class PixelFootprint
     public static (Vector2 AlongX, Vector2 AlongY) At(Vector2 local)
     {
         if (!inArea) return (Vector2.UnitX, Vector2.UnitY);
-        // rlgl keeps matrices for column vectors; System.Numerics multiplies row vectors.
-        var toClip = Matrix4x4.Transpose(Rlgl.GetMatrixTransform()) * Matrix4x4.Transpose(Rlgl.GetMatrixModelview())
-            * Matrix4x4.Transpose(Rlgl.GetMatrixProjection());
+        var toClip = ToClip();
         if (ToPixels(local, toClip) is not { } centre
             || ToPixels(local + Vector2.UnitX, toClip) is not { } alongX
             || ToPixels(local + Vector2.UnitY, toClip) is not { } alongY)
@@ -41,6 +42,21 @@ public static class PixelFootprint
         }
         return (alongX - centre, alongY - centre);
     }
+
+    /// <summary>
+    /// Where <paramref name="local"/> lands in the area being drawn, in its pixels from its top left; null outside
+    /// an area or behind the camera.
+    /// </summary>
+    public static Vector2? InArea(Vector2 local)
+    {
+        if (!inArea || ToPixels(local, ToClip()) is not { } fromCentre) return null;
+        return new Vector2(viewport.X * 0.5f + fromCentre.X, viewport.Y * 0.5f - fromCentre.Y);
+    }
+
+    // rlgl keeps matrices for column vectors; System.Numerics multiplies row vectors.
+    private static Matrix4x4 ToClip() =>
+        Matrix4x4.Transpose(Rlgl.GetMatrixTransform()) * Matrix4x4.Transpose(Rlgl.GetMatrixModelview())
+        * Matrix4x4.Transpose(Rlgl.GetMatrixProjection());
 
     private static Vector2? ToPixels(Vector2 local, Matrix4x4 toClip)
     {

@@ -12,8 +12,11 @@ namespace Sortboard.Desktop.Rendering.Painting;
 /// </summary>
 public static class ShapePainter
 {
+    // The most segments a quarter turn of a rounded corner or of a circle is drawn with, where it is large on
+    // screen; a smaller one gets as few as keep its outline within ArcTolerance of the true arc.
     private const int CornerSegments = 8;
     private const int CircleSegments = 48;
+    private const float ArcTolerance = 0.05f;
 
     public static void Fill(SpriteShape shape, Rectangle box, Color color)
     {
@@ -64,10 +67,12 @@ public static class ShapePainter
         float innerRadius = MathF.Min(MathF.Max(radius - thickness * 0.5f, 0f), MathF.Min(inner.Width, inner.Height) * 0.5f);
         Span<Vector2> outer = stackalloc Vector2[RoundedPoints];
         Span<Vector2> within = stackalloc Vector2[RoundedPoints];
-        // Both outlines round every corner, so their points pair up however small the inner radius is.
-        RoundCorners(Inset(box, -thickness * 0.5f), innerRadius + thickness, outer);
-        RoundCorners(inner, innerRadius, within);
-        SmoothShape.Band(outer, within, Centre(box), color);
+        // Both outlines round every corner with as many segments, so their points pair up however small the inner radius is.
+        var outerBox = Inset(box, -thickness * 0.5f);
+        int segments = QuarterSegments(ClampedRadius(outerBox, innerRadius + thickness), Centre(box), CornerSegments);
+        int count = RoundCorners(outerBox, innerRadius + thickness, segments, outer);
+        RoundCorners(inner, innerRadius, segments, within);
+        SmoothShape.Band(outer[..count], within[..count], Centre(box), color);
     }
 
     /// <summary>
@@ -83,9 +88,10 @@ public static class ShapePainter
         inset = Math.Clamp(inset, radius, side * 0.5f);
         Span<Vector2> outer = stackalloc Vector2[RoundedPoints];
         Span<Vector2> middle = stackalloc Vector2[RoundedPoints];
-        RoundCorners(box, radius, outer);
-        RoundCorners(Inset(box, inset), 0f, middle);
-        SmoothShape.Band(outer, middle, Centre(box), color);
+        int segments = QuarterSegments(radius, Centre(box), CornerSegments);
+        int count = RoundCorners(box, radius, segments, outer);
+        RoundCorners(Inset(box, inset), 0f, segments, middle);
+        SmoothShape.Band(outer[..count], middle[..count], Centre(box), color);
     }
 
     // Points of a rounded box's outline: corner by corner, or just the four corners when they are sharp.
@@ -93,7 +99,7 @@ public static class ShapePainter
 
     private static int RoundedOutlinePoints(Rectangle box, float radius, Span<Vector2> outline)
     {
-        if (radius > 0f) return RoundCorners(box, radius, outline);
+        if (radius > 0f) return RoundCorners(box, radius, QuarterSegments(ClampedRadius(box, radius), Centre(box), CornerSegments), outline);
         outline[0] = new Vector2(box.X, box.Y);
         outline[1] = new Vector2(box.X + box.Width, box.Y);
         outline[2] = new Vector2(box.X + box.Width, box.Y + box.Height);
@@ -102,9 +108,9 @@ public static class ShapePainter
     }
 
     // Clockwise on screen from the top left corner's left end; the radius is kept to half the shorter side.
-    private static int RoundCorners(Rectangle box, float radius, Span<Vector2> outline)
+    private static int RoundCorners(Rectangle box, float radius, int segments, Span<Vector2> outline)
     {
-        float r = Math.Clamp(radius, 0f, MathF.Min(box.Width, box.Height) * 0.5f);
+        float r = ClampedRadius(box, radius);
         Span<Vector2> centres =
         [
             new(box.X + r, box.Y + r), new(box.X + box.Width - r, box.Y + r),
@@ -114,13 +120,28 @@ public static class ShapePainter
         for (int corner = 0; corner < 4; corner++)
         {
             float start = MathF.PI * (1f + 0.5f * corner);
-            for (int s = 0; s <= CornerSegments; s++)
+            for (int s = 0; s <= segments; s++)
             {
-                float a = start + MathF.PI * 0.5f * s / CornerSegments;
+                float a = start + MathF.PI * 0.5f * s / segments;
                 outline[k++] = centres[corner] + new Vector2(MathF.Cos(a), MathF.Sin(a)) * r;
             }
         }
         return k;
+    }
+
+    private static float ClampedRadius(Rectangle box, float radius) => Math.Clamp(radius, 0f, MathF.Min(box.Width, box.Height) * 0.5f);
+
+    /// <summary>How many segments a quarter turn of this radius (in the current frame's units, around
+    /// <paramref name="centre"/>) needs so that no point of the true arc lies more than ArcTolerance of a pixel
+    /// off its chords, at most <paramref name="most"/>.</summary>
+    private static int QuarterSegments(float radius, Vector2 centre, int most)
+    {
+        var (alongX, alongY) = PixelFootprint.At(centre);
+        float pixels = radius * MathF.Max(alongX.Length(), alongY.Length());
+        if (pixels <= ArcTolerance) return 1;
+        // A chord spanning the angle θ lies r (1 − cos θ/2) inside its arc at the most.
+        float widest = 2f * MathF.Acos(1f - ArcTolerance / pixels);
+        return Math.Clamp((int)MathF.Ceiling(MathF.PI * 0.5f / widest), 1, most);
     }
 
     private static Vector2 Centre(Rectangle box) => new(box.X + box.Width * 0.5f, box.Y + box.Height * 0.5f);
@@ -212,29 +233,31 @@ public static class ShapePainter
     {
         var centre = new Vector2(box.X + box.Width * 0.5f, box.Y + box.Height * 0.5f);
         var radius = new Vector2(box.Width * 0.5f, box.Height * 0.5f);
+        int count = 4 * QuarterSegments(MathF.Max(radius.X, radius.Y), centre, CircleSegments / 4);
         Span<Vector2> outline = stackalloc Vector2[CircleSegments];
-        for (int i = 0; i < CircleSegments; i++)
+        for (int i = 0; i < count; i++)
         {
-            float a = MathF.Tau * i / CircleSegments;
+            float a = MathF.Tau * i / count;
             outline[i] = centre + new Vector2(MathF.Cos(a), MathF.Sin(a)) * radius;
         }
-        SmoothShape.Fill(outline, centre, color);
+        SmoothShape.Fill(outline[..count], centre, color);
     }
 
     private static void Ring(Rectangle box, float thickness, Color color)
     {
         var centre = new Vector2(box.X + box.Width * 0.5f, box.Y + box.Height * 0.5f);
         float outer = MathF.Min(box.Width, box.Height) * 0.5f, inner = MathF.Max(0f, outer - thickness);
+        int count = 4 * QuarterSegments(outer, centre, CircleSegments / 4);
         Span<Vector2> outerLine = stackalloc Vector2[CircleSegments];
         Span<Vector2> innerLine = stackalloc Vector2[CircleSegments];
-        for (int i = 0; i < CircleSegments; i++)
+        for (int i = 0; i < count; i++)
         {
-            float a = MathF.Tau * i / CircleSegments;
+            float a = MathF.Tau * i / count;
             var direction = new Vector2(MathF.Cos(a), MathF.Sin(a));
             outerLine[i] = centre + direction * outer;
             innerLine[i] = centre + direction * inner;
         }
-        SmoothShape.Band(outerLine, innerLine, centre, color);
+        SmoothShape.Band(outerLine[..count], innerLine[..count], centre, color);
     }
 
     private static void Star(Rectangle box, Color color)

@@ -10,7 +10,7 @@ namespace Sortboard.Desktop.Rendering.WorldSpace;
 /// colour and an optional texture; every later material that has a texture is a picture laid on top.
 /// A note's soft shadow is drawn apart from its sheet, so the sheet can hide what lies behind it.
 /// </summary>
-public sealed class MeshDrawer(TextureCache textures, SoftShadow shadows)
+public sealed class MeshDrawer(TextureCache textures, SoftShadow shadows, BackdropPictures backdrops)
 {
     // The shadow's darkness right under a note at rest.
     private static readonly Color NoteShadow = new(40, 30, 10, 90);
@@ -68,12 +68,13 @@ public sealed class MeshDrawer(TextureCache textures, SoftShadow shadows)
             default:
                 // A picture's quad shows the picture to its very edge: the plain colour's fading rim, drawn
                 // after the picture with the translucent things, would lie over its outermost pixels.
-                if (main?.mainTexture is null || SmoothShape.DrawsSolid) ShapePainter.RoundedBox(box, 0f, color);
+                if (main?.mainTexture is null || SmoothShape.DrawsSolid)
+                    Quad(box, color, main?.mainTexture is { } picture && color.A == 255 && BackdropPictures.IsOpaque(textures.Get(picture)));
                 break;
         }
         if (main?.mainTexture is { } mainTexture && color.A > 0)
         {
-            ShapePainter.Texture(textures.Get(mainTexture), box, color);
+            backdrops.Draw(textures.Get(mainTexture), box, color);
         }
         for (int i = 1; i < materials.Length; i++)
         {
@@ -133,6 +134,21 @@ public sealed class MeshDrawer(TextureCache textures, SoftShadow shadows)
     {
         if (color.A == 0) return;
         ShapePainter.RoundedBox(box, RimRadius(box, width), color);
+    }
+
+    // An opaque picture laid over the whole quad hides its fill: only the fill's fading edge shows past the picture's.
+    private static void Quad(Rectangle box, Color color, bool coveredByPicture)
+    {
+        if (!coveredByPicture)
+        {
+            ShapePainter.RoundedBox(box, 0f, color);
+            return;
+        }
+        if (SmoothShape.Drawing == ShapePart.Solid) return;
+        var drawing = SmoothShape.Drawing;
+        SmoothShape.Drawing = ShapePart.Rim;
+        ShapePainter.RoundedBox(box, 0f, color);
+        SmoothShape.Drawing = drawing;
     }
 
     private static void Box(Rectangle box, Color color)

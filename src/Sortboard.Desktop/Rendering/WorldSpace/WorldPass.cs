@@ -14,7 +14,7 @@ namespace Sortboard.Desktop.Rendering.WorldSpace;
 /// out what the sheets hide (see <see cref="SheetCover"/>). A sheet's fading rim is drawn among the
 /// translucent things, after its shadow, so it never hides what lies behind it.
 /// </summary>
-public sealed class WorldPass(TextureCache textures, TextPainter text, SoftShadow shadows)
+public sealed class WorldPass(TextureCache textures, TextPainter text, SoftShadow shadows, BackdropPictures backdrops)
 {
     private enum Part { Whole, Body, Shadow, Rim }
 
@@ -32,7 +32,7 @@ public sealed class WorldPass(TextureCache textures, TextPainter text, SoftShado
     private readonly List<Item> translucent = [];
     private readonly SheetCover sheets = new();
     private readonly SpriteDrawer sprites = new(textures);
-    private readonly MeshDrawer meshes = new(textures, shadows);
+    private readonly MeshDrawer meshes = new(textures, shadows, backdrops);
     private readonly WorldTextDrawer texts = new(text);
     private readonly LineDrawer lines = new();
     private readonly ParticleDrawer particles = new(textures);
