@@ -68,6 +68,13 @@ public sealed class GameWindow(DesktopOptions options, ContentFolder content, Ta
 
         var keeper = new WindowKeeper(settings, options);
         var textures = new TextureCache(content, log);
+        // The pictures decoded ahead are cut to the window asked for; one that opens larger loads them again. A game
+        // left in full screen fills a screen not measured yet: its pictures are decoded whole.
+        if (!keeper.OpensFullScreen)
+        {
+            var (width, height) = Letterbox.Fit(keeper.InitialSize.Width, keeper.InitialSize.Height).PixelSize(Vector2.One);
+            textures.Fit(width, height);
+        }
         // The first scene is built on a worker thread while this one opens the window, and the pictures it
         // shows are decoded meanwhile; the world is this thread's again once the task is joined.
         var building = Task.Run(() => BuildFirstScene(world, textures, log));
@@ -121,7 +128,10 @@ public sealed class GameWindow(DesktopOptions options, ContentFolder content, Ta
         }
         world.LoadSceneNow(start.FirstScene);
         textures.Prefetch(ScenePictures.Of(world));
-        startup.Mark("first scene built, its pictures being decoded (worker thread)");
+        // Reading and checking the content leaves garbage, and heap space the game never needs again: given back
+        // here, while the window opens, rather than kept through the first frames (about 2 MB, a few ms).
+        GC.Collect(2, GCCollectionMode.Aggressive, blocking: true, compacting: true);
+        startup.Mark("first scene built, its pictures being decoded, the content's garbage collected (worker thread)");
     }
 
     private void Loop(World world, RaylibInputSource input, SceneRenderer renderer, RaylibSoundPlayer sound,

@@ -40,6 +40,50 @@ public static class MipmapChain
         image.Mipmaps = levels.Count;
     }
 
+    /// <summary>How many of the finest levels of a picture <paramref name="width"/> by <paramref name="height"/> with
+    /// <paramref name="mipmaps"/> levels no draw reads when none is larger than <paramref name="largestWidth"/> by
+    /// <paramref name="largestHeight"/> pixels: a level is left out while the next one still covers that size, so
+    /// the GL reads the same levels as before and the picture does not change. Only sides that halve exactly are
+    /// halved, so the picture keeps its shape to the pixel.</summary>
+    public static int UnreadLevels(int width, int height, int mipmaps, int largestWidth, int largestHeight)
+    {
+        int unread = 0;
+        while (unread + 1 < mipmaps && width % 2 == 0 && height % 2 == 0 && width / 2 >= largestWidth && height / 2 >= largestHeight)
+        {
+            width /= 2;
+            height /= 2;
+            unread++;
+        }
+        return unread;
+    }
+
+    /// <summary>Drops the <paramref name="count"/> finest levels of a picture with its mipmaps: the next level
+    /// moves to the front and the block shrinks to what is left, so the memory of the levels left out is given
+    /// back at once. Pictures without as many mipmaps, or in a format this class makes none for, are left as they
+    /// are.</summary>
+    /// <returns>How many levels were dropped: <paramref name="count"/> or none.</returns>
+    public static unsafe int DropFinest(ref Image image, int count)
+    {
+        int channels = Channels(image.Format);
+        if (count <= 0 || channels == 0 || count >= image.Mipmaps || image.Data is null) return 0;
+        var levels = Levels(image.Width, image.Height);
+        long skipped = 0, total = 0;
+        for (int level = 0; level < image.Mipmaps; level++)
+        {
+            long size = (long)levels[level].Width * levels[level].Height * channels;
+            if (level < count) skipped += size;
+            total += size;
+        }
+        byte* data = (byte*)image.Data;
+        Buffer.MemoryCopy(data + skipped, data, total, total - skipped);
+        // raylib frees image data with its own allocator; should it fail to shrink the block, the block stays.
+        void* shrunk = Raylib.MemRealloc(data, (uint)(total - skipped));
+        image.Data = shrunk is null ? data : shrunk;
+        (image.Width, image.Height) = levels[count];
+        image.Mipmaps -= count;
+        return count;
+    }
+
     /// <summary>The size of each level, the picture's own first: each side halved (rounded down, never below 1)
     /// until both are 1.</summary>
     public static List<(int Width, int Height)> Levels(int width, int height)

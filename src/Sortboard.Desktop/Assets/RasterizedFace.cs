@@ -1,10 +1,12 @@
 using Raylib_cs;
+using Sortboard.Desktop.Platform;
 
 namespace Sortboard.Desktop.Assets;
 
 /// <summary>
-/// A font face drawn into its glyph atlas with the atlas's mipmaps, all on the CPU: what raylib's font
-/// loading does before it reaches the GPU, so it can run on a worker thread while the window opens.
+/// A font face drawn into its glyph atlas (one channel, see <see cref="AlphaAtlas"/>) with the atlas's mipmaps, all
+/// on the CPU: what raylib's font loading does before it reaches the GPU, so it can run on a worker thread while the
+/// window opens.
 /// <see cref="Upload"/> (with the window open) turns it into a font that owns the glyph data; until then,
 /// or when it is never uploaded, <see cref="Dispose"/> frees it.
 /// </summary>
@@ -53,7 +55,9 @@ public sealed unsafe class RasterizedFace : IDisposable
             Raylib.UnloadImage(glyphs[i].Image);
             glyphs[i].Image = default;
         }
+        // Found while the atlas is gray and alpha: its one channel reads as white where the alpha is full.
         var whitePatch = FindWhitePatch(atlas);
+        AlphaAtlas.KeepAlpha(ref atlas);
         MipmapChain.Add(ref atlas);
         var font = new Font
         {
@@ -85,6 +89,8 @@ public sealed unsafe class RasterizedFace : IDisposable
     /// this face gives up what it held: the font owns it now (unloaded with raylib's UnloadFont).</summary>
     public Font? Upload()
     {
+        bool alphaOnly = atlas.Format == PixelFormat.UncompressedGrayscale && TextureSwizzle.Available;
+        if (!alphaOnly) AlphaAtlas.AddWhite(ref atlas);
         var texture = Raylib.LoadTextureFromImage(atlas);
         Raylib.UnloadImage(atlas);
         atlas = default;
@@ -93,6 +99,7 @@ public sealed unsafe class RasterizedFace : IDisposable
             Dispose();
             return null;
         }
+        if (alphaOnly) TextureSwizzle.WhiteWithRedAsAlpha(texture);
         Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);
         MipmapSharpness.Apply(texture);
         var uploaded = font with { Texture = texture };

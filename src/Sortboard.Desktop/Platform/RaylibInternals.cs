@@ -31,11 +31,11 @@ public static class RaylibInternals
     private static (ElfSymbols, long)? ReadLibrary()
     {
         if (!OperatingSystem.IsLinux()) return null;
-        if (!NativeLibrary.TryLoad("raylib", typeof(Raylib).Assembly, null, out IntPtr library)) return null;
         var exports = new List<IntPtr>();
         foreach (string anchor in Anchors)
         {
-            if (!NativeLibrary.TryGetExport(library, anchor, out IntPtr export)) return null;
+            IntPtr export = Exported(anchor);
+            if (export == IntPtr.Zero) return null;
             exports.Add(export);
         }
         if (MappedFile(exports[0]) is not { } path || ElfSymbols.Read(path) is not { } symbols) return null;
@@ -50,6 +50,12 @@ public static class RaylibInternals
         }
         return (symbols, loadedAt!.Value);
     }
+
+    /// <summary>The address of what raylib's library exports under the name, a function or a variable, on any
+    /// platform; zero when it exports no such thing.</summary>
+    public static IntPtr Exported(string name) =>
+        NativeLibrary.TryLoad("raylib", typeof(Raylib).Assembly, null, out IntPtr library)
+        && NativeLibrary.TryGetExport(library, name, out IntPtr address) ? address : IntPtr.Zero;
 
     /// <summary>The file mapped at the address, from the process's own memory map.</summary>
     private static string? MappedFile(IntPtr address)

@@ -32,10 +32,12 @@ public sealed class SceneRenderer : IDisposable
 
     private readonly SaturationFilter saturation;
     private readonly SoftShadow shadows = new();
+    private readonly TextureCache textures;
     private readonly BackdropPictures backdrops = new();
 
     public SceneRenderer(TextureCache textures, FontLibrary fonts, ILog log)
     {
+        this.textures = textures;
         saturation = new SaturationFilter(log);
         var text = new TextPainter(fonts);
         worldPass = new WorldPass(textures, text, shadows, backdrops);
@@ -43,7 +45,12 @@ public sealed class SceneRenderer : IDisposable
     }
 
     /// <summary>Where the next pictures go: the window's letterbox, at the display's pixel density.</summary>
-    public void Place(Letterbox letterbox, Vector2 density) => area.Place(letterbox, density);
+    public void Place(Letterbox letterbox, Vector2 density)
+    {
+        area.Place(letterbox, density);
+        // No picture is drawn larger than the letterbox: the background fills it, the rest is smaller.
+        textures.Fit(area.Width, area.Height);
+    }
 
     /// <summary>Draws the frame, bars included; called by the world at its render step, between raylib's
     /// BeginDrawing and EndDrawing.</summary>

@@ -32,10 +32,13 @@ public sealed class WindowKeeper(SettingsStore settings, DesktopOptions options)
         Track();
     }
 
+    /// <summary>Whether <see cref="RestoreFullScreen"/> will fill the screen: it was left that way and no size is given.</summary>
+    public bool OpensFullScreen => stored is { FullScreen: true } && !options.WindowGiven;
+
     /// <summary>Once the window shows: fills the screen again if it was left that way.</summary>
     public void RestoreFullScreen()
     {
-        if (stored is { FullScreen: true } && !options.WindowGiven && !IsFullScreen) ToggleFullScreen();
+        if (OpensFullScreen && !IsFullScreen) ToggleFullScreen();
     }
 
     public static bool IsFullScreen => Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode);

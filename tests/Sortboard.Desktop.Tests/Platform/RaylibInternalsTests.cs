@@ -63,6 +63,22 @@ public sealed class RaylibInternalsTests
         Assert.Null(ElfSymbols.Read(Path.Combine(AppContext.BaseDirectory, "no-such-library.so")));
     }
 
+    [Theory]
+    [MemberData(nameof(Damaged))]
+    public void A_file_on_disk_that_is_not_a_whole_library_names_no_function(string what, Func<byte[], byte[]> damage)
+    {
+        string path = Path.Combine(Path.GetTempPath(), $"sortboard-elf-{Guid.NewGuid():N}.so");
+        File.WriteAllBytes(path, damage(File.ReadAllBytes(Library)));
+        try
+        {
+            Assert.True(ElfSymbols.Read(path)?.Offset("InitWindow") is null, $"{what} named InitWindow.");
+        }
+        finally
+        {
+            File.Delete(path);
+        }
+    }
+
     private static byte[] With(byte[] bytes, int at, byte value)
     {
         var copy = (byte[])bytes.Clone();
