@@ -78,6 +78,9 @@ public static class VariantsBuilder
         root.name = "SquarePostit";
         root.GetComponent<BoxCollider>()!.size = SquarePostitSize;
         if (postit.background is { } body) body.size = SquarePostitSize with { Z = 0.05f };
+        // The rim is cut to the square too, or the board post-it's wide, low rim sticks out at the sides only.
+        if (root.GetComponentInChildren<PostitEdge>(includeInactive: true)?.GetComponent<MeshRenderer>() is { } rim)
+            rim.size = rim.size with { X = SquarePostitSize.X + BoardTemplates.EdgeWidth * 2f, Y = SquarePostitSize.Y + BoardTemplates.EdgeWidth * 2f };
         WordPapers.Letter.ApplyTo(postit.textHolder);
         return root;
     }

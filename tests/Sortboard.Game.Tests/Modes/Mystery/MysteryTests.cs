@@ -1,6 +1,7 @@
 using System.Numerics;
 using Sortboard.Engine.Hosting;
 using Sortboard.Engine.Platform;
+using Sortboard.Engine.Rendering;
 using Sortboard.Game.Board;
 using Sortboard.Game.Levels;
 using Sortboard.Game.Modes.Mystery;
@@ -275,6 +276,23 @@ public class MysteryTests
         {
             var scale = letter.textHolder.transform.lossyScale;
             Assert.True(MathF.Abs(scale.X - scale.Y) < 1e-3f, $"Letter \"{letter.textHolder.text}\" is drawn {scale.X / scale.Y:F2} times as wide as it is tall.");
+        });
+    }
+
+    [Fact]
+    public void Each_letter_wears_its_rim_all_round_its_square_paper()
+    {
+        var (host, manager, _) = LetterRow(Mystery(scramble: "FIUTR"));
+        host.Step(5);
+
+        Assert.All(manager.postits, letter =>
+        {
+            var sheet = letter.background!;
+            var rim = letter.GetComponentInChildren<PostitEdge>(includeInactive: true)!.GetComponent<MeshRenderer>()!;
+            // Both lie in the same post-it, so their own sizes compare; the rim must stand out past every edge.
+            var margin = new Vector2(rim.size.X - sheet.size.X, rim.size.Y - sheet.size.Y) * 0.5f;
+            Assert.True(margin.X > 0f && margin.Y > 0f,
+                $"Letter \"{letter.textHolder.text}\": the rim stands {margin.X:F2} past the sides and {margin.Y:F2} past the top and bottom.");
         });
     }
 }
