@@ -50,6 +50,8 @@ public sealed class MeshDrawer(TextureCache textures, SoftShadow shadows, Backdr
         var main = materials.Length > 0 ? materials[0] : null;
         var color = MainColor(renderer);
         var box = Box(renderer);
+        // Looked up once: both the quad's fill and the picture laid on it depend on it.
+        Texture2D? picture = main?.mainTexture is { } name && color.A > 0 ? textures.Get(name) : null;
         using var frame = new ModelTransform(RaylibCoordinates.LocalFrame(renderer.transform.localToWorldMatrix, WorldUnits.Local));
         switch (renderer.mesh)
         {
@@ -69,17 +71,17 @@ public sealed class MeshDrawer(TextureCache textures, SoftShadow shadows, Backdr
                 // A picture's quad shows the picture to its very edge: the plain colour's fading rim, drawn
                 // after the picture with the translucent things, would lie over its outermost pixels.
                 if (main?.mainTexture is null || SmoothShape.DrawsSolid)
-                    Quad(box, color, main?.mainTexture is { } picture && color.A == 255 && BackdropPictures.IsOpaque(textures.Get(picture)));
+                    Quad(box, color, picture is { } laid && color.A == 255 && BackdropPictures.IsOpaque(laid));
                 break;
         }
-        if (main?.mainTexture is { } mainTexture && color.A > 0)
+        if (picture is { } mainPicture)
         {
-            backdrops.Draw(textures.Get(mainTexture), box, color);
+            backdrops.Draw(mainPicture, box, color);
         }
         for (int i = 1; i < materials.Length; i++)
         {
-            if (materials[i]?.mainTexture is not { } picture) continue;
-            var texture = textures.Get(picture);
+            if (materials[i]?.mainTexture is not { } face) continue;
+            var texture = textures.Get(face);
             float inset = MathF.Min(box.Width, box.Height) * 0.12f;
             var area = ShapePainter.FitAspect(ShapePainter.Inset(box, inset), texture.Width, texture.Height);
             ShapePainter.Texture(texture, area, RaylibCoordinates.ToRaylib(materials[i].color, color.A / 255f));
