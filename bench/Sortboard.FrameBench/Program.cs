@@ -13,12 +13,14 @@ using Sortboard.Game.Content;
 // with --starts N [GAME.dll...], only start and memory against the hello window, over N starts of each (of
 // other builds of the game when given, all taking turns); with --package-starts N GAME BENCH, the same for the
 // packaged game against this bench's hello window, the bench packaged the same way (bench/package-bench.sh).
+// With --profile KIND FRAMES, only that kind of frame (empty, direct, board, stepped, home or grid) is drawn,
+// FRAMES times, for a profiler to watch, and their average printed. With --frames-only, the frame figures alone.
 if (args is [HelloWindow.Option, var helloTrace, var helloFrames])
 {
     HelloWindow.Run(helloTrace, int.Parse(helloFrames, CultureInfo.InvariantCulture));
     return;
 }
-const int Width = 540, Height = 960, WarmUp = 120, Frames = 600, Rounds = 3, Starts = 5;
+const int Width = 540, Height = 960, WarmUp = 120, Frames = 600, Rounds = 5, Starts = 5;
 // As many confetti as the game's win keeps in the air at its fullest.
 const int ConfettiQuads = 260;
 var invariant = CultureInfo.InvariantCulture;
@@ -57,6 +59,15 @@ try
         ("empty", EmptyFrame), ("direct", direct.Draw), ("board", board.Draw), ("stepped", board.StepOnly),
         ("home", home.Draw), ("grid", grid.Draw),
     };
+    if (args is ["--profile", var kind, var profiled])
+    {
+        var profiledFrame = frames.Single(candidate => candidate.Name == kind).Frame;
+        int profiledCount = int.Parse(profiled, invariant);
+        var clock = System.Diagnostics.Stopwatch.StartNew();
+        for (int i = 0; i < profiledCount; i++) profiledFrame();
+        Console.WriteLine($"{kind}: {profiledCount} frames, {Micro(clock.Elapsed / profiledCount)} µs each");
+        return;
+    }
     for (int round = 0; round < Rounds; round++)
     {
         foreach (var (name, frame) in frames)
@@ -70,24 +81,34 @@ finally
     Raylib.CloseWindow();
 }
 
+if (args is ["--frames-only"])
+{
+    PrintFrames();
+    return;
+}
 double idle = FirstFrame.IdleFramesPerSecond(scratch.Path, settle: TimeSpan.FromSeconds(4), counted: TimeSpan.FromSeconds(5));
 
 TimeSpan Time(string name) => figures[name].Select(f => f.Time).Order().ElementAt(Rounds / 2);
 double Bytes(string name) => figures[name].Max(f => f.BytesAllocated);
-Console.WriteLine($"window {Width}x{Height}, medians of {Rounds} alternating rounds of {Frames} frames, each after {WarmUp} to warm up");
-Console.WriteLine($"  {"frame",-62} {"µs",8} {"÷ empty",8} {"÷ direct",9} {"B/frame",8}");
-foreach (var (name, label) in new[]
-{
-    ("empty", "(a) empty raylib frame"), ("direct", $"(d) the board's picture drawn directly [{ConfettiQuads} confetti]"),
-    ("board", $"(b) {boardName}"), ("stepped", "    the same, stepped but not drawn"), ("home", $"    {homeName}"),
-    ("grid", $"    {gridName}"),
-})
-{
-    Console.WriteLine($"  {label,-62} {Micro(Time(name)),8} {Ratio(Time(name) / Time("empty")),8} {Ratio(Time(name) / Time("direct")),9} {Bytes(name),8:F0}");
-}
-Console.WriteLine($"board frame ÷ the same picture drawn directly: {Ratio(Time("board") / Time("direct"))}");
+PrintFrames();
 Console.WriteLine($"idle home screen: {idle.ToString("F1", invariant)} frames drawn per second");
 StartFigures.Run(scratch.Path, Starts, []);
+
+void PrintFrames()
+{
+    Console.WriteLine($"window {Width}x{Height}, medians of {Rounds} alternating rounds of {Frames} frames, each after {WarmUp} to warm up");
+    Console.WriteLine($"  {"frame",-62} {"µs",8} {"÷ empty",8} {"÷ direct",9} {"B/frame",8}");
+    foreach (var (name, label) in new[]
+    {
+        ("empty", "(a) empty raylib frame"), ("direct", $"(d) the board's picture drawn directly [{ConfettiQuads} confetti]"),
+        ("board", $"(b) {boardName}"), ("stepped", "    the same, stepped but not drawn"), ("home", $"    {homeName}"),
+        ("grid", $"    {gridName}"),
+    })
+    {
+        Console.WriteLine($"  {label,-62} {Micro(Time(name)),8} {Ratio(Time(name) / Time("empty")),8} {Ratio(Time(name) / Time("direct")),9} {Bytes(name),8:F0}");
+    }
+    Console.WriteLine($"board frame ÷ the same picture drawn directly: {Ratio(Time("board") / Time("direct"))}");
+}
 
 static void EmptyFrame()
 {

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Raylib_cs;
 using Sortboard.Desktop.Assets;
+using Sortboard.Desktop.Platform;
 using Sortboard.Desktop.Rendering.Interface;
 using Sortboard.Desktop.Rendering.Painting;
 using Sortboard.Desktop.Rendering.WorldSpace;
@@ -71,6 +72,8 @@ public sealed class SceneRenderer : IDisposable
             if (camera is not null)
             {
                 worldPass.Draw(world, camera);
+                // Handed over before the interface is built, as the sheets are in the world pass.
+                GlFlush.Now();
             }
             canvasPass.Draw(world, area.Height);
             saturation.Apply(world, area);

@@ -62,6 +62,48 @@ public sealed class SheetCoverTests
         if (expected == Hidden.Middle) Assert.InRange(cover.Inset, 0.05f, MathF.Min(WellSize.X, WellSize.Y) * 0.45f);
     }
 
+    [Theory]
+    [InlineData(0f)]
+    [InlineData(6f)]
+    public void The_points_a_well_is_told_are_hidden_lie_within_the_sheet_seen_from_the_camera(float tilt)
+    {
+        MeshRenderer well = null!, sheet = null!;
+        var host = new HeadlessHost([new SceneDefinition("Cover", 0, _ =>
+        {
+            var camera = new SceneObject("Camera").AddComponent<Camera>();
+            camera.transform.position = Eye;
+            well = Mesh("Well", MeshShape.Slot, new Vector3(0f, 0f, 0.3f), WellSize, 0f);
+            sheet = Mesh("Sheet", MeshShape.Note, Vector3.Zero, WellSize, tilt);
+        })]);
+        host.Load("Cover");
+        host.Step();
+        var sheets = new SheetCover();
+        sheets.Add(sheet);
+        var camera = host.World.MainCamera!;
+        var cover = sheets.Of(well, camera);
+        Assert.True(cover.Inset > 0f, $"the sheet hides the well's middle: {cover}");
+
+        var hiding = sheets.Hiding(well, cover, camera);
+        // The well's drawing frame: its box in hundredths of a world unit, y down.
+        Assert.True(hiding.Hides(Vector2.Zero));
+        int hidden = 0;
+        for (float x = -130f; x <= 130f; x += 5f)
+        {
+            for (float y = -80f; y <= 80f; y += 5f)
+            {
+                if (!hiding.Hides(new Vector2(x, y))) continue;
+                hidden++;
+                // Where the ray from the eye to the well's point crosses the sheet's plane, in the sheet's own frame.
+                var onWell = new Vector3(x / 100f, -y / 100f, 0.3f);
+                var onSheetPlane = Eye + (onWell - Eye) * (-Eye.Z / (onWell.Z - Eye.Z));
+                var inSheet = Vector2.Transform(new Vector2(onSheetPlane.X, onSheetPlane.Y), Matrix3x2.CreateRotation(-tilt * MathF.PI / 180f));
+                Assert.True(MathF.Abs(inSheet.X) < WellSize.X / 2f && MathF.Abs(inSheet.Y) < WellSize.Y / 2f,
+                    $"({x}, {y}) is said to be hidden but meets the sheet's plane at {inSheet}, off the sheet");
+            }
+        }
+        Assert.InRange(hidden, 400, 53 * 33);
+    }
+
     [Fact]
     public void A_resting_post_it_hides_its_wells_middle_and_lifted_away_it_shows_all_of_it_again()
     {

@@ -13,10 +13,11 @@ namespace Sortboard.Desktop.Rendering.Painting;
 public static class ShapePainter
 {
     // The most segments a quarter turn of a rounded corner or of a circle is drawn with, where it is large on
-    // screen; a smaller one gets as few as keep its outline within ArcTolerance of the true arc.
+    // screen; a smaller one gets as few as keep its outline within ArcTolerance of the true arc. A fifth of a pixel
+    // cannot be told from the arc even enlarged eight times, and halves the corners' segments against a twentieth.
     private const int CornerSegments = 8;
     private const int CircleSegments = 48;
-    private const float ArcTolerance = 0.05f;
+    private const float ArcTolerance = 0.2f;
 
     public static void Fill(SpriteShape shape, Rectangle box, Color color)
     {
@@ -59,8 +60,9 @@ public static class ShapePainter
         SmoothShape.Fill(outline[..count], Centre(box), color);
     }
 
-    /// <summary>A rounded frame of this thickness centred on the box's edge, its corners rounded to the box's radius.</summary>
-    public static void RoundedOutline(Rectangle box, float radius, float thickness, Color color)
+    /// <summary>A rounded frame of this thickness centred on the box's edge, its corners rounded to the box's radius;
+    /// pieces that <paramref name="hidden"/> hides are left out.</summary>
+    public static void RoundedOutline(Rectangle box, float radius, float thickness, Color color, IHiddenArea? hidden = null)
     {
         var inner = Inset(box, thickness * 0.5f);
         if (inner.Width <= 0f || inner.Height <= 0f || thickness <= 0f) return;
@@ -72,15 +74,15 @@ public static class ShapePainter
         int segments = QuarterSegments(ClampedRadius(outerBox, innerRadius + thickness), Centre(box), CornerSegments);
         int count = RoundCorners(outerBox, innerRadius + thickness, segments, outer);
         RoundCorners(inner, innerRadius, segments, within);
-        SmoothShape.Band(outer[..count], within[..count], Centre(box), color);
+        SmoothShape.Band(outer[..count], within[..count], Centre(box), color, hidden);
     }
 
     /// <summary>
     /// The part of <see cref="RoundedBox"/> outside its middle inset by <paramref name="inset"/> (at least the
     /// radius), with the same edge: a band from the rounded outline to the inset rectangle, whose own inner
-    /// fade falls where the middle is hidden anyway.
+    /// fade falls where the middle is hidden anyway. Pieces that <paramref name="hidden"/> hides are left out too.
     /// </summary>
-    public static void RoundedFrame(Rectangle box, float radius, float inset, Color color)
+    public static void RoundedFrame(Rectangle box, float radius, float inset, Color color, IHiddenArea? hidden = null)
     {
         float side = MathF.Min(box.Width, box.Height);
         if (side <= 0f) return;
@@ -91,7 +93,7 @@ public static class ShapePainter
         int segments = QuarterSegments(radius, Centre(box), CornerSegments);
         int count = RoundCorners(box, radius, segments, outer);
         RoundCorners(Inset(box, inset), 0f, segments, middle);
-        SmoothShape.Band(outer[..count], middle[..count], Centre(box), color);
+        SmoothShape.Band(outer[..count], middle[..count], Centre(box), color, hidden);
     }
 
     // Points of a rounded box's outline: corner by corner, or just the four corners when they are sharp.

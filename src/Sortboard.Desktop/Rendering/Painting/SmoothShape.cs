@@ -38,18 +38,25 @@ public static class SmoothShape
         Rim(outline, PixelFootprint.At(centre), outwards: true, inner, outer);
         var clear = color with { A = 0 };
         bool solid = DrawsSolid, rim = Drawing != ShapePart.Solid;
-        FlatTriangles.Begin((solid ? n * 3 : 0) + (rim ? n * 6 : 0));
-        for (int i = 0; i < n; i++)
+        FlatTriangles.BeginQuads((solid ? (n + 1) / 2 : 0) + (rim ? n : 0));
+        // The fan two triangles to a quad: (centre, i, i + 1) and (centre, i + 1, i + 2); an odd last one
+        // closes on a point twice, a triangle of no area.
+        for (int i = 0; solid && i < n; i += 2)
+        {
+            FlatTriangles.Quad(centre, color, inner[i], color, inner[(i + 1) % n], color, inner[Math.Min(i + 2, n) % n], color);
+        }
+        for (int i = 0; rim && i < n; i++)
         {
             int next = (i + 1) % n;
-            if (solid) Triangle(centre, color, inner[i], color, inner[next], color);
-            if (rim) Fade(inner[i], inner[next], outer[i], outer[next], color, clear);
+            Fade(inner[i], inner[next], outer[i], outer[next], color, clear);
         }
         FlatTriangles.End();
     }
 
-    /// <summary>The band between two outlines with as many points, point for point (a frame, a ring); both of its edges fade.</summary>
-    public static void Band(ReadOnlySpan<Vector2> outerLine, ReadOnlySpan<Vector2> innerLine, Vector2 centre, Color color)
+    /// <summary>The band between two outlines with as many points, point for point (a frame, a ring); both of its edges fade.
+    /// Pieces that <paramref name="hidden"/> hides are left out.</summary>
+    public static void Band(ReadOnlySpan<Vector2> outerLine, ReadOnlySpan<Vector2> innerLine, Vector2 centre, Color color,
+        IHiddenArea? hidden = null)
     {
         int n = outerLine.Length;
         if (n < 3 || n > MostPoints || innerLine.Length != n || color.A == 0) return;
@@ -62,35 +69,40 @@ public static class SmoothShape
         Rim(innerLine, pixel, outwards: false, innerSolid, innerClear);
         var clear = color with { A = 0 };
         bool solid = DrawsSolid, rim = Drawing != ShapePart.Solid;
-        FlatTriangles.Begin((solid ? n * 6 : 0) + (rim ? n * 12 : 0));
+        // Which points of the four rings are hidden: a piece between two rings is left out when its four corners are.
+        Span<bool> shown = stackalloc bool[hidden is null ? 0 : 4 * n];
+        if (hidden is not null)
+        {
+            for (int i = 0; i < n; i++)
+            {
+                shown[i] = !hidden.Hides(outerClear[i]);
+                shown[n + i] = !hidden.Hides(outerSolid[i]);
+                shown[2 * n + i] = !hidden.Hides(innerSolid[i]);
+                shown[3 * n + i] = !hidden.Hides(innerClear[i]);
+            }
+        }
+        FlatTriangles.BeginQuads((solid ? n : 0) + (rim ? n * 2 : 0));
         for (int i = 0; i < n; i++)
         {
             int next = (i + 1) % n;
-            if (solid) Fade(outerSolid[i], outerSolid[next], innerSolid[i], innerSolid[next], color, color);
+            if (solid && Shows(shown, n, 1, 2, i, next))
+                Fade(outerSolid[i], outerSolid[next], innerSolid[i], innerSolid[next], color, color);
             if (!rim) continue;
-            Fade(outerSolid[i], outerSolid[next], outerClear[i], outerClear[next], color, clear);
-            Fade(innerSolid[i], innerSolid[next], innerClear[i], innerClear[next], color, clear);
+            if (Shows(shown, n, 1, 0, i, next))
+                Fade(outerSolid[i], outerSolid[next], outerClear[i], outerClear[next], color, clear);
+            if (Shows(shown, n, 2, 3, i, next))
+                Fade(innerSolid[i], innerSolid[next], innerClear[i], innerClear[next], color, clear);
         }
         FlatTriangles.End();
     }
 
-    // The quad from one edge (a0, a1) to the other (b0, b1), coloured from one colour to the other.
-    private static void Fade(Vector2 a0, Vector2 a1, Vector2 b0, Vector2 b1, Color a, Color b)
-    {
-        Triangle(a0, a, b0, b, b1, b);
-        Triangle(a0, a, b1, b, a1, a);
-    }
+    // Whether the piece between rings a and b from point i to point next may show (always, with nothing hidden).
+    private static bool Shows(ReadOnlySpan<bool> shown, int n, int a, int b, int i, int next) =>
+        shown.IsEmpty || shown[a * n + i] || shown[a * n + next] || shown[b * n + i] || shown[b * n + next];
 
-    // Counter-clockwise on a y-down screen, the side raylib's 2D drawing keeps where it culls back faces.
-    private static void Triangle(Vector2 p0, Color c0, Vector2 p1, Color c1, Vector2 p2, Color c2)
-    {
-        var u = p1 - p0;
-        var v = p2 - p0;
-        if (u.X * v.Y - u.Y * v.X > 0f) (p1, c1, p2, c2) = (p2, c2, p1, c1);
-        FlatTriangles.Vertex(p0, c0);
-        FlatTriangles.Vertex(p1, c1);
-        FlatTriangles.Vertex(p2, c2);
-    }
+    // The quad from one edge (a0, a1) to the other (b0, b1), coloured from one colour to the other.
+    private static void Fade(Vector2 a0, Vector2 a1, Vector2 b0, Vector2 b1, Color a, Color b) =>
+        FlatTriangles.Quad(a0, a, b0, b, b1, b, a1, a);
 
     /// <summary>
     /// Each outline point moved half a pixel to the solid side and half a pixel to the clear side, along the

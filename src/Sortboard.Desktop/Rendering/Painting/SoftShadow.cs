@@ -41,7 +41,7 @@ public sealed class SoftShadow : IDisposable
         Span<float> ys = [outer.Y, outer.Y + patch, outer.Y + outer.Height - patch, outer.Y + outer.Height];
         // The corners take the texture's quarters; the edges and the middle stretch its centre line.
         Span<float> uv = [0f, 0.5f, 0.5f, 1f];
-        FlatTriangles.BeginTextured(corner, 9 * 6);
+        FlatTriangles.BeginTexturedQuads(corner, 9);
         for (int row = 0; row < 3; row++)
         {
             for (int column = 0; column < 3; column++)
@@ -52,8 +52,6 @@ public sealed class SoftShadow : IDisposable
                 var tb = new Vector2(uv[column + 1], uv[row + 1]);
                 FlatTriangles.Vertex(a, ta, color);
                 FlatTriangles.Vertex(new Vector2(a.X, b.Y), new Vector2(ta.X, tb.Y), color);
-                FlatTriangles.Vertex(b, tb, color);
-                FlatTriangles.Vertex(a, ta, color);
                 FlatTriangles.Vertex(b, tb, color);
                 FlatTriangles.Vertex(new Vector2(b.X, a.Y), new Vector2(tb.X, ta.Y), color);
             }

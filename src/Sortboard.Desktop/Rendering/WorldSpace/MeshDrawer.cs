@@ -43,8 +43,8 @@ public sealed class MeshDrawer(TextureCache textures, SoftShadow shadows, Backdr
     }
 
     /// <summary>The mesh; a slot's well leaves out the middle that <paramref name="hiddenInset"/> says sheets
-    /// in front hide (its own units from its edges, see <see cref="SheetCover"/>).</summary>
-    public void DrawBody(MeshRenderer renderer, float hiddenInset = 0f)
+    /// in front hide (its own units from its edges, see <see cref="SheetCover"/>), and the pieces <paramref name="hidden"/> hides.</summary>
+    public void DrawBody(MeshRenderer renderer, float hiddenInset = 0f, IHiddenArea? hidden = null)
     {
         var materials = renderer.sharedMaterials;
         var main = materials.Length > 0 ? materials[0] : null;
@@ -62,7 +62,7 @@ public sealed class MeshDrawer(TextureCache textures, SoftShadow shadows, Backdr
                 Rim(box, RimWidth(renderer) * WorldUnits.Local, color);
                 break;
             case MeshShape.Slot:
-                SlotWell.Draw(box, color, hiddenInset * WorldUnits.Local);
+                SlotWell.Draw(box, color, hiddenInset * WorldUnits.Local, hidden);
                 return;
             case MeshShape.Box:
                 Box(box, color);

@@ -24,11 +24,11 @@ public sealed class ParticleDrawer(TextureCache textures)
         bool textured = material?.mainTexture is not null;
         if (material?.mainTexture is { } name)
         {
-            FlatTriangles.BeginTextured(textures.Get(name), particles.Length * 6);
+            FlatTriangles.BeginTexturedQuads(textures.Get(name), particles.Length);
         }
         else
         {
-            FlatTriangles.Begin(particles.Length * 6);
+            FlatTriangles.BeginQuads(particles.Length);
         }
         foreach (ref readonly var p in particles)
         {
@@ -42,8 +42,6 @@ public sealed class ParticleDrawer(TextureCache textures)
             var across = new Vector3(-MathF.Sin(angle), MathF.Cos(angle), 0f) * (p.size * 0.32f);
             Corner(p.position - along - across, new Vector2(0f, 1f), color, textured);
             Corner(p.position + along - across, new Vector2(1f, 1f), color, textured);
-            Corner(p.position + along + across, new Vector2(1f, 0f), color, textured);
-            Corner(p.position - along - across, new Vector2(0f, 1f), color, textured);
             Corner(p.position + along + across, new Vector2(1f, 0f), color, textured);
             Corner(p.position - along + across, new Vector2(0f, 0f), color, textured);
         }

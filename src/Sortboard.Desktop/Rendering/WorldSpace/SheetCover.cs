@@ -1,4 +1,5 @@
 using System.Numerics;
+using Sortboard.Desktop.Rendering.Painting;
 using Sortboard.Engine.Rendering;
 
 namespace Sortboard.Desktop.Rendering.WorldSpace;
@@ -65,9 +66,36 @@ public sealed class SheetCover
                     else shown = middle;
                 }
             }
-            if (!cover.HidesAny || hidden < cover.Inset) cover = WellCover.Middle(hidden);
+            if (!cover.HidesAny || hidden < cover.Inset) cover = WellCover.Middle(hidden, i);
         }
         return cover;
+    }
+
+    /// <summary>
+    /// The points of <paramref name="well"/>'s drawing frame (its box in y-down local units, see <see cref="WorldUnits"/>)
+    /// that the sheet hiding its middle hides. One answer at a time: the next call sets it up for another well.
+    /// </summary>
+    public IHiddenArea Hiding(MeshRenderer well, WellCover cover, Camera camera)
+    {
+        if (!prepared) Prepare();
+        hiding.Set(sheets[cover.Sheet], camera,
+            Matrix4x4.CreateScale(1f / WorldUnits.Local, -1f / WorldUnits.Local, 1f) * well.transform.localToWorldMatrix);
+        return hiding;
+    }
+
+    private readonly SheetHiding hiding = new();
+
+    private sealed class SheetHiding : IHiddenArea
+    {
+        private Sheet sheet;
+        private Camera? camera;
+        private Matrix4x4 frameToWorld;
+
+        public void Set(Sheet hidingSheet, Camera seenFrom, Matrix4x4 toWorld) =>
+            (sheet, camera, frameToWorld) = (hidingSheet, seenFrom, toWorld);
+
+        public bool Hides(Vector2 point) => camera is not null
+            && SheetCover.Hides(sheet, camera.transform.position, Vector3.Transform(new Vector3(point, 0f), frameToWorld), camera);
     }
 
     private void Prepare()

@@ -1,5 +1,6 @@
 using Raylib_cs;
 using Sortboard.Desktop.Assets;
+using Sortboard.Desktop.Platform;
 using Sortboard.Desktop.Rendering.Painting;
 using Sortboard.Engine.Rendering;
 using Sortboard.Engine.Scenes;
@@ -18,7 +19,7 @@ public sealed class WorldPass(TextureCache textures, TextPainter text, SoftShado
 {
     private enum Part { Whole, Body, Shadow, Rim }
 
-    private readonly record struct Item(Renderer Renderer, Part Part, int SortingOrder, float Depth, int Order, float HiddenInset = 0f);
+    private readonly record struct Item(Renderer Renderer, Part Part, int SortingOrder, float Depth, int Order, WellCover Cover = default);
 
     private static readonly Comparison<Item> BackToFront = static (a, b) =>
         a.SortingOrder != b.SortingOrder ? a.SortingOrder.CompareTo(b.SortingOrder)
@@ -51,11 +52,14 @@ public sealed class WorldPass(TextureCache textures, TextPainter text, SoftShado
         {
             Rlgl.EnableDepthMask();
             SmoothShape.Drawing = ShapePart.Solid;
-            foreach (var item in opaque) DrawOne(item);
+            foreach (var item in opaque) DrawOne(item, camera);
             SmoothShape.Drawing = ShapePart.Whole;
             Rlgl.DrawRenderBatchActive();
+            // The skin and the sheets are most of the frame's pixels: a software GL starts filling them on its
+            // own threads while the rest of the frame is built.
+            GlFlush.Now();
             Rlgl.DisableDepthMask();
-            foreach (var item in translucent) DrawOne(item);
+            foreach (var item in translucent) DrawOne(item, camera);
             Rlgl.DrawRenderBatchActive();
         }
         finally
@@ -107,14 +111,14 @@ public sealed class WorldPass(TextureCache textures, TextPainter text, SoftShado
             {
                 var cover = sheets.Of(well, camera);
                 if (cover.Whole) continue;
-                item = item with { HiddenInset = cover.Inset };
+                item = item with { Cover = cover };
             }
             translucent[kept++] = item;
         }
         translucent.RemoveRange(kept, translucent.Count - kept);
     }
 
-    private void DrawOne(Item item)
+    private void DrawOne(Item item, Camera camera)
     {
         switch (item.Renderer)
         {
@@ -131,7 +135,8 @@ public sealed class WorldPass(TextureCache textures, TextPainter text, SoftShado
                 break;
             case MeshRenderer mesh:
                 if (MeshDrawer.CastsShadow(mesh)) meshes.DrawShadow(mesh);
-                meshes.DrawBody(mesh, item.HiddenInset);
+                if (item.Cover.Inset > 0f) meshes.DrawBody(mesh, item.Cover.Inset, sheets.Hiding(mesh, item.Cover, camera));
+                else meshes.DrawBody(mesh);
                 break;
             case SpriteRenderer sprite:
                 sprites.Draw(sprite);

@@ -1,0 +1,17 @@
+namespace Sortboard.Desktop.Platform;
+
+/// <summary>
+/// glFlush through the entry point raylib loaded (rlgl has no call for it): hands the GL what is drawn so far,
+/// so a software driver's drawing threads start on it while the frame goes on being built.
+/// </summary>
+public static unsafe class GlFlush
+{
+    private static readonly IntPtr Flush = RaylibInternals.Exported("glad_glFlush");
+
+    /// <summary>Flushes, where raylib's library exports the entry point and has loaded it; otherwise nothing.</summary>
+    public static void Now()
+    {
+        if (Flush == IntPtr.Zero || *(IntPtr*)Flush == IntPtr.Zero) return;
+        ((delegate* unmanaged<void>)*(IntPtr*)Flush)();
+    }
+}
