@@ -11,7 +11,7 @@ public static unsafe class GlFlush
     /// <summary>Flushes, where raylib's library exports the entry point and has loaded it; otherwise nothing.</summary>
     public static void Now()
     {
-        if (Flush == IntPtr.Zero || *(IntPtr*)Flush == IntPtr.Zero) return;
-        ((delegate* unmanaged<void>)*(IntPtr*)Flush)();
+        IntPtr flush = RaylibInternals.GlFunction(Flush);
+        if (flush != IntPtr.Zero) ((delegate* unmanaged<void>)flush)();
     }
 }

@@ -57,6 +57,11 @@ public static class RaylibInternals
         NativeLibrary.TryLoad("raylib", typeof(Raylib).Assembly, null, out IntPtr library)
         && NativeLibrary.TryGetExport(library, name, out IntPtr address) ? address : IntPtr.Zero;
 
+    /// <summary>The GL function that glad, inside raylib's library, keeps in the exported variable at
+    /// <paramref name="variable"/> (found with <see cref="Exported"/>): zero until the window's context has loaded
+    /// it, or where there is no such variable.</summary>
+    public static unsafe IntPtr GlFunction(IntPtr variable) => variable == IntPtr.Zero ? IntPtr.Zero : *(IntPtr*)variable;
+
     /// <summary>The file mapped at the address, from the process's own memory map.</summary>
     private static string? MappedFile(IntPtr address)
     {

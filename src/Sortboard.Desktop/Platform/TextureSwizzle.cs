@@ -18,19 +18,18 @@ public static unsafe class TextureSwizzle
 
     /// <summary>Whether <see cref="WhiteWithRedAsAlpha"/> can be used: raylib exports the entry points and has
     /// loaded them, which it does when the window opens.</summary>
-    public static bool Available => Loaded(BindTexture) && Loaded(TexParameteriv);
+    public static bool Available =>
+        RaylibInternals.GlFunction(BindTexture) != IntPtr.Zero && RaylibInternals.GlFunction(TexParameteriv) != IntPtr.Zero;
 
     /// <summary>From now on the texture reads as (1, 1, 1, red). Only where <see cref="Available"/>.</summary>
     public static void WhiteWithRedAsAlpha(Texture2D texture)
     {
         // glad keeps each entry point in a variable of its own, filled when the window's context was made.
-        var bind = (delegate* unmanaged<int, uint, void>)*(IntPtr*)BindTexture;
-        var parameters = (delegate* unmanaged<int, int, int*, void>)*(IntPtr*)TexParameteriv;
+        var bind = (delegate* unmanaged<int, uint, void>)RaylibInternals.GlFunction(BindTexture);
+        var parameters = (delegate* unmanaged<int, int, int*, void>)RaylibInternals.GlFunction(TexParameteriv);
         int* swizzle = stackalloc int[] { One, One, One, Red };
         bind(Texture2D, texture.Id);
         parameters(Texture2D, SwizzleRgba, swizzle);
         bind(Texture2D, 0);
     }
-
-    private static bool Loaded(IntPtr entryPoint) => entryPoint != IntPtr.Zero && *(IntPtr*)entryPoint != IntPtr.Zero;
 }

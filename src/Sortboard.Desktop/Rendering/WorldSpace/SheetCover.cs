@@ -21,6 +21,7 @@ public sealed class SheetCover
 
     private readonly List<MeshRenderer> renderers = [];
     private readonly List<Sheet> sheets = [];
+    private readonly SheetHiding hiding = new();
     private bool prepared;
 
     public void Clear()
@@ -83,19 +84,18 @@ public sealed class SheetCover
         return hiding;
     }
 
-    private readonly SheetHiding hiding = new();
-
     private sealed class SheetHiding : IHiddenArea
     {
         private Sheet sheet;
         private Camera? camera;
+        private Vector3 eye;
         private Matrix4x4 frameToWorld;
 
         public void Set(Sheet hidingSheet, Camera seenFrom, Matrix4x4 toWorld) =>
-            (sheet, camera, frameToWorld) = (hidingSheet, seenFrom, toWorld);
+            (sheet, camera, eye, frameToWorld) = (hidingSheet, seenFrom, seenFrom.transform.position, toWorld);
 
         public bool Hides(Vector2 point) => camera is not null
-            && SheetCover.Hides(sheet, camera.transform.position, Vector3.Transform(new Vector3(point, 0f), frameToWorld), camera);
+            && SheetCover.Hides(sheet, eye, Vector3.Transform(new Vector3(point, 0f), frameToWorld), camera);
     }
 
     private void Prepare()
