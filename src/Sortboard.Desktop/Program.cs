@@ -39,6 +39,7 @@ public static class Program
         }
 
         NativeHeap.Tune();
+        ComposeTable.SkipForKeysOnlyInput();
         var startup = StartupTrace.Create(options.StartupTrace);
         startup.Mark("runtime up, options read");
         string contentRoot = ContentPaths.DefaultRoot;
