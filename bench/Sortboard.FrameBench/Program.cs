@@ -11,8 +11,10 @@ using Sortboard.Game.Content;
 // weighs on all alike.
 // With --compare-start EXE..., only the start of those packaged builds is timed, against the clone's ways;
 // with --starts N [GAME.dll...], only start and memory against the hello window, over N starts of each (of
-// other builds of the game when given, all taking turns); with --package-starts N GAME BENCH, the same for the
-// packaged game against this bench's hello window, the bench packaged the same way (bench/package-bench.sh).
+// other builds of the game when given, all taking turns); with --package-starts N [GAME BENCH], the same for the
+// packaged game against this bench's hello window, the bench packaged the same way (bench/package-bench.sh),
+// packaging both first when they are not given. The whole run ends with that packaged figure too: the start a
+// player gets, where the figure through the dotnet host also weighs the compiling a package never does.
 // With --profile KIND FRAMES, only that kind of frame (empty, direct, board, stepped, home or grid) is drawn,
 // FRAMES times, for a profiler to watch, and their average printed. With --frames-only, the frame figures alone.
 if (args is [HelloWindow.Option, var helloTrace, var helloFrames])
@@ -20,7 +22,7 @@ if (args is [HelloWindow.Option, var helloTrace, var helloFrames])
     HelloWindow.Run(helloTrace, int.Parse(helloFrames, CultureInfo.InvariantCulture));
     return;
 }
-const int Width = 540, Height = 960, WarmUp = 120, Frames = 600, Rounds = 5, Starts = 5;
+const int Width = 540, Height = 960, WarmUp = 120, Frames = 600, Rounds = 5, Starts = 5, PackagedStarts = 7;
 // As many confetti as the game's win keeps in the air at its fullest.
 const int ConfettiQuads = 260;
 var invariant = CultureInfo.InvariantCulture;
@@ -36,9 +38,10 @@ if (args is ["--starts", var count, .. var builds])
     StartFigures.Run(scratch.Path, int.Parse(count, invariant), builds);
     return;
 }
-if (args is ["--package-starts", var packageCount, var packagedGame, var packagedBench])
+if (args is ["--package-starts", var packageCount, .. var prebuilt] && prebuilt.Length is 0 or 2)
 {
-    StartFigures.RunPackaged(scratch.Path, int.Parse(packageCount, invariant), packagedGame, packagedBench);
+    var packages = prebuilt is [var game, var bench] ? new PlayerPackages.Built(game, bench) : PlayerPackages.Build(scratch.Path);
+    if (packages is { } built) StartFigures.RunPackaged(scratch.Path, int.Parse(packageCount, invariant), built.Game, built.Bench);
     return;
 }
 
@@ -93,6 +96,10 @@ double Bytes(string name) => figures[name].Max(f => f.BytesAllocated);
 PrintFrames();
 Console.WriteLine($"idle home screen: {idle.ToString("F1", invariant)} frames drawn per second");
 StartFigures.Run(scratch.Path, Starts, []);
+if (PlayerPackages.Build(scratch.Path) is { } playerPackages)
+{
+    StartFigures.RunPackaged(scratch.Path, PackagedStarts, playerPackages.Game, playerPackages.Bench);
+}
 
 void PrintFrames()
 {
