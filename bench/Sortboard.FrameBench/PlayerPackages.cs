@@ -60,7 +60,7 @@ public static class PlayerPackages
         return null;
     }
 
-    // Null when the command succeeded; otherwise what it said last.
+    // Null when the command succeeded; otherwise the command and all it printed.
     private static string? Run(string program, string folder, params string[] arguments)
     {
         var start = new ProcessStartInfo(program) { WorkingDirectory = folder, RedirectStandardOutput = true, RedirectStandardError = true };
