@@ -76,7 +76,8 @@ public static class FirstFrame
         return new Start(elapsed, peak);
     }
 
-    private static Process Launch(string program, IReadOnlyList<string> arguments, string? workingDirectory)
+    /// <summary>Starts <paramref name="program"/> with its output and errors kept for the caller to read.</summary>
+    public static Process Launch(string program, IReadOnlyList<string> arguments, string? workingDirectory)
     {
         var start = new ProcessStartInfo(program) { UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true };
         if (workingDirectory is not null) start.WorkingDirectory = workingDirectory;

@@ -54,9 +54,8 @@ public sealed class WorldPass(TextureCache textures, TextPainter text, SoftShado
             SmoothShape.Drawing = ShapePart.Solid;
             foreach (var item in opaque) DrawOne(item, camera);
             SmoothShape.Drawing = ShapePart.Whole;
-            Rlgl.DrawRenderBatchActive();
-            // The skin and the sheets are most of the frame's pixels: a software GL starts filling them on its
-            // own threads while the rest of the frame is built.
+            // Drawn while the depth mask is on; the skin and the sheets are most of the frame's pixels, so a
+            // software GL starts filling them on its own threads while the rest of the frame is built.
             GlFlush.Now();
             Rlgl.DisableDepthMask();
             foreach (var item in translucent) DrawOne(item, camera);
